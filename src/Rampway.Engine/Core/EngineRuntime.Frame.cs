@@ -1,0 +1,101 @@
+namespace Rampway.Engine;
+
+public sealed partial class EngineRuntime
+{
+    /// <summary>
+    /// Runs one frame that took <paramref name="realDelta"/> seconds of real time.
+    /// 1 main-thread queue and input, 2 fixed steps, 3 Start then Update, 4 routines, 5 LateUpdate,
+    /// 6 drawing, 7 deferred destruction, a pending scene load, one preference write.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        Current = this;
+        realDelta = Math.Max(0f, realDelta);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.RealTime += realDelta;
+        Time.DeltaTime = Math.Min(realDelta, Engine.Time.MaxFrameTime) * Time.TimeScale;
+        Time.GameTime += Time.DeltaTime;
+
+        MainThreadQueue.Drain();
+        foreach (var s in _systems) s.FrameStart();
+
+        RunPendingStarts();
+        RunFixedSteps();
+
+        RunPendingStarts();
+        for (int i = 0, n = _update.Count; i < n; i++)
+        {
+            var c = _update[i];
+            if (c.Live && c.Started) Call(c, static b => b.Update(), "Update");
+        }
+
+        Routines.Tick();
+
+        for (int i = 0, n = _late.Count; i < n; i++)
+        {
+            var c = _late[i];
+            if (c.Live && c.Started) Call(c, static b => b.LateUpdate(), "LateUpdate");
+        }
+        foreach (var s in _systems) s.LateFrame();
+        foreach (var s in _systems) s.Render();
+
+        EndOfFrame();
+    }
+
+    private void RunFixedSteps()
+    {
+        Time.FixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-6 && steps < MaxFixedStepsPerFrame)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                for (int i = 0, n = _fixed.Count; i < n; i++)
+                {
+                    var c = _fixed[i];
+                    if (c.Live && c.Started) Call(c, static b => b.FixedUpdate(), "FixedUpdate");
+                }
+                foreach (var s in _systems) s.FixedStep(Time.FixedDeltaTime);
+            }
+            finally { Time.InFixedStep = false; }
+        }
+        // Behind by more than the cap: drop the rest rather than run ever more steps next frame.
+        if (steps == MaxFixedStepsPerFrame && Time.FixedAccumulator > Time.FixedDeltaTime)
+            Time.FixedAccumulator = 0;
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.Live) continue; // re-queued when it is enabled again
+            c.Started = true;
+            Call(c, static b => b.Start(), "Start");
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        ProcessDestroys();
+        Scenes.ProcessPending();
+        CompactLists();
+        if (Preferences.IsDirty) Preferences.Flush();
+    }
+
+    /// <summary>Ends the run: systems shut down and the preference store is written.</summary>
+    public void Shutdown()
+    {
+        foreach (var s in _systems) s.Shutdown();
+        Preferences.Flush();
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,183 @@
+namespace Rampway.Engine;
+
+/// <summary>
+/// The running engine: object registry, lifecycle dispatch, the frame loop and its services.
+/// One runtime is current per process (per <see cref="EngineHost"/> in tests); the static facades
+/// (<see cref="Time"/>, <see cref="Prefs"/>, <see cref="SceneManager"/>, ...) route to it.
+/// </summary>
+public sealed partial class EngineRuntime
+{
+    /// <summary>At most this many fixed steps per frame, so one slow frame cannot make the next one slower still.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private readonly BehaviourList _update = new(MomentMask.Update);
+    private readonly BehaviourList _fixed = new(MomentMask.FixedUpdate);
+    private readonly BehaviourList _late = new(MomentMask.LateUpdate);
+    private readonly BehaviourList _pause = new(MomentMask.ApplicationPause);
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Behaviour> _pendingComponentDestroy = new();
+    private readonly List<(GameObject Obj, double Due)> _delayedDestroy = new();
+    private readonly List<EngineSystem> _systems = new();
+    private int _buildDepth;
+    private Scene? _buildingScene;
+
+    internal EngineRuntime(IPreferenceStore preferences, IAppServices appServices, IReadOnlyList<ILogSink> logSinks, Random random)
+    {
+        Preferences = preferences;
+        AppServices = appServices;
+        LogSinks = logSinks;
+        Random = random;
+        Time = new TimeState();
+        Routines = new RoutineRunner(Time);
+        Scenes = new SceneDirector(this);
+    }
+
+    public static EngineRuntime? Current { get; internal set; }
+
+    internal static EngineRuntime Require() =>
+        Current ?? throw new InvalidOperationException("No engine is running: create an EngineHost first.");
+
+    public IPreferenceStore Preferences { get; }
+    public IAppServices AppServices { get; }
+    public IReadOnlyList<ILogSink> LogSinks { get; }
+    public MainThreadQueue MainThreadQueue { get; } = new();
+    internal Random Random { get; set; }
+    internal TimeState Time { get; }
+    internal RoutineRunner Routines { get; }
+    internal SceneDirector Scenes { get; }
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    /// <summary>When true (tests), an exception in a component moment is rethrown instead of logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    internal Scene SceneForNewObjects => _buildingScene ?? Scenes.Active;
+
+    public void AddSystem(EngineSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    public void RegisterScenes(IEnumerable<SceneBuilder> builders) => Scenes.Register(builders);
+
+    /// <summary>Loads a scene of the table at once, outside the frame (start-up and tests).</summary>
+    public void LoadSceneNow(int index) => Scenes.LoadNow(index);
+
+    public void LoadSceneNow(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build table.", nameof(name));
+        Scenes.LoadNow(index);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with activation held back, then wakes everything it created (Awake, then
+    /// OnEnable) in hierarchy order, the way a loaded scene wakes up after its data is in place.
+    /// </summary>
+    public void Build(Action build) => BuildScene(SceneForNewObjects, build);
+
+    internal void BuildScene(Scene scene, Action build)
+    {
+        var outer = _buildingScene;
+        _buildingScene = scene;
+        _buildDepth++;
+        var before = new HashSet<GameObject>(scene.Roots);
+        try { build(); }
+        finally
+        {
+            _buildDepth--;
+            _buildingScene = outer;
+        }
+        if (_buildDepth > 0) return;
+        foreach (var root in scene.Roots.ToArray())
+            if (!before.Contains(root) && root.ActiveInHierarchy) ActivateSubtree(root);
+        // Objects built into an existing scene may also hang under older roots.
+        foreach (var root in before)
+            if (root.ActiveInHierarchy) ActivateSubtree(root);
+        foreach (var s in _systems) s.SceneLoaded(scene);
+    }
+
+    // ---- registry ----
+
+    internal void AttachRoot(GameObject obj, Scene scene)
+    {
+        if (!scene.Roots.Contains(obj)) scene.Roots.Add(obj);
+    }
+
+    internal void DetachRoot(GameObject obj) => obj.Scene.Roots.Remove(obj);
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.Scene == Scenes.Persistent) return;
+        DetachRoot(root);
+        root.MoveToScene(Scenes.Persistent);
+        AttachRoot(root, Scenes.Persistent);
+    }
+
+    internal IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return Scenes.Active;
+            yield return Scenes.Persistent;
+        }
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                if (root.IsDestroyed) continue;
+                var c = root.GetComponentInChildren<T>(includeInactive);
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+                if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    internal GameObject? FindObject(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                if (root.IsDestroyed) continue;
+                if (slash >= 0)
+                {
+                    if (root.Name != nameOrPath[..slash]) continue;
+                    var t = root.Transform.Find(nameOrPath[(slash + 1)..]);
+                    if (t != null) return t.GameObject;
+                }
+                else
+                {
+                    var found = FindByName(root, nameOrPath);
+                    if (found != null) return found;
+                }
+            }
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var f = FindByName(child.GameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Reflection;
+
+namespace Rampway.Engine;
+
+/// <summary>What a host is built from. Everything left null gets its headless stand-in.</summary>
+public sealed class EngineHostOptions
+{
+    public IPreferenceStore? Preferences { get; init; }
+    public IAppServices? AppServices { get; init; }
+    /// <summary>Extra log sinks; the host always records lines in <see cref="EngineHost.Log"/>.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+    public int? RandomSeed { get; init; }
+    public IReadOnlyList<SceneBuilder> Scenes { get; init; } = Array.Empty<SceneBuilder>();
+    /// <summary>Assemblies whose <see cref="ClassLevelStateAttribute"/> classes are reset when the host is created.</summary>
+    public IReadOnlyList<Assembly> GameAssemblies { get; init; } = Array.Empty<Assembly>();
+    /// <summary>Rethrow exceptions from component moments (tests) instead of logging them (the game).</summary>
+    public bool RethrowExceptions { get; init; } = true;
+}

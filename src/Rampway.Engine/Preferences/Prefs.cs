@@ -1,0 +1,17 @@
+namespace Rampway.Engine;
+
+/// <summary>The preference store for game code. Writes reach the disk by the end of the frame they were made in.</summary>
+public static class Prefs
+{
+    private static IPreferenceStore S => EngineRuntime.Require().Preferences;
+
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static bool HasKey(string key) => S.HasKey(key);
+    /// <summary>Writes now rather than at the end of the frame (the window's close does this).</summary>
+    public static void Save() => S.Flush();
+}

@@ -1,0 +1,16 @@
+namespace Rampway.Engine;
+
+/// <summary>Application services for game code: quit, open an address, frame rate, reachability, UTC time.</summary>
+public static class App
+{
+    private static IAppServices S => EngineRuntime.Require().AppServices;
+
+    public static void Quit() => S.Quit();
+    public static void OpenUrl(string url) => S.OpenUrl(url);
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
+    public static int RefreshRate => S.RefreshRate;
+    public static bool InternetReachable => S.InternetReachable;
+    public static DateTime UtcNow => S.UtcNow;
+    /// <summary>Raised on the main thread with true when the application loses focus or is minimised, false when it is back.</summary>
+    public static void NotifyPause(bool paused) => EngineRuntime.Require().RaiseApplicationPause(paused);
+}
