@@ -15,4 +15,5 @@ public sealed class EngineHostOptions
     public IReadOnlyList<Assembly> GameAssemblies { get; init; } = Array.Empty<Assembly>();
     /// <summary>Rethrow exceptions from component moments (tests) instead of logging them (the game).</summary>
     public bool RethrowExceptions { get; init; } = true;
+    public IRenderBackend? RenderBackend { get; init; }
 }
