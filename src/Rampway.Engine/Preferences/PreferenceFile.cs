@@ -69,7 +69,7 @@ internal static class PreferenceFile
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-            if (!root.TryGetProperty(FormatProperty, out var format) || !format.TryGetInt32(out var version))
+            if (!root.TryGetProperty(FormatProperty, out var format) || !TryReadInt(format, out var version))
                 throw new InvalidDataException($"no \"{FormatProperty}\" number");
             if (version != FormatVersion)
                 throw new InvalidDataException($"format {version} is not the format {FormatVersion} this game reads");
@@ -92,7 +92,7 @@ internal static class PreferenceFile
         var v = kindAndValue.Value;
         switch (kindAndValue.Name)
         {
-            case IntKind when v.TryGetInt32(out var i):
+            case IntKind when TryReadInt(v, out var i):
                 return PreferenceValue.OfInt(i);
             case FloatKind when TryReadFloat(v, out var f):
                 return PreferenceValue.OfFloat(f);
@@ -101,6 +101,13 @@ internal static class PreferenceFile
             default:
                 throw new InvalidDataException($"the value of \"{entry.Name}\" is not a valid {kindAndValue.Name}");
         }
+    }
+
+    // TryGetInt32 throws rather than fail on anything but a number.
+    private static bool TryReadInt(JsonElement v, out int value)
+    {
+        value = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
     }
 
     private static bool TryReadFloat(JsonElement v, out float value)
