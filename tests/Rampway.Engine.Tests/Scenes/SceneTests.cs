@@ -85,37 +85,19 @@ public class SceneTests
         Assert.Contains("KeptChild.Update", _journal);
     }
 
-    [ClassLevelState]
-    private sealed class Service : Behaviour
-    {
-        public static Service? Instance;
-
-        protected internal override void Awake()
-        {
-            if (Instance != null && !Instance.IsDestroyed)
-            {
-                Log.Info("Destroy duplicate instance");
-                Destroy(GameObject);
-                return;
-            }
-            Instance = this;
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-    }
-
     [Fact]
     public void ReloadedScene_ItsSecondServiceFindsTheFirst_AndRemovesItself()
     {
-        using var host = HostWith(("Start", () => new GameObject("Service").AddComponent<Service>()), ("Menu", Empty));
+        using var host = HostWith(("Start", () => new GameObject("Service").AddComponent<SingleService>()), ("Menu", Empty));
         host.LoadScene(0);
-        var first = Service.Instance;
+        var first = SingleService.Instance;
         host.LoadScene(1);
         host.LoadScene(0);
         host.Step();
 
         Assert.NotNull(first);
-        Assert.Same(first, Service.Instance);
-        Assert.Same(first, Assert.Single(GameObject.FindObjectsOfType<Service>(includeInactive: true)));
+        Assert.Same(first, SingleService.Instance);
+        Assert.Same(first, Assert.Single(GameObject.FindObjectsOfType<SingleService>(includeInactive: true)));
         Assert.Equal(1, host.Log.Count("Destroy duplicate instance"));
     }
 
