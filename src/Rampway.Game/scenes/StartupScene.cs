@@ -10,6 +10,8 @@ public sealed class StartupScene : SceneBuilder
     public override void Build()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
-        new GameObject("Splash").AddComponent<Splash>();
+        var splash = new GameObject("Splash");
+        splash.AddComponent<Splash>();
+        splash.AddComponent<StartupFlow>();
     }
 }
