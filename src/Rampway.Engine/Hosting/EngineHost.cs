@@ -20,7 +20,9 @@ public sealed class EngineHost : IDisposable
         var random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         Runtime = new EngineRuntime(Preferences, AppServices, sinks, random) { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.Current = Runtime;
+        Runtime.AddSystem(new InputSystem(options.InputBackend ?? new HeadlessInputBackend()));
         Runtime.AddSystem(new AudioSystem(options.AudioBackend ?? new SilentAudioBackend()));
+        Runtime.AddSystem(new UiSystem(options.UiPainter ?? new HeadlessUiPainter()));
         ClassLevelStateRegistry.ResetAll(options.GameAssemblies);
         Runtime.RegisterScenes(options.Scenes);
     }
