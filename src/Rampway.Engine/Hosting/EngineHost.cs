@@ -21,6 +21,7 @@ public sealed class EngineHost : IDisposable
         Runtime = new EngineRuntime(Preferences, AppServices, sinks, random) { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.Current = Runtime;
         ClassLevelStateRegistry.ResetAll(options.GameAssemblies);
+        Runtime.AddSystem(new PhysicsSystem(Runtime));
         Runtime.RegisterScenes(options.Scenes);
     }
 
