@@ -87,6 +87,8 @@ public sealed partial class EngineRuntime
     {
         ProcessDestroys();
         Scenes.ProcessPending();
+        // A copy of a kept service that removed itself while the new scene woke goes now, before it can start.
+        ProcessDestroys();
         CompactLists();
         if (Preferences.IsDirty) Preferences.Flush();
     }

@@ -15,4 +15,6 @@ public sealed class EngineHostOptions
     public IReadOnlyList<Assembly> GameAssemblies { get; init; } = Array.Empty<Assembly>();
     /// <summary>Rethrow exceptions from component moments (tests) instead of logging them (the game).</summary>
     public bool RethrowExceptions { get; init; } = true;
+    /// <summary>Sound output; the silent backend keeps play state without a device.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
 }
