@@ -24,6 +24,7 @@ public sealed class EngineHost : IDisposable
         Runtime.AddSystem(new AudioSystem(options.AudioBackend ?? new SilentAudioBackend()));
         Runtime.AddSystem(new UiSystem(options.UiPainter ?? new HeadlessUiPainter()));
         ClassLevelStateRegistry.ResetAll(options.GameAssemblies);
+        Runtime.AddSystem(new PhysicsSystem(Runtime));
         Runtime.RegisterScenes(options.Scenes);
     }
 
