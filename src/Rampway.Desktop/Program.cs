@@ -28,11 +28,16 @@ if (options.Scene != null)
     }
 }
 
+// The player's progress lives in the data folder; the log goes to standard error and a file beside it.
+var dataFolder = DataFolder.Create();
+var stderr = new StandardErrorLogSink();
+using var fileLog = new FileLogSink(Path.Combine(dataFolder, "rampway.log"));
 var engine = new EngineHostOptions
 {
     Scenes = scenes,
-    LogSinks = new ILogSink[] { new StandardErrorLogSink() },
-    GameAssemblies = new[] { typeof(SceneTable).Assembly },
+    Preferences = FilePreferenceStore.OpenInDataFolder(stderr),
+    LogSinks = new ILogSink[] { stderr, fileLog },
+    GameAssemblies = new[] { typeof(Rampway.Game.DataStorage).Assembly },
     RethrowExceptions = false,
 };
 

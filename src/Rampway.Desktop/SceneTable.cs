@@ -1,11 +1,11 @@
 using Rampway.Desktop.Showcase;
 using Rampway.Engine;
+using Rampway.Game;
 
 namespace Rampway.Desktop;
 
-/// <summary>The scenes the executable can run, in build order; the first is where the game starts.</summary>
+/// <summary>The scenes the executable can run, in build order: the game's chain first (the game starts at 0), then extra scenes reached with --scene.</summary>
 public static class SceneTable
 {
-    /// <summary>Until the game's own scene chain exists, the showcase is the whole game.</summary>
-    public static IReadOnlyList<SceneBuilder> Scenes() => new SceneBuilder[] { new ShowcaseScene() };
+    public static IReadOnlyList<SceneBuilder> Scenes() => GameScenes.All().Append(new ShowcaseScene()).ToArray();
 }

@@ -4,24 +4,25 @@ public sealed partial class EngineRuntime
 {
     internal void OnComponentAdded(Behaviour c)
     {
-        if (_buildDepth > 0 || !c.GameObject.ActiveInHierarchy) return;
+        if (HoldBack(c.GameObject) || !c.GameObject.ActiveInHierarchy) return;
         Wake(c);
     }
 
     internal void OnEnabledChanged(Behaviour c)
     {
-        if (_buildDepth > 0 || !c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
+        if (HoldBack(c.GameObject) || !c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
         if (c.Enabled) Wake(c);
         else Sleep(c);
     }
 
     internal void ActivateSubtree(GameObject obj)
     {
-        if (_buildDepth > 0) return;
+        if (HoldBack(obj)) return;
         foreach (var c in obj.Components.ToArray())
         {
             if (!obj.ActiveInHierarchy) return;
             Wake(c);
+            if (!c.Enabled) Sleep(c); // a component disabled during a build may still be live
         }
         foreach (var child in obj.Transform.Children.ToArray())
             if (child.GameObject.ActiveSelf && obj.ActiveInHierarchy) ActivateSubtree(child.GameObject);
@@ -29,7 +30,7 @@ public sealed partial class EngineRuntime
 
     internal void DeactivateSubtree(GameObject obj)
     {
-        if (_buildDepth > 0) return;
+        if (HoldBack(obj)) return;
         foreach (var c in obj.Components.ToArray())
         {
             Routines.OnDeactivated(c);
@@ -37,6 +38,32 @@ public sealed partial class EngineRuntime
         }
         foreach (var child in obj.Transform.Children.ToArray())
             if (child.GameObject.ActiveSelf) DeactivateSubtree(child.GameObject);
+    }
+
+    /// <summary>
+    /// While a builder runs, activation changes wait: the object is noted and brought in line with its final
+    /// state when the build ends. Objects it did not create (kept ones, older ones) must be noted too, or a
+    /// change to them would be lost.
+    /// </summary>
+    private bool HoldBack(GameObject obj)
+    {
+        if (_buildDepth == 0) return false;
+        if (_heldBackSet.Add(obj)) _heldBack.Add(obj);
+        return true;
+    }
+
+    /// <summary>After a build: wakes or puts to sleep each object whose activation was held back.</summary>
+    private void ReleaseHeldBack()
+    {
+        var held = _heldBack.ToArray();
+        _heldBack.Clear();
+        _heldBackSet.Clear();
+        foreach (var obj in held)
+        {
+            if (obj.IsDestroyed) continue;
+            if (obj.ActiveInHierarchy) ActivateSubtree(obj);
+            else DeactivateSubtree(obj);
+        }
     }
 
     /// <summary>Awake once, then OnEnable if the component is enabled and not yet live.</summary>

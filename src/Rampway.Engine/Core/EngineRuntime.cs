@@ -19,6 +19,8 @@ public sealed partial class EngineRuntime
     private readonly List<Behaviour> _pendingComponentDestroy = new();
     private readonly List<(GameObject Obj, double Due)> _delayedDestroy = new();
     private readonly List<EngineSystem> _systems = new();
+    private readonly List<GameObject> _heldBack = new();
+    private readonly HashSet<GameObject> _heldBackSet = new();
     private int _buildDepth;
     private Scene? _buildingScene;
 
@@ -64,13 +66,17 @@ public sealed partial class EngineRuntime
     public void RegisterScenes(IEnumerable<SceneBuilder> builders) => Scenes.Register(builders);
 
     /// <summary>Loads a scene of the table at once, outside the frame (start-up and tests).</summary>
-    public void LoadSceneNow(int index) => Scenes.LoadNow(index);
+    public void LoadSceneNow(int index)
+    {
+        Scenes.LoadNow(index);
+        ProcessDestroys();
+    }
 
     public void LoadSceneNow(string name)
     {
         var index = Scenes.IndexOf(name);
         if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build table.", nameof(name));
-        Scenes.LoadNow(index);
+        LoadSceneNow(index);
     }
 
     /// <summary>
@@ -92,11 +98,11 @@ public sealed partial class EngineRuntime
             _buildingScene = outer;
         }
         if (_buildDepth > 0) return;
+        // New roots first, in hierarchy order; then whatever else the build touched (objects hung under
+        // older roots, kept objects, objects switched on or off).
         foreach (var root in scene.Roots.ToArray())
             if (!before.Contains(root) && root.ActiveInHierarchy) ActivateSubtree(root);
-        // Objects built into an existing scene may also hang under older roots.
-        foreach (var root in before)
-            if (root.ActiveInHierarchy) ActivateSubtree(root);
+        ReleaseHeldBack();
         foreach (var s in _systems) s.SceneLoaded(scene);
     }
 

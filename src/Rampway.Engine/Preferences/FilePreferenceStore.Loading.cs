@@ -1,0 +1,112 @@
+namespace Rampway.Engine;
+
+public sealed partial class FilePreferenceStore
+{
+    private const string SetAsideMarker = "corrupt";
+
+    private readonly record struct ReadResult(Dictionary<string, PreferenceValue>? Values, string? Problem)
+    {
+        public bool IsMissing => Values == null && Problem == null;
+    }
+
+    /// <summary>
+    /// Reads the main file, or the backup when the main one is missing or bad. A file that cannot be read is
+    /// renamed aside (so the next write cannot destroy it); everything that happened is said in one warning line.
+    /// </summary>
+    private void Load()
+    {
+        try { Directory.CreateDirectory(Folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportWriteFailure(e);
+            return;
+        }
+
+        var main = ReadFile(FilePath);
+        if (main.Values != null)
+        {
+            Use(main.Values);
+            return;
+        }
+
+        var notes = new List<string>();
+        if (main.Problem != null)
+        {
+            notes.Add($"Preferences file {FilePath} could not be read ({main.Problem})");
+            notes.Add(SetAside(FilePath));
+        }
+
+        var backup = ReadFile(BackupPath);
+        if (backup.Values != null)
+        {
+            if (main.IsMissing) notes.Add($"Preferences file {FilePath} is missing");
+            Use(backup.Values);
+            IsDirty = true; // writes the main file again at the end of the first frame
+            notes.Add($"restored {backup.Values.Count} values from {BackupFileName}");
+        }
+        else if (backup.Problem != null)
+        {
+            notes.Add(main.IsMissing
+                ? $"Preferences backup {BackupPath} could not be read ({backup.Problem})"
+                : $"the backup could not be read either ({backup.Problem})");
+            notes.Add(SetAside(BackupPath));
+            notes.Add("starting with empty preferences");
+        }
+        else if (main.Problem != null)
+        {
+            notes.Add("there is no backup; starting with empty preferences");
+        }
+
+        if (!_mayWrite) notes.Add("preferences stay in memory for this run and the files are left as they are");
+        if (notes.Count > 0) Write(LogLevel.Warning, string.Join("; ", notes) + ".");
+    }
+
+    private void Use(Dictionary<string, PreferenceValue> values)
+    {
+        Values.Clear();
+        foreach (var (key, value) in values) Values[key] = value;
+    }
+
+    private static ReadResult ReadFile(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(path)) return new ReadResult(null, "it is a folder");
+            if (!File.Exists(path)) return new ReadResult(null, null);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new ReadResult(null, OneLine(e.Message));
+        }
+
+        try { return new ReadResult(PreferenceFile.Parse(bytes), null); }
+        catch (InvalidDataException e) { return new ReadResult(null, OneLine(e.Message)); }
+    }
+
+    /// <summary>
+    /// Renames an unreadable file to "name.corrupt-STAMP.json" so it survives for a person to look at. If even
+    /// that fails, nothing is written for the rest of the run rather than overwrite it.
+    /// </summary>
+    private string SetAside(string path)
+    {
+        var stem = Path.GetFileNameWithoutExtension(path);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            var target = Path.Combine(Folder, $"{stem}.{SetAsideMarker}-{stamp}.json");
+            for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+                target = Path.Combine(Folder, $"{stem}.{SetAsideMarker}-{stamp}-{n}.json");
+            File.Move(path, target);
+            return $"kept it as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _mayWrite = false;
+            return $"could not move it aside ({OneLine(e.Message)})";
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+}

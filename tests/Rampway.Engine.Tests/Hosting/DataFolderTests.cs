@@ -1,0 +1,43 @@
+namespace Rampway.Engine.Tests.Hosting;
+
+public class DataFolderTests
+{
+    private const string Home = "/home/player";
+
+    [Theory]
+    [InlineData("/games/rampway-data", "/xdg", "/games/rampway-data")]
+    [InlineData(null, "/xdg", "/xdg/rampway")]
+    [InlineData("", "/xdg", "/xdg/rampway")]
+    [InlineData(null, null, "/home/player/.local/share/rampway")]
+    [InlineData(null, "", "/home/player/.local/share/rampway")]
+    [InlineData(null, "relative/xdg", "/home/player/.local/share/rampway")]
+    public void Locate_PrefersTheGamesVariable_ThenXdgDataHome_ThenTheHomeFolder(string? rampway, string? xdg, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [DataFolder.OverrideVariable] = rampway,
+            [DataFolder.XdgDataHomeVariable] = xdg,
+        };
+
+        Assert.Equal(expected, DataFolder.Locate(name => environment.GetValueOrDefault(name), Home));
+    }
+
+    [Fact]
+    public void Create_MakesTheFolderOnDemand()
+    {
+        using var temp = new TempFolder();
+        var folder = Path.Combine(temp.Path, "nested", "data");
+        var before = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
+        try
+        {
+            Assert.False(Directory.Exists(folder));
+            Assert.Equal(folder, DataFolder.Create());
+            Assert.True(Directory.Exists(folder));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, before);
+        }
+    }
+}
