@@ -35,6 +35,8 @@ public sealed class DesktopWindow : IDisposable
             Scenes = engine.Scenes,
             GameAssemblies = engine.GameAssemblies,
             RethrowExceptions = false,
+            // Each backend of the window; those not built yet keep their headless stand-in.
+            AudioBackend = new RaylibAudioBackend(),
             RenderBackend = RenderBackend,
         });
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
