@@ -61,6 +61,24 @@ public static partial class Synth
         return current <= 0 ? buffer : Gain(buffer, peak / current);
     }
 
+    /// <summary>
+    /// Leaves a sample below <paramref name="knee"/> alone and bends louder ones smoothly towards
+    /// <paramref name="ceiling"/>, which they never pass: peaks are rounded off instead of clipped.
+    /// </summary>
+    public static float SoftLimit(float sample, float knee, float ceiling)
+    {
+        var level = MathF.Abs(sample);
+        if (level <= knee) return sample;
+        var room = ceiling - knee;
+        return MathF.CopySign(knee + room * MathF.Tanh((level - knee) / room), sample);
+    }
+
+    public static float[] SoftLimit(float[] buffer, float knee, float ceiling)
+    {
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = SoftLimit(buffer[i], knee, ceiling);
+        return buffer;
+    }
+
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         var peak = 0f;
