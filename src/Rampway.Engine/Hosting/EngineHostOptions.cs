@@ -21,4 +21,6 @@ public sealed class EngineHostOptions
     public IInputBackend? InputBackend { get; init; }
     /// <summary>Where the UI draws; the headless painter draws nothing but keeps a screen size for layout.</summary>
     public IUiPainter? UiPainter { get; init; }
+    /// <summary>Where the 3D scene draws; the headless backend only counts what would be drawn.</summary>
+    public IRenderBackend? RenderBackend { get; init; }
 }

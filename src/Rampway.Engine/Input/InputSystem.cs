@@ -86,8 +86,10 @@ public sealed class InputSystem : EngineSystem
     }
 
     public bool IsHeld(int pad, GamepadButton b) => IsGamepadConnected(pad) && _current.Gamepad(pad).IsHeld(b);
-    public bool WasPressed(int pad, GamepadButton b) => IsHeld(pad, b) && !(PadOk(pad) && _previous.Gamepad(pad).IsHeld(b));
-    public bool WasReleased(int pad, GamepadButton b) => !IsHeld(pad, b) && PadOk(pad) && _previous.Gamepad(pad).IsHeld(b);
+    public bool WasPressed(int pad, GamepadButton b) => IsHeld(pad, b) && !WasHeld(pad, b);
+    public bool WasReleased(int pad, GamepadButton b) => !IsHeld(pad, b) && WasHeld(pad, b);
+
+    private bool WasHeld(int pad, GamepadButton b) => PadOk(pad) && _previous.Gamepad(pad) is { Connected: true } p && p.IsHeld(b);
 
     private static bool PadOk(int pad) => pad is >= 0 and < InputSnapshot.MaxGamepads;
 

@@ -7,6 +7,8 @@ namespace Rampway.Engine;
 /// </summary>
 public sealed class Button : Selectable
 {
+    public Button() => PressedScale = 0.95f;
+
     public GameEvent OnClick { get; } = new();
     public GameEvent OnPress { get; } = new();
     public GameEvent OnRelease { get; } = new();

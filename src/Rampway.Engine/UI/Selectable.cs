@@ -18,8 +18,8 @@ public abstract class Selectable : Behaviour
     public Color HighlightedTint = new(1.12f, 1.12f, 1.12f);
     public Color PressedTint = new(0.8f, 0.8f, 0.8f);
     public Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.8f);
-    /// <summary>Size of the control, about its centre, while it is pressed.</summary>
-    public float PressedScale = 0.95f;
+    /// <summary>Size of the control, about its centre, while it is pressed (buttons and toggles give a little).</summary>
+    public float PressedScale = 1f;
 
     public bool Interactable
     {

@@ -5,6 +5,8 @@ public sealed class Toggle : Selectable
 {
     private bool _isOn;
 
+    public Toggle() => PressedScale = 0.95f;
+
     public Graphic? Checkmark;
     public GameEvent<bool> OnValueChanged { get; } = new();
 

@@ -5,7 +5,12 @@ namespace Rampway.Engine;
 /// <summary>The anchored-rectangle rule: where a child lands inside its parent's placement.</summary>
 public static class UiLayout
 {
-    public static UiPlacement Place(GameObject obj, in UiPlacement parent)
+    /// <summary>
+    /// Where <paramref name="obj"/> lands. With <paramref name="asDrawn"/> a pressed control gives a little
+    /// (its pressed scale); the pointer always meets the control at its full size, so a press near its edge
+    /// is not lost when it shrinks.
+    /// </summary>
+    public static UiPlacement Place(GameObject obj, in UiPlacement parent, bool asDrawn = false)
     {
         var rt = obj.GetComponent<RectTransform>();
         var anchorMin = rt?.AnchorMin ?? Vector2.Zero;
@@ -27,7 +32,7 @@ public static class UiLayout
         if (transform.LocalRotation != Quaternion.Identity)
             m *= Matrix3x2.CreateRotation(transform.LocalEulerAngles.Z * MathUtil.Deg2Rad);
         m *= Matrix3x2.CreateTranslation(pivotPosition);
-        if (obj.GetComponent<Selectable>() is { } s && s.IsActiveAndEnabled && s.VisualScale != 1f)
+        if (asDrawn && obj.GetComponent<Selectable>() is { } s && s.IsActiveAndEnabled && s.VisualScale != 1f)
             m = Matrix3x2.CreateScale(s.VisualScale, local.Center) * m;
 
         var toScreen = m * parent.ToScreen;

@@ -26,7 +26,7 @@ public sealed partial class UiSystem : EngineSystem
     public IUiPainter Painter { get; }
     public Vector2 ScreenSize => Painter.ScreenSize;
 
-    /// <summary>The objects of the last layout in drawing order, each with its placement.</summary>
+    /// <summary>The objects of the last layout in drawing order, each with its placement (after a frame: as drawn).</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 
     internal void Register(Canvas canvas)
@@ -38,13 +38,13 @@ public sealed partial class UiSystem : EngineSystem
 
     public override void FrameStart()
     {
-        Layout();
+        Layout(asDrawn: false);
         ProcessPointers();
     }
 
     public override void Render()
     {
-        Layout();
+        Layout(asDrawn: true);
         _paint.Begin();
         foreach (var node in _nodes)
         {
@@ -60,8 +60,8 @@ public sealed partial class UiSystem : EngineSystem
 
     public override void SceneUnloading(Scene scene) => ReleasePointersIn(scene);
 
-    /// <summary>Lays out every active canvas, in drawing order.</summary>
-    public void Layout()
+    /// <summary>Lays out every active canvas, in drawing order; <paramref name="asDrawn"/> as <see cref="UiLayout.Place"/> says.</summary>
+    public void Layout(bool asDrawn = false)
     {
         _nodes.Clear();
         _sorted.Clear();
@@ -74,16 +74,16 @@ public sealed partial class UiSystem : EngineSystem
         {
             var root = RootPlacement(canvas, screen);
             _nodes.Add(new UiNode(canvas.GameObject, root));
-            foreach (var child in canvas.Transform.Children) Walk(child.GameObject, root);
+            foreach (var child in canvas.Transform.Children) Walk(child.GameObject, root, asDrawn);
         }
     }
 
-    private void Walk(GameObject obj, in UiPlacement parent)
+    private void Walk(GameObject obj, in UiPlacement parent, bool asDrawn)
     {
         if (!obj.ActiveSelf) return;
-        var placement = UiLayout.Place(obj, parent);
+        var placement = UiLayout.Place(obj, parent, asDrawn);
         _nodes.Add(new UiNode(obj, placement));
-        foreach (var child in obj.Transform.Children) Walk(child.GameObject, placement);
+        foreach (var child in obj.Transform.Children) Walk(child.GameObject, placement, asDrawn);
     }
 
     private static bool IsOutermostCanvas(Canvas canvas)
