@@ -27,10 +27,3 @@ public static class VehicleInputSettings
     public static MobileInputScheme MobileScheme;
 }
 
-public sealed class SoundManager : Behaviour
-{
-    public static SoundManager? Instance;
-    public void MusicHandling(bool value) { }
-    public void SoundHandling(bool value) { }
-    public void LevelFail() { }
-}
