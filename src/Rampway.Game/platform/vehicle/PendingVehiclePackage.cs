@@ -2,7 +2,10 @@ using Rampway.Engine;
 
 namespace Rampway.Game;
 
-// Placeholder until the vehicle package lands; removed at that merge.
+// PLACEHOLDER for the vehicle package, so the gameplay controller can be built and tested before the
+// package lands: the members the controller uses (engine on/off, engine-sound factor, speed, follow-camera
+// modes, the package's input settings). Delete this file when the real package is merged, keeping these names
+// (or renaming their uses in run/).
 public sealed class VehicleController : Behaviour
 {
     public float AudioVolume = 1;
