@@ -30,6 +30,7 @@ public sealed class StandInScene : SceneBuilder
 
     public override void Build()
     {
+        MenuBackdrop.Build();
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Veil(canvas.Transform);
         UiKit.Label(canvas.Transform, "Title", _title, 96, UiKit.Top, new Vector2(0, -140), new Vector2(1600, 140), bold: true);
