@@ -20,9 +20,9 @@ public sealed class EngineHost : IDisposable
         var random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         Runtime = new EngineRuntime(Preferences, AppServices, sinks, random) { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.Current = Runtime;
+        Runtime.AddSystem(new PhysicsSystem(Runtime));
         Runtime.AddSystem(new AudioSystem(options.AudioBackend ?? new SilentAudioBackend()));
         ClassLevelStateRegistry.ResetAll(options.GameAssemblies);
-        Runtime.AddSystem(new PhysicsSystem(Runtime));
         Runtime.RegisterScenes(options.Scenes);
     }
 
