@@ -9,7 +9,7 @@ namespace Rampway.Game;
 /// Inputs are set each frame by a driver (the player's controls or the bot). The vehicle's origin sits at
 /// its axle height, midway between the wheels; +Z is forward.
 /// </summary>
-public sealed partial class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour, IVehicleSoundVolume
 {
     /// <summary>What the vehicle is; set before the object wakes (the builder does).</summary>
     public VehicleData Data = VehicleDefaults.Standard;
@@ -24,7 +24,7 @@ public sealed partial class VehicleController : Behaviour
     public float SteerInput;
 
     /// <summary>Master volume of this vehicle's engine sound, 0..1 (the effects volume, or 0 to mute it).</summary>
-    public float AudioVolume = 1f;
+    public float AudioVolume { get; set; } = 1f;
 
     /// <summary>Layers the wheels stand on; left empty it becomes every ray-cast layer but the vehicle's own.</summary>
     public LayerMask WheelMask = LayerMask.Nothing;

@@ -49,8 +49,9 @@ public class VehicleRulesTests
     }
 
     /// <summary>
-    /// A gameplay controller with its player vehicle over two kinds of ground: the track (layer 12) and a
-    /// bridge on another layer. The vehicle is held by a kinematic body so the test places it exactly.
+    /// A gameplay controller (held disabled, so it does not set a run up) with its player vehicle over two kinds
+    /// of ground: the track (layer 12) and a bridge on another layer. The vehicle is held by a kinematic body so
+    /// the test places it exactly.
     /// </summary>
     private static (EngineHost Host, MainScript Main, VehicleController Car) ProbeScene()
     {
@@ -65,7 +66,8 @@ public class VehicleRulesTests
             bridge.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
             car = DriveRig.Vehicle();
             main = new GameObject("MainScript").AddComponent<MainScript>();
-            main.Player = car.GameObject;
+            main.Enabled = false;
+            main.AllPlayers = new[] { car.GameObject };
             main.GroundCheckMask = LayerMask.FromLayers(5, VehicleController.TrackGroundLayer);
         });
         car.Rigidbody.IsKinematic = true;
