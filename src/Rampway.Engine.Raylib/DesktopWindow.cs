@@ -36,6 +36,8 @@ public sealed class DesktopWindow : IDisposable
             GameAssemblies = engine.GameAssemblies,
             RethrowExceptions = false,
             RenderBackend = RenderBackend,
+            InputBackend = new RaylibInputBackend(),
+            UiPainter = new RaylibUiPainter(),
         });
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
