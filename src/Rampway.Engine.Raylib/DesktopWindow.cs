@@ -35,6 +35,8 @@ public sealed class DesktopWindow : IDisposable
             Scenes = engine.Scenes,
             GameAssemblies = engine.GameAssemblies,
             RethrowExceptions = false,
+            // Each backend of the window.
+            AudioBackend = new RaylibAudioBackend(),
             RenderBackend = RenderBackend,
             InputBackend = new RaylibInputBackend(),
             UiPainter = new RaylibUiPainter(),

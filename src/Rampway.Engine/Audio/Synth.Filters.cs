@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rampway.Engine;
 
 public static partial class Synth
@@ -9,19 +11,19 @@ public static partial class Synth
 
     /// <summary>Removes what is above <paramref name="cutoffHz"/>: softens saws and noise.</summary>
     public static float[] LowPass(float[] buffer, float cutoffHz, float q = 0.707f, bool circular = false) =>
-        Process(buffer, circular, b => Filter(b, FilterKind.LowPass, _ => cutoffHz, q));
+        Process(buffer, circular, b => Filter(b, FilterKind.LowPass, null, cutoffHz, q));
 
     /// <summary>A low-pass whose cutoff moves with time in seconds: the "wah" of a plucked bass.</summary>
     public static float[] LowPass(float[] buffer, Func<float, float> cutoffAt, float q = 0.707f) =>
-        Filter(buffer, FilterKind.LowPass, cutoffAt, q);
+        Filter(buffer, FilterKind.LowPass, cutoffAt, 0, q);
 
     /// <summary>Removes what is below <paramref name="cutoffHz"/>: thins noise into hats and hiss.</summary>
     public static float[] HighPass(float[] buffer, float cutoffHz, float q = 0.707f, bool circular = false) =>
-        Process(buffer, circular, b => Filter(b, FilterKind.HighPass, _ => cutoffHz, q));
+        Process(buffer, circular, b => Filter(b, FilterKind.HighPass, null, cutoffHz, q));
 
     /// <summary>Keeps a band around <paramref name="centreHz"/>; higher <paramref name="q"/> is narrower.</summary>
     public static float[] BandPass(float[] buffer, float centreHz, float q = 1f, bool circular = false) =>
-        Process(buffer, circular, b => Filter(b, FilterKind.BandPass, _ => centreHz, q));
+        Process(buffer, circular, b => Filter(b, FilterKind.BandPass, null, centreHz, q));
 
     /// <summary>
     /// Echo: the sound comes back every <paramref name="delaySeconds"/>, each time <paramref name="feedback"/> as
@@ -55,13 +57,15 @@ public static partial class Synth
         return buffer;
     }
 
-    private static float[] Filter(float[] buffer, FilterKind kind, Func<float, float> cutoffAt, float q)
+    /// <summary>A fixed filter when <paramref name="cutoffAt"/> is null, else one that follows it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Filter(float[] buffer, FilterKind kind, Func<float, float>? cutoffAt, float cutoffHz, float q)
     {
         double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
-        var c = default(BiquadCoefficients);
+        var c = Coefficients(kind, cutoffHz, q);
         for (var i = 0; i < buffer.Length; i++)
         {
-            if (i % SweepBlock == 0) c = Coefficients(kind, cutoffAt((float)i / SampleRate), q);
+            if (cutoffAt != null && i % SweepBlock == 0) c = Coefficients(kind, cutoffAt((float)i / SampleRate), q);
             double x = buffer[i];
             var y = c.B0 * x + c.B1 * x1 + c.B2 * x2 - c.A1 * y1 - c.A2 * y2;
             x2 = x1; x1 = x;
@@ -97,6 +101,7 @@ public static partial class Synth
         return new BiquadCoefficients(b0 / a0, b1 / a0, b2 / a0, -2 * cos / a0, (1 - alpha) / a0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void EchoOnce(float[] buffer, int delay, float feedback, float wet)
     {
         // The echo line holds what came in one delay ago plus that moment's own echo.
@@ -109,6 +114,7 @@ public static partial class Synth
     private static readonly int[] CombLengths = { 1557, 1617, 1491, 1422 };
     private static readonly int[] AllPassLengths = { 225, 556 };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ReverbOnce(float[] buffer, float size, float wet)
     {
         const float damping = 0.3f;

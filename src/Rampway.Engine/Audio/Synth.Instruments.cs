@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rampway.Engine;
 
 public static partial class Synth
@@ -6,6 +8,7 @@ public static partial class Synth
     /// A plucked string (the Karplus-Strong way: a burst of noise circling a delay line that softens it each
     /// turn). <paramref name="brightness"/> 0..1: dull nylon to bright steel; it rings on for <paramref name="seconds"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Pluck(float frequency, float seconds, float brightness = 0.5f, float amplitude = 1f, int seed = 1)
     {
         var period = Math.Max(2, (int)MathF.Round(SampleRate / frequency));
@@ -40,16 +43,26 @@ public static partial class Synth
     /// <paramref name="index"/>, the bend fading with <paramref name="indexHalfLife"/>. Ratio 1 gives an electric
     /// piano, ratios like 3.5 a bell.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Fm(float frequency, float ratio, float index, float seconds, float indexHalfLife, float amplitude = 1f)
     {
         var result = new float[Samples(seconds)];
-        var fade = MathF.Log(2) / MathF.Max(indexHalfLife, 1e-3f);
+        // Phases kept as fractions of a turn and wrapped, so long notes stay in tune; the bend fades by a
+        // constant factor per sample.
+        var carrierStep = (double)frequency / SampleRate;
+        var modulatorStep = carrierStep * ratio;
+        var fadePerSample = MathF.Exp(-MathF.Log(2) / MathF.Max(indexHalfLife, 1e-3f) / SampleRate);
+        double carrier = 0, modulator = 0;
+        var bendDepth = index;
         for (var i = 0; i < result.Length; i++)
         {
-            // Phases in double: over many seconds a float time would make the tone waver.
-            var t = (double)i / SampleRate;
-            var bend = index * Math.Exp(-fade * t) * Math.Sin(2 * Math.PI * frequency * ratio * t);
-            result[i] = amplitude * (float)Math.Sin(2 * Math.PI * frequency * t + bend);
+            var bend = bendDepth * MathF.Sin(2 * MathF.PI * (float)modulator);
+            result[i] = amplitude * MathF.Sin(2 * MathF.PI * (float)carrier + bend);
+            bendDepth *= fadePerSample;
+            carrier += carrierStep;
+            if (carrier >= 1) carrier -= 1;
+            modulator += modulatorStep;
+            if (modulator >= 1) modulator -= 1;
         }
         return result;
     }

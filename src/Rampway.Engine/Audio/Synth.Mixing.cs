@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rampway.Engine;
 
 public static partial class Synth
@@ -9,6 +11,7 @@ public static partial class Synth
     /// <paramref name="offset"/>. What falls past the end is dropped, or with <paramref name="wrap"/> continues
     /// from the start: a note still ringing at a loop's end is then heard at its start, as it would be on repeat.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] MixInto(float[] target, ReadOnlySpan<float> source, int offset, float gain = 1f, bool wrap = false)
     {
         var n = target.Length;

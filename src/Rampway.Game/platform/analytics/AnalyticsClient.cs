@@ -24,7 +24,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     public AnalyticsClient(string? folder) => _folder = folder;
 
     /// <summary>The client for the game's data folder, made on first use (on the main thread).</summary>
-    public static AnalyticsClient Default => _default ??= new AnalyticsClient(LocateDataFolder());
+    public static AnalyticsClient Default => _default ??= new AnalyticsClient(DataFolder.Locate());
 
     public string? LogPath => HasFolder ? Path.Combine(_folder!, AnalyticsEventLog.FileName) : null;
 
@@ -119,16 +119,5 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         catch (IOException e) when ((e.HResult & 0xFFFF) == NoSpaceError) { return AnalyticsStatus.DiskFull; }
         catch (IOException) { return AnalyticsStatus.WriteFailed; }
         catch (Exception) { return AnalyticsStatus.Unknown; }
-    }
-
-    /// <summary>The data folder's rule: $RAMPWAY_DATA_DIR, else $XDG_DATA_HOME/rampway, else ~/.local/share/rampway.</summary>
-    private static string? LocateDataFolder()
-    {
-        var explicitFolder = Environment.GetEnvironmentVariable("RAMPWAY_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(explicitFolder)) return Path.GetFullPath(explicitFolder);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "rampway");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share", "rampway");
     }
 }
