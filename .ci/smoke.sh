@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Smoke test of the desktop build: opens the game in a virtual display for 120 frames, saves the last frame
-# and fails when the picture is missing or blank. Also runs the first scene headless.
+# and fails when the picture is missing or blank; the same for the showcase scene. Also runs the first scene headless.
 # Installs what it needs (Xvfb, xauth, ImageMagick, DejaVu fonts, python3) when they are missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -31,18 +31,27 @@ export RAMPWAY_DATA_DIR="$PWD/$out/data"
 echo "smoke: headless run"
 timeout 120 dotnet "$exe" --headless --frames 120
 
-echo "smoke: window run under Xvfb"
-timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
-  dotnet "$exe" --frames 120 --screenshot "$out/shot.png" >"$out/window.log" 2>&1 || {
-  status=$?
-  tail -n 40 "$out/window.log" >&2
-  echo "smoke: the window run failed ($status)" >&2
-  exit 1
+# One window run: 120 frames under Xvfb, a PNG of the last frame, and a check that it shows a picture.
+window_run() {
+  local name=$1
+  shift
+  echo "smoke: window run '$name' under Xvfb"
+  if ! timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet "$exe" --frames 120 --screenshot "$out/$name.png" "$@" >"$out/$name.log" 2>&1; then
+    tail -n 40 "$out/$name.log" >&2
+    echo "smoke: the window run '$name' failed" >&2
+    return 1
+  fi
+  if [ ! -s "$out/$name.png" ]; then
+    tail -n 40 "$out/$name.log" >&2
+    echo "smoke: the window run '$name' wrote no screenshot" >&2
+    return 1
+  fi
+  python3 .ci/check_screenshot.py "$out/$name.png"
 }
-if [ ! -s "$out/shot.png" ]; then
-  tail -n 40 "$out/window.log" >&2
-  echo "smoke: no screenshot was written" >&2
-  exit 1
-fi
-python3 .ci/check_screenshot.py "$out/shot.png"
-echo "smoke: passed ($out/shot.png)"
+
+status=0
+window_run shot || status=1                          # the game from its first scene
+window_run showcase --scene Showcase || status=1     # the 3D scene, sky and widgets
+[ $status -eq 0 ] && echo "smoke: passed ($out)"
+exit $status

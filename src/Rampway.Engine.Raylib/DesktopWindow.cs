@@ -35,7 +35,11 @@ public sealed class DesktopWindow : IDisposable
             Scenes = engine.Scenes,
             GameAssemblies = engine.GameAssemblies,
             RethrowExceptions = false,
+            // Each backend of the window.
+            AudioBackend = new RaylibAudioBackend(),
             RenderBackend = RenderBackend,
+            InputBackend = new RaylibInputBackend(),
+            UiPainter = new RaylibUiPainter(),
         });
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {

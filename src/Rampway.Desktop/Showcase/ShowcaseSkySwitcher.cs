@@ -3,26 +3,24 @@ using Rampway.Engine;
 namespace Rampway.Desktop.Showcase;
 
 /// <summary>
-/// Steps through the four skies and dresses the road for each, the way a level dresses its track for the
+/// Steps through the four skies with K and dresses the road for each, the way a level dresses its track for the
 /// environment: the road material takes the galaxy look under the stars and the city look otherwise, and
 /// the star field turns with game time.
 /// </summary>
 internal sealed class ShowcaseSkySwitcher : Behaviour
 {
-    /// <summary>Until the keyboard reaches game code, the skies change on their own this often (seconds).</summary>
-    public const float AutoSwitchSeconds = 8f;
+    public const Key NextSkyKey = Key.K;
 
     public Material[] Skies = Array.Empty<Material>();
     public ShowcasePalette? Palette;
     public int Current;
-    private float _shownAt;
 
     protected override void Start() => Show(Current);
 
     protected override void Update()
     {
         if (Skies.Length == 0) return;
-        if (Time.GameTime - _shownAt >= AutoSwitchSeconds) Next();
+        if (Input.GetKeyDown(NextSkyKey)) Next();
         var sky = Skies[Current];
         if (sky.HasProperty(SkyMaterials.Stars) && sky.GetFloat(SkyMaterials.Stars) >= 1f)
             sky.SetFloat(SkyMaterials.Rotation, Time.GameTime);
@@ -34,7 +32,6 @@ internal sealed class ShowcaseSkySwitcher : Behaviour
     {
         if (Skies.Length == 0) return;
         Current = index;
-        _shownAt = Time.GameTime;
         var sky = Skies[index];
         RenderSettings.Skybox = sky;
         if (Palette == null) return;

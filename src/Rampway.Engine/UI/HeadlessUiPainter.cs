@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Rampway.Engine;
 
 /// <summary>
-/// A screen that draws nothing, for tests and headless runs; layout, hit testing and clicks work as on a
+/// A screen that shows nothing, for tests and headless runs; layout, hit testing and clicks work as on a
 /// window of <see cref="ScreenSize"/>. Text is measured as if every letter were 0.55 of the font size wide.
+/// Shapes are not even built unless <see cref="Draws"/> is set, which keeps headless frames cheap.
 /// </summary>
 public sealed class HeadlessUiPainter : IUiPainter
 {
@@ -12,7 +13,10 @@ public sealed class HeadlessUiPainter : IUiPainter
 
     public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
 
-    /// <summary>Triangles handed over in the last frame (three vertices each): lets a test see that something drew.</summary>
+    /// <summary>Whether the UI builds its shapes and texts for this painter (to count them).</summary>
+    public bool Draws { get; set; }
+
+    /// <summary>Triangles handed over in the last frame (three vertices each), when <see cref="Draws"/> is set.</summary>
     public int TrianglesLastFrame { get; private set; }
     public int TextsLastFrame { get; private set; }
 

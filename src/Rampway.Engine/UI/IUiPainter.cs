@@ -12,6 +12,9 @@ public interface IUiPainter
     /// <summary>The window's size in pixels; canvases scale to it.</summary>
     Vector2 ScreenSize { get; }
 
+    /// <summary>False for a painter that shows nothing: the UI then skips building shapes for it.</summary>
+    bool Draws => true;
+
     /// <summary>Before the first canvas of a frame is drawn.</summary>
     void BeginUi();
 

@@ -24,6 +24,9 @@ public sealed class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The triangles of the last drawing and what they were made from.</summary>
+    internal ImageShapeCache? ShapeCache { get; set; }
+
     internal override void Paint(UiPaintContext context, in UiPlacement placement)
     {
         if (FillMethod != FillMethod.None && _fillAmount <= 0f) return;

@@ -36,28 +36,37 @@ internal sealed partial class UiShapeBuilder
 
     public UiShapeBuilder(IUiPainter painter) => _painter = painter;
 
+    /// <summary>Draws an image; one that looks and sits as in its last frame reuses that frame's triangles.</summary>
     public void DrawImage(Image image, in UiPlacement placement)
     {
         var rect = placement.LocalRect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        SetFill(image, rect);
-        if (_regions.Count == 0) return;
         var top = image.DrawColor(image.Color);
         var bottom = image.DrawColor(image.GradientBottom ?? image.Color);
-        if (image.ShadowColor is { } shadowColor)
+        Color? shadow = image.ShadowColor is { } sc ? image.DrawColor(sc) : null;
+        var key = new ImageShapeKey(placement.ToScreen, rect, top, bottom, shadow, image.ShadowOffset, image.Sprite,
+            image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount);
+        if (image.ShapeCache is { } cached && cached.Key == key)
         {
-            var shadow = image.DrawColor(shadowColor);
-            if (shadow.A > 0)
+            if (FlushToPainter && cached.Vertices.Length > 0) _painter.DrawTriangles(cached.Vertices);
+            return;
+        }
+
+        SetFill(image, rect);
+        if (_regions.Count > 0)
+        {
+            if (shadow is { A: > 0 } s)
             {
-                Begin(Matrix3x2.CreateTranslation(image.ShadowOffset) * placement.ToScreen, rect, shadow, shadow);
+                Begin(Matrix3x2.CreateTranslation(image.ShadowOffset) * placement.ToScreen, rect, s, s);
+                AddSprite(image.Sprite, rect);
+            }
+            if (top.A > 0 || bottom.A > 0)
+            {
+                Begin(placement.ToScreen, rect, top, bottom);
                 AddSprite(image.Sprite, rect);
             }
         }
-        if (top.A > 0 || bottom.A > 0)
-        {
-            Begin(placement.ToScreen, rect, top, bottom);
-            AddSprite(image.Sprite, rect);
-        }
+        image.ShapeCache = new ImageShapeCache(key, _vertices.ToArray());
         Flush();
     }
 

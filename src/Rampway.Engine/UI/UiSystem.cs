@@ -44,6 +44,7 @@ public sealed partial class UiSystem : EngineSystem
 
     public override void Render()
     {
+        if (!Painter.Draws) return;
         Layout(asDrawn: true);
         _paint.Begin();
         foreach (var node in _nodes)

@@ -157,6 +157,7 @@ public class HitTestingTests
         host.Step();
         Assert.Equal(SelectionState.Pressed, button.State);
         Assert.Equal(button.PressedTint, image.StateTint);
+        host.Ui.Layout(asDrawn: true);
         var drawn = host.Ui.Nodes.Single(n => n.Object == button.GameObject).Placement.ScreenRect;
         Assert.Equal(200 * button.PressedScale, drawn.Width, 2); // drawn a little smaller while pressed
         Assert.Equal(200, ScreenRect(button.GameObject).Width, 2); // but the pointer still meets it whole
