@@ -1,1 +1,56 @@
-Console.WriteLine("Rampway");
+using Rampway.Desktop;
+using Rampway.Desktop.Bench;
+using Rampway.Engine;
+using Rampway.Engine.Raylib;
+
+var (options, error) = LaunchOptions.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine($"Rampway: {error}\n{LaunchOptions.Usage}");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+if (options.Bench) return RenderBench.Run(options);
+
+var scenes = SceneTable.Scenes();
+var start = 0;
+if (options.Scene != null)
+{
+    start = scenes.ToList().FindIndex(s => s.Name == options.Scene);
+    if (start < 0)
+    {
+        Console.Error.WriteLine($"Rampway: no scene named '{options.Scene}'. Scenes: {string.Join(", ", scenes.Select(s => s.Name))}");
+        return 2;
+    }
+}
+
+// The player's progress lives in the data folder; the log goes to standard error and a file beside it.
+var dataFolder = DataFolder.Create();
+var stderr = new StandardErrorLogSink();
+using var fileLog = new FileLogSink(Path.Combine(dataFolder, "rampway.log"));
+var engine = new EngineHostOptions
+{
+    Scenes = scenes,
+    Preferences = FilePreferenceStore.OpenInDataFolder(stderr),
+    LogSinks = new ILogSink[] { stderr, fileLog },
+    GameAssemblies = new[] { typeof(Rampway.Game.DataStorage).Assembly },
+    RethrowExceptions = false,
+};
+
+if (options.Headless) return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames);
+
+using var window = DesktopWindow.Open(new WindowOptions
+{
+    Width = options.Width,
+    Height = options.Height,
+    Fullscreen = options.Fullscreen,
+    Msaa = options.Msaa,
+}, engine);
+if (window == null) return 1;
+window.Host.LoadScene(start);
+window.Run(options.Frames, options.ScreenshotPath);
+return 0;

@@ -12,6 +12,7 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
     public const float MinRamp = 0.002f;
 
     /// <summary>Level at <paramref name="t"/> seconds after the note began, for a note held <paramref name="gate"/> seconds.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public float LevelAt(float t, float gate)
     {
         if (t < 0) return 0;

@@ -74,13 +74,7 @@ internal sealed class AudioMixer
     }
 
     /// <summary>Identity below the knee, then a smooth bend that never reaches beyond ±1.</summary>
-    public static float Limit(float x)
-    {
-        var a = MathF.Abs(x);
-        if (a <= LimiterKnee) return x;
-        var room = 1 - LimiterKnee;
-        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((a - LimiterKnee) / room), x);
-    }
+    public static float Limit(float x) => Synth.SoftLimit(x, LimiterKnee, 1f);
 
     private static void Apply(Voice v, AudioVoiceSettings settings, bool start)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rampway.Engine;
 
 public static partial class Synth
@@ -9,6 +11,7 @@ public static partial class Synth
     /// <paramref name="offset"/>. What falls past the end is dropped, or with <paramref name="wrap"/> continues
     /// from the start: a note still ringing at a loop's end is then heard at its start, as it would be on repeat.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] MixInto(float[] target, ReadOnlySpan<float> source, int offset, float gain = 1f, bool wrap = false)
     {
         var n = target.Length;
@@ -59,6 +62,24 @@ public static partial class Synth
     {
         var current = Peak(buffer);
         return current <= 0 ? buffer : Gain(buffer, peak / current);
+    }
+
+    /// <summary>
+    /// Leaves a sample below <paramref name="knee"/> alone and bends louder ones smoothly towards
+    /// <paramref name="ceiling"/>, which they never pass: peaks are rounded off instead of clipped.
+    /// </summary>
+    public static float SoftLimit(float sample, float knee, float ceiling)
+    {
+        var level = MathF.Abs(sample);
+        if (level <= knee) return sample;
+        var room = ceiling - knee;
+        return MathF.CopySign(knee + room * MathF.Tanh((level - knee) / room), sample);
+    }
+
+    public static float[] SoftLimit(float[] buffer, float knee, float ceiling)
+    {
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = SoftLimit(buffer[i], knee, ceiling);
+        return buffer;
     }
 
     public static float Peak(ReadOnlySpan<float> buffer)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rampway.Engine;
 
 /// <summary>
@@ -17,8 +19,20 @@ public static partial class Synth
     public static float MidiToHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
     /// <summary>A steady tone.</summary>
-    public static float[] Tone(Waveform wave, float frequency, float seconds, float amplitude = 1f) =>
-        Oscillate(wave, _ => frequency, seconds, amplitude);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Tone(Waveform wave, float frequency, float seconds, float amplitude = 1f)
+    {
+        var buffer = new float[Samples(seconds)];
+        var step = (double)frequency / SampleRate;
+        double phase = 0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] = amplitude * Shape(wave, (float)phase, (float)step);
+            phase += step;
+            if (phase >= 1) phase -= 1;
+        }
+        return buffer;
+    }
 
     /// <summary>A tone whose frequency glides exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public static float[] Glide(Waveform wave, float fromHz, float toHz, float seconds, float amplitude = 1f)
@@ -35,6 +49,7 @@ public static partial class Synth
     /// The general oscillator: <paramref name="frequencyAt"/> gives the frequency in Hz at each time in seconds.
     /// The phase is accumulated, so a changing frequency never jumps.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Oscillate(Waveform wave, Func<float, float> frequencyAt, float seconds, float amplitude = 1f)
     {
         var buffer = new float[Samples(seconds)];
@@ -59,6 +74,7 @@ public static partial class Synth
     }
 
     /// <summary>Shapes the buffer by an envelope for a note held <paramref name="gateSeconds"/>; silent after its release.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Envelope(float[] buffer, Adsr envelope, float gateSeconds)
     {
         for (var i = 0; i < buffer.Length; i++) buffer[i] *= envelope.LevelAt((float)i / SampleRate, gateSeconds);
@@ -66,19 +82,23 @@ public static partial class Synth
     }
 
     /// <summary>Exponential fade from full level to silence with the given half-life: drums, plucks, bells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Decay(float[] buffer, float halfLifeSeconds)
     {
-        var k = MathF.Log(2) / MathF.Max(halfLifeSeconds, 1e-4f);
+        var perSample = MathF.Exp(-MathF.Log(2) / MathF.Max(halfLifeSeconds, 1e-4f) / SampleRate);
         var ramp = Samples(Adsr.MinRamp);
+        var level = 1f;
         for (var i = 0; i < buffer.Length; i++)
         {
             var attack = i < ramp ? (float)i / ramp : 1f;
-            buffer[i] *= attack * MathF.Exp(-k * i / SampleRate);
+            buffer[i] *= attack * level;
+            level *= perSample;
         }
         return buffer;
     }
 
     /// <summary>One sample of a waveform at a phase 0..1, advancing by <paramref name="step"/> cycles per sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Shape(Waveform wave, float phase, float step) => wave switch
     {
         Waveform.Sine => MathF.Sin(2 * MathF.PI * phase),
@@ -90,6 +110,7 @@ public static partial class Synth
     };
 
     /// <summary>Smooths the jump of a saw or square over one sample either side, which removes most aliasing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float PolyBlep(float phase, float step)
     {
         if (step <= 0) return 0;

@@ -10,7 +10,8 @@ public sealed partial class EngineRuntime
     public void Frame(float realDelta)
     {
         Current = this;
-        realDelta = Math.Max(0f, realDelta);
+        // A broken clock reading (NaN, infinite, backwards) would poison every later time sum: count it as no time.
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.RealTime += realDelta;

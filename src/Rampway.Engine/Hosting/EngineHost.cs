@@ -20,7 +20,12 @@ public sealed class EngineHost : IDisposable
         var random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         Runtime = new EngineRuntime(Preferences, AppServices, sinks, random) { RethrowExceptions = options.RethrowExceptions };
         EngineRuntime.Current = Runtime;
+        // Order matters: each frame hook runs system by system in this order, so the 3D scene is drawn before the UI.
+        Runtime.AddSystem(new InputSystem(options.InputBackend ?? new HeadlessInputBackend()));
+        Runtime.AddSystem(new PhysicsSystem(Runtime));
         Runtime.AddSystem(new AudioSystem(options.AudioBackend ?? new SilentAudioBackend()));
+        Runtime.AddSystem(new RenderSystem(options.RenderBackend ?? new HeadlessRenderBackend()));
+        Runtime.AddSystem(new UiSystem(options.UiPainter ?? new HeadlessUiPainter()));
         ClassLevelStateRegistry.ResetAll(options.GameAssemblies);
         Runtime.RegisterScenes(options.Scenes);
     }

@@ -17,4 +17,10 @@ public sealed class EngineHostOptions
     public bool RethrowExceptions { get; init; } = true;
     /// <summary>Sound output; the silent backend keeps play state without a device.</summary>
     public IAudioBackend? AudioBackend { get; init; }
+    /// <summary>Keyboard, pointer, touch and gamepads; the headless backend is a test's hand.</summary>
+    public IInputBackend? InputBackend { get; init; }
+    /// <summary>Where the UI draws; the headless painter draws nothing but keeps a screen size for layout.</summary>
+    public IUiPainter? UiPainter { get; init; }
+    /// <summary>Where the 3D scene draws; the headless backend only counts what would be drawn.</summary>
+    public IRenderBackend? RenderBackend { get; init; }
 }

@@ -9,15 +9,45 @@ namespace Rampway.Game;
 /// </summary>
 public static class GameScenes
 {
+    public const int LevelCount = 10;
+    public const int VehicleCount = 9;
+
     public static IReadOnlyList<SceneBuilder> All() => new SceneBuilder[]
     {
         new StartupScene(),
-        new StandInScene(SceneNames.MainMenu),
-        new StandInScene(SceneNames.Garage),
-        new StandInScene(SceneNames.ModeSelection),
-        new StandInScene(SceneNames.Selection),
-        new StandInScene(SceneNames.EnvSelection),
-        new StandInScene(SceneNames.Loading),
-        new StandInScene(SceneNames.GamePlay),
+        new StandInScene(SceneNames.MainMenu, "RAMPWAY", MainMenuChoices, back: false, next: false),
+        new StandInScene(SceneNames.Garage, "Garage", GarageChoices),
+        new StandInScene(SceneNames.ModeSelection, "Stunt Mode"),
+        new StandInScene(SceneNames.Selection, "Choose a level", LevelChoices, next: false),
+        new StandInScene(SceneNames.EnvSelection, "Choose a world", EnvironmentChoices),
+        new LoadingSceneBuilder(),
+        new StandInScene(SceneNames.GamePlay, back: false, next: false),
+    };
+
+    private static IReadOnlyList<StandInScene.Choice> MainMenuChoices() => new StandInScene.Choice[]
+    {
+        new("Play", () => true, () => { }, MovesOn: true),
+        new("Quit", () => true, App.Quit),
+    };
+
+    private static IReadOnlyList<StandInScene.Choice> GarageChoices() =>
+        Enumerable.Range(0, VehicleCount).Select(v => new StandInScene.Choice(
+            "Vehicle " + (v + 1),
+            () => DataStorage.VehicleStatus(v) == 1,
+            () => { DataStorage.current_vehicle = v; DataStorage.CurrentVehicle = v; },
+            MovesOn: true)).ToArray();
+
+    private static IReadOnlyList<StandInScene.Choice> LevelChoices() =>
+        Enumerable.Range(0, LevelCount).Select(l => new StandInScene.Choice(
+            "Level " + (l + 1),
+            () => l <= DataStorage.Level(),
+            () => DataStorage.current_level = l,
+            MovesOn: true)).ToArray();
+
+    private static IReadOnlyList<StandInScene.Choice> EnvironmentChoices() => new StandInScene.Choice[]
+    {
+        new("City", () => true, () => DataStorage.Current_Env = 0, MovesOn: true),
+        new("Space", () => DataStorage.Level() >= 2, () => DataStorage.Current_Env = 1, MovesOn: true),
+        new("Mountain", () => DataStorage.Level() >= 6, () => DataStorage.Current_Env = 2, MovesOn: true),
     };
 }

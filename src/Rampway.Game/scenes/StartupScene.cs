@@ -10,6 +10,12 @@ public sealed class StartupScene : SceneBuilder
     public override void Build()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
+        SoundSetup.CreateManager();
+        new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();
+        MenuBackdrop.Build(SkyMaterials.MountainDusk());
+        var canvas = UiKit.Canvas("Canvas");
+        UiKit.Label(canvas.Transform, "Title", "RAMPWAY", 180, UiKit.Center, new System.Numerics.Vector2(0, 60), new System.Numerics.Vector2(1600, 220), color: UiPalette.Accent, bold: true);
+        UiKit.Label(canvas.Transform, "Tagline", "stunt driving", 56, UiKit.Center, new System.Numerics.Vector2(0, -80), new System.Numerics.Vector2(1200, 80), color: UiPalette.Text);
         var splash = new GameObject("Splash");
         splash.AddComponent<Splash>();
         splash.AddComponent<StartupFlow>();

@@ -53,7 +53,7 @@ public class LifecycleTests
     public void ObjectCreatedDuringAFrame_WakesAtOnce_ButStartsOnTheNextFrame()
     {
         using var host = new EngineHost();
-        new GameObject("Spawner").AddComponent(new Spawner { Journal = _journal });
+        new GameObject("Spawner").Add(new Spawner { Journal = _journal });
 
         host.Step();
         Assert.Equal(new[] { "Late.Awake", "Late.OnEnable" }, _journal);
@@ -94,7 +94,7 @@ public class LifecycleTests
     {
         using var host = new EngineHost();
         var a = Hosts.NewRecorder("A", _journal);
-        var sibling = a.GameObject.AddComponent(new Recorder { Journal = new List<string>() });
+        var sibling = a.GameObject.Add(new Recorder { Journal = new List<string>() });
         host.Step();
 
         Behaviour.Destroy(a);

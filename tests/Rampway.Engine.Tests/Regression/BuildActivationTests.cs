@@ -12,7 +12,7 @@ public class BuildActivationTests
         var keeper = new GameObject("Keeper");
         GameObject.DontDestroyOnLoad(keeper);
 
-        host.Build(() => keeper.AddComponent(new Recorder { Journal = _journal }));
+        host.Build(() => keeper.Add(new Recorder { Journal = _journal }));
         host.Step();
 
         Assert.Equal(new[] { "Keeper.Awake", "Keeper.OnEnable", "Keeper.Start" }, _journal.Take(3));

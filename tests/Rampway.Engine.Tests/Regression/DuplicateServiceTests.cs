@@ -6,36 +6,13 @@ namespace Rampway.Engine.Tests.Regression;
 /// </summary>
 public class DuplicateServiceTests
 {
-    [ClassLevelState]
-    private sealed class Service : Behaviour
-    {
-        public static Service? Instance;
-        public static int Starts;
-        public static int Updates;
-
-        protected internal override void Awake()
-        {
-            if (Instance != null && !Instance.IsDestroyed)
-            {
-                Log.Info("Destroy duplicate instance");
-                Destroy(GameObject);
-                return;
-            }
-            Instance = this;
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-
-        protected internal override void Start() => Starts++;
-        protected internal override void Update() => Updates++;
-    }
-
     [Fact]
     public void DuplicateDestroyedInAwake_DuringASceneLoad_NeverStartsOrUpdates()
     {
         using var host = new EngineHost(new EngineHostOptions
         {
-            GameAssemblies = new[] { typeof(Service).Assembly },
-            Scenes = new SceneBuilder[] { new DelegateSceneBuilder("Boot", () => new GameObject("Service").AddComponent<Service>()) },
+            GameAssemblies = new[] { typeof(SingleService).Assembly },
+            Scenes = new SceneBuilder[] { new DelegateSceneBuilder("Boot", () => new GameObject("Service").AddComponent<SingleService>()) },
         });
         host.LoadScene(0);
         host.Step();
@@ -44,9 +21,9 @@ public class DuplicateServiceTests
         host.Step(); // the load happens at the end of this frame
         host.Step();
 
-        Assert.Equal(1, Service.Starts);
-        Assert.Equal(3, Service.Updates); // the first copy, once a frame
-        Assert.Single(GameObject.FindObjectsOfType<Service>());
+        Assert.Equal(1, SingleService.Starts);
+        Assert.Equal(3, SingleService.Updates); // the first copy, once a frame
+        Assert.Single(GameObject.FindObjectsOfType<SingleService>());
         Assert.Equal(1, host.Log.Count("Destroy duplicate instance"));
     }
 }

@@ -14,6 +14,9 @@ internal static class Hosts
     public static Recorder NewRecorder(string name, List<string> journal, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
-        return (Recorder)go.AddComponent(new Recorder { Journal = journal });
+        return go.Add(new Recorder { Journal = journal });
     }
+
+    /// <summary>Attaches a component made with its fields already set.</summary>
+    public static T Add<T>(this GameObject obj, T component) where T : Behaviour => (T)obj.AddComponent(component);
 }

@@ -37,9 +37,41 @@ public class SceneTableTests
         for (var i = 1; i < SceneManager.SceneCountInBuildSettings; i++)
         {
             host.LoadScene(i);
-            host.StepFrames(3);
+            host.Step();
             Assert.Equal(i, SceneManager.GetActiveScene().BuildIndex);
         }
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void LoadingScreen_FillsItsBar_ThenOpensTheGameplayScene()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        host.LoadScene(SceneNames.Loading);
+        var bar = GameObject.FindObjectOfType<LoadingScene>()!.FillBar;
+        host.StepFrames(2);
+        var midway = bar.FillAmount;
+        host.StepFrames(4);
+
+        Assert.InRange(midway, 0.01f, 0.9f);
+        Assert.Equal(SceneNames.GamePlay, SceneManager.GetActiveScene().Name);
+        Assert.True(host.Log.Contains("Loading progress: "));
+    }
+
+    [Fact]
+    public void LevelMap_OffersOnlyUnlockedLevels_AndAPickMovesOnWithThatLevel()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        DataStorage.Level(2);
+        host.LoadScene(SceneNames.Selection);
+        host.Step();
+
+        var buttons = GameObject.FindObjectsOfType<Button>().Where(b => b.Name.StartsWith("Choice")).ToList();
+        Assert.Equal(new[] { true, true, true, false }, buttons.Take(4).Select(b => b.Interactable));
+        buttons[2].OnClick.Invoke();
+        host.Step();
+
+        Assert.Equal(2, DataStorage.current_level);
+        Assert.Equal(SceneNames.EnvSelection, SceneManager.GetActiveScene().Name);
     }
 }

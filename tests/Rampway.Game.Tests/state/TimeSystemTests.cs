@@ -119,4 +119,20 @@ public class TimeSystemTests
     [InlineData(605, "10:05")]
     public void FixedLabel_PrintsWholeSeconds(int seconds, string expected) =>
         Assert.Equal(expected, ClockFormat.Format(seconds));
+
+    [Theory]
+    [InlineData(120, "02:00")]
+    [InlineData(59, "00:59")]
+    public void ShowTime_PrintsItsSecondsWhenShown(int seconds, string expected)
+    {
+        using var host = TestHosts.Create();
+        Text? label = null;
+        host.Build(() =>
+        {
+            var obj = new GameObject("Label");
+            label = obj.AddComponent<Text>();
+            obj.AddComponent<ShowTime>().TimeInSec = seconds;
+        });
+        Assert.Equal(expected, label!.Value);
+    }
 }

@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# Smoke test of the desktop build: opens the game in a virtual display for 120 frames, saves the last frame
+# and fails when the picture is missing or blank; the same for the showcase scene. Also runs the first scene headless.
+# Installs what it needs (Xvfb, xauth, ImageMagick, DejaVu fonts, python3) when they are missing.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+missing=()
+command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
+command -v xauth >/dev/null 2>&1 || missing+=(xauth)
+command -v identify >/dev/null 2>&1 || missing+=(imagemagick)
+command -v python3 >/dev/null 2>&1 || missing+=(python3)
+dpkg -s fonts-dejavu-core >/dev/null 2>&1 || missing+=(fonts-dejavu-core)
+if ((${#missing[@]})); then
+  echo "smoke: installing ${missing[*]}"
+  sudo=""
+  [ "$(id -u)" -ne 0 ] && sudo="sudo"
+  $sudo apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}"
+fi
+
+dotnet build src/Rampway.Desktop -c Release --nologo -v quiet
+exe=src/Rampway.Desktop/bin/Release/net10.0/Rampway.dll
+
+out=out/smoke
+rm -rf "$out"
+mkdir -p "$out/data"
+# Keep the run's files (log, preferences, screenshots) out of the user's own data folder.
+export RAMPWAY_DATA_DIR="$PWD/$out/data"
+
+echo "smoke: headless run"
+timeout 120 dotnet "$exe" --headless --frames 120
+
+# One window run: 120 frames under Xvfb, a PNG of the last frame, and a check that it shows a picture.
+window_run() {
+  local name=$1
+  shift
+  echo "smoke: window run '$name' under Xvfb"
+  if ! timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet "$exe" --frames 120 --screenshot "$out/$name.png" "$@" >"$out/$name.log" 2>&1; then
+    tail -n 40 "$out/$name.log" >&2
+    echo "smoke: the window run '$name' failed" >&2
+    return 1
+  fi
+  if [ ! -s "$out/$name.png" ]; then
+    tail -n 40 "$out/$name.log" >&2
+    echo "smoke: the window run '$name' wrote no screenshot" >&2
+    return 1
+  fi
+  python3 .ci/check_screenshot.py "$out/$name.png"
+}
+
+status=0
+window_run shot || status=1                          # the game from its first scene
+window_run showcase --scene Showcase || status=1     # the 3D scene, sky and widgets
+[ $status -eq 0 ] && echo "smoke: passed ($out)"
+exit $status

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Rampway.Desktop;
+
+/// <summary>The executable's command line.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage =
+        "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
+        "               [--scene NAME] [--headless] [--bench]\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot PATH  write a PNG of the last frame\n" +
+        "  --scene NAME       start in the named scene instead of the first\n" +
+        "  --headless         run without a window (300 frames unless --frames is given)\n" +
+        "  --bench            measure frame times of the render benchmark scenes";
+
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Msaa { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>The options, or an error text naming what is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--width":
+                    if (!TryPositive(Value(), out var w)) return (null, "--width needs a positive whole number");
+                    o = o with { Width = w };
+                    break;
+                case "--height":
+                    if (!TryPositive(Value(), out var h)) return (null, "--height needs a positive whole number");
+                    o = o with { Height = h };
+                    break;
+                case "--frames":
+                    if (!TryPositive(Value(), out var f)) return (null, "--frames needs a positive whole number");
+                    o = o with { Frames = f };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) return (null, "--screenshot needs a file path");
+                    o = o with { ScreenshotPath = path };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name");
+                    o = o with { Scene = scene };
+                    break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--msaa": o = o with { Msaa = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--bench": o = o with { Bench = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                default: return (null, $"unknown option '{arg}'");
+            }
+        }
+        return (o, null);
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Rl = Raylib_cs.Raylib;
+
+namespace Rampway.Engine.Raylib;
+
+/// <summary>
+/// The application services of the desktop window: the display's refresh rate, the frame-rate cap, network
+/// reachability, UTC time, the system browser and quitting.
+/// </summary>
+public sealed class DesktopAppServices : IAppServices
+{
+    /// <summary>Refresh rate assumed when the display does not tell (virtual displays report 0).</summary>
+    public const int FallbackRefreshRate = 60;
+    /// <summary>Reachability is asked of the system at most this often, since the game reads it every frame.</summary>
+    private static readonly TimeSpan ReachabilityCacheTime = TimeSpan.FromSeconds(2);
+
+    private int _targetFrameRate = -1;
+    private bool _reachable;
+    private DateTime _reachableCheckedAt = DateTime.MinValue;
+    private volatile bool _quitRequested;
+
+    /// <summary>Set by <see cref="Quit"/> or a termination signal; the window loop ends at the next frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>
+    /// Frames per second the loop aims for. A positive value caps the frame rate there; -1 or 0 leave it at
+    /// the display's refresh rate, which saves power in menus.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = value;
+            ApplyFrameRate();
+        }
+    }
+
+    /// <summary>When on (benchmarks), frames are never capped, whatever the game asks.</summary>
+    public bool Uncapped { get; set; }
+
+    public int RefreshRate
+    {
+        get
+        {
+            var rate = Rl.IsWindowReady() ? Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) : 0;
+            return rate > 0 ? rate : FallbackRefreshRate;
+        }
+    }
+
+    public bool InternetReachable
+    {
+        get
+        {
+            var now = DateTime.UtcNow;
+            if (now - _reachableCheckedAt < ReachabilityCacheTime) return _reachable;
+            _reachableCheckedAt = now;
+            try { _reachable = NetworkInterface.GetIsNetworkAvailable(); }
+            catch (NetworkInformationException) { _reachable = false; }
+            return _reachable;
+        }
+    }
+
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public void Quit() => _quitRequested = true;
+
+    /// <summary>Asks the loop to end; safe from any thread (signal handlers).</summary>
+    internal void RequestQuit() => _quitRequested = true;
+
+    /// <summary>
+    /// Opens a web address in the system browser. Only absolute http and https addresses are opened, and the
+    /// address goes to the opener as one argument, never through a shell, so no text can run as a command.
+    /// </summary>
+    public void OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
+            return;
+        }
+        try
+        {
+            var start = BrowserStart(url);
+            using var process = Process.Start(start);
+            Log.Info($"Opened {url} in the browser.");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"The browser could not be started for {url}: {e.Message}");
+        }
+    }
+
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
+
+    /// <summary>How the system's browser opener is started for <paramref name="url"/>.</summary>
+    public static ProcessStartInfo BrowserStart(string url)
+    {
+        if (OperatingSystem.IsWindows())
+            // The Windows shell's association starts the default browser; the address is the file to open, not a command line.
+            return new ProcessStartInfo(url) { UseShellExecute = true };
+        var opener = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
+    }
+
+    internal void ApplyFrameRate()
+    {
+        if (!Rl.IsWindowReady()) return;
+        Rl.SetTargetFPS(Uncapped ? 0 : _targetFrameRate > 0 ? _targetFrameRate : RefreshRate);
+    }
+}

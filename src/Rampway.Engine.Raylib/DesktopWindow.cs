@@ -1,0 +1,138 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Rampway.Engine.Raylib;
+
+/// <summary>
+/// The game's desktop window and its frame loop. Each window frame: window keys (F11 or Alt+Enter for full
+/// screen, F12 for a screenshot), pause and resume on focus loss or minimising, then BeginDrawing, one engine
+/// frame (which draws the 3D scene, then the UI) and EndDrawing. Closing the window, <see cref="App.Quit"/> or a
+/// termination signal ends the loop; disposing shuts the engine down, which writes the preference store.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private bool? _paused;
+    private bool _disposed;
+
+    private DesktopWindow(WindowOptions options, EngineHostOptions engine)
+    {
+        // Escape belongs to the game (pause), not to raylib's quit.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        Services = new DesktopAppServices { Uncapped = options.Uncapped };
+        Services.ApplyFrameRate();
+        RenderBackend = new RaylibRenderBackend();
+        Host = new EngineHost(new EngineHostOptions
+        {
+            Preferences = engine.Preferences,
+            AppServices = Services,
+            LogSinks = engine.LogSinks,
+            RandomSeed = engine.RandomSeed,
+            Scenes = engine.Scenes,
+            GameAssemblies = engine.GameAssemblies,
+            RethrowExceptions = false,
+            // Each backend of the window.
+            AudioBackend = new RaylibAudioBackend(),
+            RenderBackend = RenderBackend,
+            InputBackend = new RaylibInputBackend(),
+            UiPainter = new RaylibUiPainter(),
+        });
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, ctx =>
+                {
+                    ctx.Cancel = true; // end through the loop, so the preference store is written
+                    Services.RequestQuit();
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    public EngineHost Host { get; }
+    public DesktopAppServices Services { get; }
+    public RaylibRenderBackend RenderBackend { get; }
+    public int FramesRun { get; private set; }
+
+    /// <summary>True once the player closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => Rl.WindowShouldClose() || Services.QuitRequested;
+
+    /// <summary>
+    /// Opens the window and builds the engine in it. <paramref name="engine"/> supplies scenes, preferences,
+    /// log sinks and game assemblies; the window supplies the application services and backends.
+    /// Returns null, with a log line, when no window can be opened (no display).
+    /// </summary>
+    public static DesktopWindow? Open(WindowOptions options, EngineHostOptions engine)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (Rl.IsWindowReady()) return new DesktopWindow(options, engine);
+        Log.Error("The game window could not be opened: no display is available (try --headless, or run under xvfb-run).");
+        return null;
+    }
+
+    /// <summary>Runs frames until the window closes, or for <paramref name="maxFrames"/> frames.</summary>
+    public void Run(int? maxFrames = null, string? screenshotOfLastFrame = null)
+    {
+        while (!ShouldClose && (maxFrames is not { } max || FramesRun < max))
+        {
+            var last = maxFrames is { } m && FramesRun == m - 1;
+            Frame(last ? screenshotOfLastFrame : null);
+        }
+        // Closed before a last frame was known: one more frame is drawn for the picture.
+        if (screenshotOfLastFrame != null && (maxFrames is not { } n || FramesRun < n)) Frame(screenshotOfLastFrame);
+    }
+
+    /// <summary>One window frame; writes a PNG of it to <paramref name="screenshotPath"/> when given.</summary>
+    public void Frame(string? screenshotPath = null)
+    {
+        HandleWindowKeys();
+        WatchPause();
+        var dt = Rl.GetFrameTime();
+        Rl.BeginDrawing();
+        Host.Step(dt);
+        if (screenshotPath != null) Screenshot.Capture(screenshotPath);
+        if (Rl.IsKeyPressed(KeyboardKey.F12)) Screenshot.Capture(Screenshot.NextPath());
+        Rl.EndDrawing();
+        FramesRun++;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+    }
+
+    /// <summary>Full screen as a borderless window over the whole monitor, which keeps the desktop's resolution.</summary>
+    private static void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    /// <summary>
+    /// Tells the game when the window loses focus or is minimised, and when it is back. The first state seen is
+    /// the starting point, so a window that opens without focus (no window manager) does not start paused.
+    /// </summary>
+    private void WatchPause()
+    {
+        var paused = Rl.IsWindowMinimized() || !Rl.IsWindowFocused();
+        if (_paused == null) { _paused = paused; return; }
+        if (paused == _paused) return;
+        _paused = paused;
+        App.NotifyPause(paused);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var s in _signals) s.Dispose();
+        try { Host.Dispose(); }
+        finally { if (Rl.IsWindowReady()) Rl.CloseWindow(); }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Rampway.Engine.Raylib;
+
+public sealed partial class RaylibRenderBackend
+{
+    /// <summary>A mesh not drawn for this many frames loses its GPU copy; it is uploaded again if it comes back.</summary>
+    private const int EvictAfterFrames = 600;
+    /// <summary>raylib's indices are 16-bit: a bigger mesh is sent as plain triangles without an index list.</summary>
+    private const int MaxIndexedVertices = ushort.MaxValue;
+
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _evict = new();
+
+    private long FrameNumber { get; set; }
+
+    /// <summary>Meshes with a GPU copy right now.</summary>
+    public int UploadedMeshCount => _meshes.Count;
+
+    public void ReleaseMesh(Mesh mesh)
+    {
+        if (!_meshes.Remove(mesh, out var gpu)) return;
+        Rl.UnloadMesh(gpu.Mesh);
+    }
+
+    private RlMesh Gpu(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version)
+        {
+            gpu.LastUsed = FrameNumber;
+            return gpu.Mesh;
+        }
+        if (gpu != null) Rl.UnloadMesh(gpu.Mesh);
+        gpu = new GpuMesh(Upload(mesh), mesh.Version) { LastUsed = FrameNumber };
+        _meshes[mesh] = gpu;
+        return gpu.Mesh;
+    }
+
+    private static RlMesh Upload(Mesh mesh)
+    {
+        var indexed = mesh.VertexCount <= MaxIndexedVertices;
+        var tris = mesh.Triangles;
+        var count = indexed ? mesh.VertexCount : tris.Length;
+        var rm = new RlMesh(count, mesh.TriangleCount);
+        rm.AllocVertices();
+        rm.AllocNormals();
+        rm.AllocColors();
+        var v = rm.VerticesAs<Vector3>();
+        var n = rm.NormalsAs<Vector3>();
+        var c = rm.ColorsAs<RlColor>();
+        var white = new RlColor(255, 255, 255, 255);
+        for (var i = 0; i < count; i++)
+        {
+            var src = indexed ? i : tris[i];
+            v[i] = mesh.Vertices[src];
+            n[i] = mesh.Normals[src];
+            c[i] = mesh.Colors is { } colors ? colors[src].ToRl() : white;
+        }
+        if (indexed)
+        {
+            rm.AllocIndices();
+            var idx = rm.IndicesAs<ushort>();
+            for (var i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
+        }
+        Rl.UploadMesh(ref rm, false);
+        return rm;
+    }
+
+    private void EvictUnused()
+    {
+        if (FrameNumber % EvictAfterFrames != 0) return;
+        foreach (var (mesh, gpu) in _meshes)
+            if (FrameNumber - gpu.LastUsed > EvictAfterFrames) _evict.Add(mesh);
+        foreach (var mesh in _evict) ReleaseMesh(mesh);
+        _evict.Clear();
+    }
+
+    private void UnloadAllMeshes()
+    {
+        foreach (var gpu in _meshes.Values) Rl.UnloadMesh(gpu.Mesh);
+        _meshes.Clear();
+    }
+
+    private sealed class GpuMesh(RlMesh mesh, int version)
+    {
+        public RlMesh Mesh { get; } = mesh;
+        public int Version { get; } = version;
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Rampway.Engine.Raylib;
+
+/// <summary>
+/// Draws the render system's frame with OpenGL through raylib: flat-shaded lit surfaces with sun, ambient,
+/// fog and emission, and the procedural sky behind them. Needs an open window.
+/// </summary>
+public sealed partial class RaylibRenderBackend : IRenderBackend
+{
+    // rlgl's face-culling modes. The engine's view mirrors the depth axis (forward is +Z, OpenGL looks down −Z),
+    // so outward faces reach the screen clockwise and the front faces are the ones to cull.
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
+
+    private readonly SurfaceProgram _lit;
+    private readonly SurfaceProgram _unlit;
+    private readonly SurfaceProgram _galaxy;
+    private readonly SkyProgram _sky;
+    private CameraView _view;
+    private bool _in3D;
+    private bool _shutDown;
+
+    public RaylibRenderBackend()
+    {
+        _lit = new SurfaceProgram("LIT");
+        _unlit = new SurfaceProgram("UNLIT");
+        _galaxy = new SurfaceProgram("GALAXY");
+        _sky = new SkyProgram();
+    }
+
+    public int Width => Rl.GetRenderWidth();
+    public int Height => Rl.GetRenderHeight();
+
+    public void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor)
+    {
+        FrameNumber++;
+        Rl.ClearBackground(clearColor.ToRl());
+        if (view is not { } v) return;
+        _view = v;
+        _in3D = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // raylib takes matrices in column-vector form: the transpose of the engine's row-vector ones.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(v.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(v.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFaceFront);
+        var time = (float)Rl.GetTime();
+        _lit.SetFrame(lighting, v.Position, time);
+        _unlit.SetFrame(lighting, v.Position, time);
+        _galaxy.SetFrame(lighting, v.Position, time);
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
+    {
+        if (!_in3D) return;
+        var program = material.Shader.Kind switch
+        {
+            ShaderKind.Unlit => _unlit,
+            ShaderKind.Galaxy => _galaxy,
+            _ => _lit,
+        };
+        program.SetMaterial(material);
+        Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
+    }
+
+    public void DrawSky(Material sky, in SceneLighting lighting)
+    {
+        if (!_in3D) return;
+        _sky.Draw(sky, _view, lighting, (float)Rl.GetTime());
+    }
+
+    public void EndFrame()
+    {
+        if (_in3D)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullFaceBack);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.DisableDepthTest();
+            _in3D = false;
+        }
+        EvictUnused();
+    }
+
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        UnloadAllMeshes();
+        _lit.Dispose();
+        _unlit.Dispose();
+        _galaxy.Dispose();
+        _sky.Dispose();
+    }
+}

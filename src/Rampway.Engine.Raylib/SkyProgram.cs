@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlShader = Raylib_cs.Shader;
+
+namespace Rampway.Engine.Raylib;
+
+/// <summary>The procedural sky: a screen-covering triangle whose pixels look up the sky material's values.</summary>
+internal sealed unsafe class SkyProgram : IDisposable
+{
+    private static readonly (string Uniform, string Property)[] Colors =
+    {
+        ("skyTop", SkyMaterials.Top), ("skyHorizon", SkyMaterials.Horizon), ("ground", SkyMaterials.Ground),
+        ("sunColor", SkyMaterials.SunColor), ("nebulaColor", SkyMaterials.NebulaColor), ("nebulaColor2", SkyMaterials.NebulaColor2),
+        ("cloudColor", SkyMaterials.CloudColor), ("mountainColor", SkyMaterials.MountainColor),
+        ("mountainFar", SkyMaterials.MountainFarColor), ("skylineColor", SkyMaterials.SkylineColor),
+    };
+
+    private static readonly (string Uniform, string Property)[] Floats =
+    {
+        ("sunSize", SkyMaterials.SunSize), ("stars", SkyMaterials.Stars), ("nebula", SkyMaterials.Nebula),
+        ("clouds", SkyMaterials.Clouds), ("mountains", SkyMaterials.Mountains), ("skyline", SkyMaterials.Skyline),
+        ("haze", SkyMaterials.Haze),
+    };
+
+    private readonly int[] _colorLocs;
+    private readonly int[] _floatLocs;
+    private readonly int _camRight, _camUp, _camForward, _tanHalfFov, _aspect, _time, _sunTo, _rotation;
+    private RlMaterial _material;
+    private RlMesh _triangle;
+
+    public SkyProgram()
+    {
+        Shader = Rl.LoadShaderFromMemory(ShaderSources.Load("sky.vs.glsl"), ShaderSources.Compose("sky.fs.glsl"));
+        if (Shader.Id == Rlgl.GetShaderIdDefault()) Log.Error("The sky shader did not compile; the sky stays plain.");
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = Shader;
+        _colorLocs = Colors.Select(c => Rl.GetShaderLocation(Shader, c.Uniform)).ToArray();
+        _floatLocs = Floats.Select(f => Rl.GetShaderLocation(Shader, f.Uniform)).ToArray();
+        _camRight = Rl.GetShaderLocation(Shader, "camRight");
+        _camUp = Rl.GetShaderLocation(Shader, "camUp");
+        _camForward = Rl.GetShaderLocation(Shader, "camForward");
+        _tanHalfFov = Rl.GetShaderLocation(Shader, "tanHalfFov");
+        _aspect = Rl.GetShaderLocation(Shader, "aspect");
+        _time = Rl.GetShaderLocation(Shader, "time");
+        _sunTo = Rl.GetShaderLocation(Shader, "sunTo");
+        _rotation = Rl.GetShaderLocation(Shader, "rotation");
+
+        _triangle = new RlMesh(3, 1);
+        _triangle.AllocVertices();
+        var v = _triangle.VerticesAs<Vector3>();
+        v[0] = new Vector3(-1, -1, 0);
+        v[1] = new Vector3(3, -1, 0);
+        v[2] = new Vector3(-1, 3, 0);
+        Rl.UploadMesh(ref _triangle, false);
+    }
+
+    public RlShader Shader { get; }
+
+    public void Draw(Engine.Material sky, in CameraView view, in SceneLighting light, float time)
+    {
+        for (var i = 0; i < Colors.Length; i++)
+            if (_colorLocs[i] >= 0) Rl.SetShaderValue(Shader, _colorLocs[i], sky.GetColor(Colors[i].Property).Rgb(), ShaderUniformDataType.Vec3);
+        for (var i = 0; i < Floats.Length; i++)
+            if (_floatLocs[i] >= 0) Rl.SetShaderValue(Shader, _floatLocs[i], sky.GetFloat(Floats[i].Property), ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyMaterials.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Shader, _sunTo, -light.SunDirection, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _camRight, view.Right, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _camUp, view.Up, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _camForward, view.Forward, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _tanHalfFov, MathF.Tan(view.FieldOfView * MathUtil.Deg2Rad * 0.5f), ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Shader, _aspect, view.Aspect, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+        // The triangle is placed in clip space by its shader; culling would depend on how it is wound, so it is off.
+        Rlgl.DisableBackfaceCulling();
+        Rl.DrawMesh(_triangle, _material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        Rl.UnloadMesh(_triangle);
+        Rl.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Rampway.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Rampway.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    private Dictionary<long, (Collider First, Collider Second)> _overlaps = new();
+    private Dictionary<long, (Collider First, Collider Second)> _previousOverlaps = new();
+    private readonly List<IDynamicTreeProxy> _treeHits = new();
+    private readonly List<long> _keys = new();
+    private readonly HashSet<(GameObject Receiver, object OtherBody)> _touched = new();
+
+    /// <summary>Key of an unordered collider pair: the lower id in the high half.</summary>
+    internal static long PairKey(Collider a, Collider b)
+    {
+        var (lo, hi) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    /// <summary>
+    /// Finds every trigger pair that overlaps after this step. A pair counts when at least one side moves with a
+    /// rigid body (two static pieces never report each other), so each moving collider looks for what it overlaps.
+    /// </summary>
+    private void FindTriggerOverlaps()
+    {
+        (_overlaps, _previousOverlaps) = (_previousOverlaps, _overlaps);
+        _overlaps.Clear();
+        if (_triggerCount == 0) return;
+        foreach (var body in _moving)
+            foreach (var collider in body.Colliders)
+                foreach (var shape in collider.Shapes)
+                {
+                    var box = shape.WorldBoundingBox;
+                    _treeHits.Clear();
+                    _world.DynamicTree.Query(_treeHits, in box);
+                    foreach (var proxy in _treeHits)
+                    {
+                        if (proxy is not RigidBodyShape other || !_owners.TryGetValue(other, out var otherCollider)) continue;
+                        if (otherCollider.Body == body || (!collider.IsTrigger && !otherCollider.IsTrigger)) continue;
+                        if (!LayersCollide(collider.GameObject.Layer, otherCollider.GameObject.Layer)) continue;
+                        var key = PairKey(collider, otherCollider);
+                        if (_overlaps.ContainsKey(key) || !Overlap(shape, other)) continue;
+                        _overlaps[key] = collider.Id < otherCollider.Id ? (collider, otherCollider) : (otherCollider, collider);
+                    }
+                }
+    }
+
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox)) return false;
+        var ra = a.RigidBody;
+        var rb = b.RigidBody;
+        return NarrowPhase.Overlap(a, b, ra.Orientation, rb.Orientation, ra.Position, rb.Position);
+    }
+
+    /// <summary>A collider leaving the world ends its pairs without an exit, as a switched-off trigger does.</summary>
+    private void ForgetPairs(Collider collider)
+    {
+        RemoveKeysOf(_overlaps, collider);
+        RemoveKeysOf(_previousOverlaps, collider);
+    }
+
+    private static void RemoveKeysOf(Dictionary<long, (Collider First, Collider Second)> pairs, Collider collider)
+    {
+        if (pairs.Count == 0) return;
+        List<long>? gone = null;
+        foreach (var (key, pair) in pairs)
+            if (pair.First == collider || pair.Second == collider) (gone ??= new()).Add(key);
+        if (gone != null)
+            foreach (var key in gone) pairs.Remove(key);
+    }
+
+    /// <summary>Exits first (leaving one zone and entering the next in one step reads in that order), then entries and stays.</summary>
+    private void RaiseTriggerEvents()
+    {
+        SortedKeys(_previousOverlaps.Keys);
+        foreach (var key in _keys)
+        {
+            if (_overlaps.ContainsKey(key) || !_previousOverlaps.TryGetValue(key, out var pair)) continue;
+            Deliver(pair.First, pair.Second, TriggerMoment.Exit);
+        }
+        SortedKeys(_overlaps.Keys);
+        foreach (var key in _keys)
+        {
+            if (!_overlaps.TryGetValue(key, out var pair)) continue; // a callback took a collider out
+            Deliver(pair.First, pair.Second, _previousOverlaps.ContainsKey(key) ? TriggerMoment.Stay : TriggerMoment.Enter);
+        }
+    }
+
+    private void SortedKeys(IEnumerable<long> keys)
+    {
+        _keys.Clear();
+        _keys.AddRange(keys);
+        _keys.Sort();
+    }
+
+    private enum TriggerMoment { Enter, Stay, Exit }
+
+    private void Deliver(Collider a, Collider b, TriggerMoment moment)
+    {
+        DeliverTo(a.GameObject, b, moment);
+        var rbA = a.Body?.Owner;
+        if (rbA != null && rbA.GameObject != a.GameObject) DeliverTo(rbA.GameObject, b, moment);
+        DeliverTo(b.GameObject, a, moment);
+        var rbB = b.Body?.Owner;
+        if (rbB != null && rbB.GameObject != b.GameObject) DeliverTo(rbB.GameObject, a, moment);
+    }
+
+    private void DeliverTo(GameObject receiver, Collider other, TriggerMoment moment)
+    {
+        if (receiver.IsDestroyed) return;
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Moments & MomentMask.Triggers) == 0 || !c.Live || c.IsDestroyed) continue;
+            switch (moment)
+            {
+                case TriggerMoment.Enter: _runtime.Call(c, b => b.OnTriggerEnter(other), "OnTriggerEnter"); break;
+                case TriggerMoment.Stay: _runtime.Call(c, b => b.OnTriggerStay(other), "OnTriggerStay"); break;
+                default: _runtime.Call(c, b => b.OnTriggerExit(other), "OnTriggerExit"); break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Collision-stay, once per step for each body a receiver touches: a collider's object and its rigid body's
+    /// object each hear about every other body once, however many shapes touch.
+    /// </summary>
+    private void RaiseCollisionEvents()
+    {
+        var contacts = _filter.Contacts;
+        if (contacts.Count == 0) return;
+        _touched.Clear();
+        SortedKeys(contacts.Keys);
+        foreach (var key in _keys)
+        {
+            var contact = contacts[key];
+            if (contact.First.Body == null || contact.Second.Body == null) continue;
+            var velocity = PointVelocity(contact.Second, contact.Point) - PointVelocity(contact.First, contact.Point);
+            CollideTo(contact.First, contact.Second, contact.Point, -contact.Normal, -velocity);
+            CollideTo(contact.Second, contact.First, contact.Point, contact.Normal, velocity);
+        }
+    }
+
+    private void CollideTo(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (self.Body == null || other.Body == null) return;
+        object otherBody = (object?)other.Body.Owner ?? other;
+        var collision = new Collision(other, point, normal, relativeVelocity);
+        if (_touched.Add((self.GameObject, otherBody))) CollisionTo(self.GameObject, collision);
+        var owner = self.Body?.Owner;
+        if (owner != null && owner.GameObject != self.GameObject && _touched.Add((owner.GameObject, otherBody)))
+            CollisionTo(owner.GameObject, collision);
+    }
+
+    private void CollisionTo(GameObject receiver, Collision collision)
+    {
+        if (receiver.IsDestroyed) return;
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Moments & MomentMask.Collision) == 0 || !c.Live || c.IsDestroyed) continue;
+            _runtime.Call(c, b => b.OnCollisionStay(collision), "OnCollisionStay");
+        }
+    }
+
+    private static Vector3 PointVelocity(Collider collider, Vector3 point)
+    {
+        var rb = collider.Body?.Owner;
+        return rb == null ? Vector3.Zero : rb.GetPointVelocity(point);
+    }
+}

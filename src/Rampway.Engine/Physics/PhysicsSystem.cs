@@ -1,0 +1,65 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+
+namespace Rampway.Engine;
+
+/// <summary>
+/// The physics world over the Jitter2 library, stepped once per fixed step on the main thread, single-threaded
+/// so that the same inputs give the same motion. Each step: transforms moved by game code move their bodies,
+/// gathered forces act, the world steps, bodies write their poses back to the transforms, then trigger
+/// entry/stay/exit and collision-stay are raised on the components of the objects involved.
+/// Only this folder knows the library.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    private readonly EngineRuntime _runtime;
+    private readonly World _world;
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly List<PhysicsBody> _statics = new();
+    private readonly Dictionary<Shape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
+    private readonly ContactFilter _filter;
+    private int _nextColliderId;
+    private int _triggerCount;
+
+    public PhysicsSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _world = new World { SolveMode = SolveMode.Regular };
+        _filter = new ContactFilter(this);
+        _world.BroadPhaseFilter = _filter;
+        _world.NarrowPhaseFilter = _filter;
+    }
+
+    /// <summary>The physics of the engine an object belongs to.</summary>
+    internal static PhysicsSystem For(GameObject obj) => obj.Runtime.GetSystem<PhysicsSystem>()
+        ?? throw new InvalidOperationException("This engine has no physics system.");
+
+    internal static PhysicsSystem Current => EngineRuntime.Require().GetSystem<PhysicsSystem>()
+        ?? throw new InvalidOperationException("This engine has no physics system.");
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Moving bodies in the world (for tests and benchmarks).</summary>
+    public int MovingBodyCount => _moving.Count;
+
+    public override void FixedStep(float dt)
+    {
+        SyncTransforms();
+        var moves = PrepareBodies(dt);
+        _filter.BeginStep();
+        _world.Step(dt, multiThread: false);
+        FinishBodies(moves);
+        FindTriggerOverlaps();
+        RaiseTriggerEvents();
+        RaiseCollisionEvents();
+    }
+
+    public override void Shutdown() => _world.Dispose();
+
+    internal bool TryGetCollider(Shape shape, out Collider collider) => _owners.TryGetValue(shape, out collider!);
+}

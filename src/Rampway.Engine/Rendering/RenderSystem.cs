@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Rampway.Engine;
+
+/// <summary>
+/// Draws the 3D scene through the main camera each frame: static pieces as merged batches per material and
+/// area, moving ones one by one, everything outside the view left out, and the sky behind it all.
+/// </summary>
+public sealed partial class RenderSystem : EngineSystem
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _dynamic = new();
+
+    public RenderSystem(IRenderBackend backend) => Backend = backend;
+
+    public IRenderBackend Backend { get; }
+    public RenderEnvironment Environment { get; } = new();
+    public RenderStats LastFrame { get; private set; }
+
+    internal static RenderSystem? Current => EngineRuntime.Current?.GetSystem<RenderSystem>();
+
+    internal static RenderSystem Require() =>
+        Current ?? throw new InvalidOperationException("No render system is running: create an EngineHost first.");
+
+    internal static RenderSystem? For(GameObject? obj) => obj?.Runtime.GetSystem<RenderSystem>();
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+                if (c.GameObject.Tag == Camera.MainCameraTag) return c;
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void AddRenderer(MeshRenderer r)
+    {
+        if (r.RenderSlot != null) return;
+        if (r.IsStatic) AddStatic(r);
+        else
+        {
+            r.RenderSlot = DynamicSlot;
+            _dynamic.Add(r);
+        }
+    }
+
+    internal void RemoveRenderer(MeshRenderer r)
+    {
+        switch (r.RenderSlot)
+        {
+            case null: return;
+            case StaticBatch batch: RemoveStatic(r, batch); break;
+            default: _dynamic.Remove(r); break;
+        }
+        r.RenderSlot = null;
+    }
+
+    /// <summary>Re-files a live renderer whose mesh, material or static flag is about to change.</summary>
+    internal void Change(MeshRenderer r, Action apply)
+    {
+        var live = r.RenderSlot != null;
+        if (live) RemoveRenderer(r);
+        apply();
+        if (live) AddRenderer(r);
+    }
+
+    public override void SceneUnloading(Scene scene) => Environment.Reset();
+
+    public override void SceneLoaded(Scene scene) => RebuildDirtyBatches();
+
+    public override void Render()
+    {
+        var camera = MainCamera;
+        var lighting = Environment.Resolve();
+        if (camera == null)
+        {
+            Backend.BeginFrame(null, lighting, Color.Black);
+            Backend.EndFrame();
+            LastFrame = default;
+            return;
+        }
+
+        RebuildDirtyBatches();
+        var aspect = Backend.Height > 0 ? (float)Backend.Width / Backend.Height : 16f / 9f;
+        var view = camera.GetView(aspect);
+        Backend.BeginFrame(view, lighting, Environment.Skybox == null ? camera.BackgroundColor : lighting.FogColor);
+
+        int calls = 0, triangles = 0, culled = 0;
+        var frustum = view.Frustum;
+        foreach (var batch in _batches.Values)
+            foreach (var chunk in batch.Chunks)
+            {
+                if (!frustum.Intersects(chunk.Bounds)) { culled++; continue; }
+                Backend.DrawMesh(chunk, Matrix4x4.Identity, batch.Material);
+                calls++;
+                triangles += chunk.TriangleCount;
+            }
+
+        foreach (var r in _dynamic)
+        {
+            if (r.Mesh is not { } mesh || r.SharedMaterial is not { } material) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(world))) { culled++; continue; }
+            Backend.DrawMesh(mesh, world, material);
+            calls++;
+            triangles += mesh.TriangleCount;
+        }
+
+        var sky = Environment.Skybox;
+        if (sky != null) Backend.DrawSky(sky, lighting);
+        Backend.EndFrame();
+        LastFrame = new RenderStats(calls, triangles, culled, StaticChunkCount, sky != null);
+    }
+
+    public override void Shutdown()
+    {
+        foreach (var batch in _batches.Values) ReleaseChunks(batch);
+        Backend.Shutdown();
+    }
+
+    private static readonly object DynamicSlot = new();
+}

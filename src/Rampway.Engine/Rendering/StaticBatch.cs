@@ -1,0 +1,16 @@
+namespace Rampway.Engine;
+
+/// <summary>The static renderers of one material in one area of the ground, drawn as a few merged meshes.</summary>
+internal sealed class StaticBatch
+{
+    public StaticBatch(Material material, (int X, int Z) cell)
+    {
+        Material = material;
+        Cell = cell;
+    }
+
+    public Material Material { get; }
+    public (int X, int Z) Cell { get; }
+    public List<MeshRenderer> Members { get; } = new();
+    public List<Mesh> Chunks { get; } = new();
+}

@@ -1,0 +1,10 @@
+namespace Rampway.Engine;
+
+public enum SpriteShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Ring,
+    Icon,
+}

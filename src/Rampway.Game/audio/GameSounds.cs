@@ -1,0 +1,52 @@
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>
+/// Every sound of the game, synthesised in code the first time it is asked for and then shared. The music is
+/// written to loop: each piece is rendered round its loop, so it repeats without a seam. All music sits at one
+/// loudness, so the volume settings mean the same in every scene.
+/// </summary>
+public static partial class GameSounds
+{
+    /// <summary>RMS level of every piece of music (about −18 dB full scale): room left for effects over it.</summary>
+    public const float MusicLoudness = 0.12f;
+    /// <summary>No music peak goes above this.</summary>
+    public const float MusicCeiling = 0.85f;
+
+    private static readonly Lazy<AudioClip> Menu = Clip("Menu theme", MenuThemeSamples);
+    private static readonly Lazy<AudioClip> Driving = Clip("Driving theme", DrivingThemeSamples);
+    private static readonly Lazy<AudioClip> Complete = Clip("Level complete", LevelCompleteSamples);
+    private static readonly Lazy<AudioClip> Fail = Clip("Level failed", LevelFailSamples);
+    private static readonly Lazy<AudioClip> Click = Clip("Button click", ButtonClickSamples);
+    private static readonly Lazy<AudioClip> EngineLoop = Clip("Engine", EngineSamples);
+    private static readonly Lazy<AudioClip> SkidLoop = Clip("Skid", SkidSamples);
+    private static readonly Lazy<AudioClip> CrashHit = Clip("Crash", CrashSamples);
+
+    /// <summary>Music of the menus: calm, warm, a player leaves it on. Loops.</summary>
+    public static AudioClip MenuTheme => Menu.Value;
+    /// <summary>Music while driving: four to the floor with a driving bass. Loops.</summary>
+    public static AudioClip DrivingTheme => Driving.Value;
+    /// <summary>A fanfare, then a bright calm while the level-complete screen is up. Loops.</summary>
+    public static AudioClip LevelCompleteSting => Complete.Value;
+    /// <summary>A gentle falling phrase in a minor key while the failure screen is up. Loops.</summary>
+    public static AudioClip LevelFailSting => Fail.Value;
+    /// <summary>A short soft tick for buttons.</summary>
+    public static AudioClip ButtonClick => Click.Value;
+    /// <summary>The vehicle's engine at idle; loop it and raise the pitch with speed (<see cref="EnginePitch"/>).</summary>
+    public static AudioClip Engine => EngineLoop.Value;
+    /// <summary>Tyres sliding; loop it while the vehicle skids.</summary>
+    public static AudioClip Skid => SkidLoop.Value;
+    /// <summary>A hard hit with debris; play it once.</summary>
+    public static AudioClip Crash => CrashHit.Value;
+
+    /// <summary>Every clip by name, for tools that render or check them.</summary>
+    public static IReadOnlyList<AudioClip> All => new[] { MenuTheme, DrivingTheme, LevelCompleteSting, LevelFailSting, ButtonClick, Engine, Skid, Crash };
+
+    /// <summary>Synthesises every clip at once on worker threads, so no scene waits for one later.</summary>
+    public static void Prepare() => Parallel.Invoke(
+        () => _ = Menu.Value, () => _ = Driving.Value, () => _ = Complete.Value, () => _ = Fail.Value,
+        () => _ = Click.Value, () => _ = EngineLoop.Value, () => _ = SkidLoop.Value, () => _ = CrashHit.Value);
+
+    private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() => new AudioClip(name, make()));
+}

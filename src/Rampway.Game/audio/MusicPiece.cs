@@ -1,0 +1,10 @@
+namespace Rampway.Game;
+
+/// <summary>The sound manager's four pieces of music.</summary>
+public enum MusicPiece
+{
+    Menu,
+    GamePlay,
+    LevelComplete,
+    LevelFail,
+}

@@ -1,0 +1,8 @@
+namespace Rampway.Game;
+
+/// <summary>The two volume settings: music, and effects (clicks, the vehicle, effect sources in the scenes).</summary>
+public enum soundEnum
+{
+    Music = 0,
+    Audio = 1,
+}

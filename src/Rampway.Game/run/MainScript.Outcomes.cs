@@ -1,0 +1,141 @@
+using System.Collections;
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+// Winning, the reward, the time-out offer and failing.
+public sealed partial class MainScript
+{
+    /// <summary>Failure reasons and the explanation each shows.</summary>
+    public const string TimeUpReason = "Time Up";
+    public const string LowHealthReason = "Low Health";
+    public const string FallReason = "On Fall";
+
+    private static string LevelNumber => (DataStorage.current_level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private int Reward => GameThings[DataStorage.current_level].RewardCash;
+
+    /// <summary>The run is won: unlock the next level, pay the reward, show the complete screen <paramref name="t"/> seconds later.</summary>
+    public void OnLevelComplete(float t)
+    {
+        TimeSystem.TimeStopResume(false);
+        if (DataStorage.current_level == DataStorage.Level() && DataStorage.current_level != 9)
+            DataStorage.Level(DataStorage.Level() + 1);
+        DataStorage.level_complete = true;
+        CanvasObj.GamePlayScreen.SetActive(false);
+        TimeSystem.timeConsume();
+        AddReward();
+        levelCompleteScreen(t);
+        if (Vehicle != null) Vehicle.AudioVolume = 0;
+    }
+
+    public void levelCompleteScreen(float t)
+    {
+        var screen = DataStorage.current_level == 9 ? CanvasObj.AllLevelComplete : CanvasObj.LevelCompleteScreen;
+        WaitAndActive(t, screen, true);
+        AnalyticsBootstrap.LogEvent("GP_LvlComp_StntMod_LNo_" + LevelNumber);
+    }
+
+    private void AddReward()
+    {
+        CanvasObj.CashText.Value = Reward + "$";
+        DataStorage.Cash(DataStorage.Cash() + Reward);
+        CanvasObj.TotalCash.Value = DataStorage.Cash() + "$";
+    }
+
+    /// <summary>Pays the level's reward a second time, for a video.</summary>
+    public void DoubleReward()
+    {
+        CanvasObj.DoubleReward.SetActive(false);
+        CanvasObj.CashText.Value = 2 * Reward + "$";
+        RecountAsReward(CanvasObj.CashText);
+        DataStorage.Cash(DataStorage.Cash() + Reward);
+        CanvasObj.TotalCash.Value = DataStorage.Cash() + "$";
+        RecountAsReward(CanvasObj.TotalCash);
+    }
+
+    private static void RecountAsReward(Text label)
+    {
+        var counter = label.GetComponent<CashIncrement>();
+        if (counter == null) return;
+        counter.ResetCount();
+        counter.Action(true);
+        counter.Reward = true;
+    }
+
+    /// <summary>The run has failed: shows the reason's explanation and the failure screen <paramref name="t"/> seconds later.</summary>
+    public void OnLevelFail(string reason, float t)
+    {
+        TimeSystem.TimeStopResume(false);
+        CanvasObj.GamePlayScreen.SetActive(false);
+        AnalyticsBootstrap.LogEvent("GP_LvlFail_StntMod_LNo_" + LevelNumber);
+        var explanation = reason switch
+        {
+            TimeUpReason => 0,
+            LowHealthReason => 1,
+            FallReason => 2,
+            _ => -1,
+        };
+        if (explanation >= 0) CanvasObj.failGuid[explanation].SetActive(true);
+        if (Vehicle != null) Vehicle.AudioVolume = 0;
+        SoundManager.Instance?.LevelFail();
+        WaitAndActive(t, CanvasObj.LevelFailScreen, true);
+    }
+
+    /// <summary>The countdown expired: offer more time for a video, with the vehicle frozen.</summary>
+    public void TimeRewardedPanel()
+    {
+        if (DataStorage.level_complete || DataStorage.Level_Fail) return;
+        CanvasObj.GamePlayScreen.SetActive(false);
+        CanvasObj.WatchVideoScreen.SetActive(true);
+        TimeSystem.TimeStopResume(false);
+        waitForSound(false, 1);
+        DataStorage.Level_Fail = true;
+        Freeze();
+    }
+
+    /// <summary>The time-out video paid out: two more minutes.</summary>
+    public void GetMoreTime()
+    {
+        TimeSystem.SetTime(120);
+        CanvasObj.GamePlayScreen.SetActive(true);
+        CanvasObj.WatchVideoScreen.SetActive(false);
+        waitForSound(true, 1);
+        DataStorage.Level_Fail = false;
+        ChaseView();
+        Unfreeze();
+    }
+
+    /// <summary>Declines the time-out offer.</summary>
+    public void WatchVideoClose()
+    {
+        OnLevelFail(TimeUpReason, 0);
+        WaitAndActive(0.1f, CanvasObj.WatchVideoScreen, false);
+    }
+
+    /// <summary>The end of a parking level: the camera glides to the bay's view, then the bay's event is raised.</summary>
+    public void stairsFinish() => StartCoroutine(StairsFinishRoutine());
+
+    private IEnumerator StairsFinishRoutine()
+    {
+        StairsFisinishCamera = true;
+        if (Camera != null) Camera.Enabled = false;
+        yield return new WaitForSeconds(2);
+        OC?.Invoke();
+    }
+
+    private void Freeze()
+    {
+        var body = Body;
+        if (body == null) return;
+        body.IsKinematic = true;
+        body.Velocity = System.Numerics.Vector3.Zero;
+    }
+
+    private void Unfreeze()
+    {
+        var body = Body;
+        if (body != null) body.IsKinematic = false;
+    }
+
+    private static void ChaseView() => GameObject.FindObjectOfType<FollowCamera>()?.SetMode(0);
+}

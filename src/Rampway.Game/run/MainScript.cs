@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>
+/// The gameplay scene's controller: turns the stored choices into a ready run, advances it every frame and
+/// ends it. Track components reach it through <see cref="Instance"/>. Outcomes, second chances and navigation
+/// are in the partial files beside this one.
+/// </summary>
+[ClassLevelState]
+public sealed partial class MainScript : Behaviour, ITimeDisplay
+{
+    private static MainScript? instance;
+
+    public UIObj CanvasObj = new();
+    /// <summary>One entry per level, indexed by the current level.</summary>
+    public LevelData[] GameThings = Array.Empty<LevelData>();
+    /// <summary>One vehicle per index, indexed by the current vehicle.</summary>
+    public GameObject[] AllPlayers = Array.Empty<GameObject>();
+    /// <summary>The active vehicle, carrying the vehicle controller and a physics body.</summary>
+    public GameObject Player = null!;
+    /// <summary>The follow camera; disabled during the parking finish.</summary>
+    public FollowCamera Camera = null!;
+    /// <summary>The main camera object.</summary>
+    public GameObject Mcamera = null!;
+    /// <summary>Layers the ground probe may hit.</summary>
+    public LayerMask GroundCheckMask;
+    /// <summary>Where a respawn puts the vehicle.</summary>
+    public Transform PreviousCheckPoint = null!;
+    public bool IsJumping;
+    /// <summary>Last position of the vehicle above track ground.</summary>
+    public Vector3 RayHitPoint;
+    public float health = 100;
+    public Material DrySky = null!;
+    /// <summary>Sky per environment: 0 city, 1 space, 2 mountain.</summary>
+    public Material[] SkyBox = Array.Empty<Material>();
+    public MaterialsHandling materials_handling = null!;
+    public int reSpawnCount;
+    public bool StairsFisinishCamera;
+    /// <summary>Completion event handed over by the parking bay, raised after the parking finish.</summary>
+    public GameEvent? OC;
+    /// <summary>Target of the finish-camera glide, handed over by the parking bay.</summary>
+    public Transform? CampPos;
+
+    /// <summary>The scene's controller, looked up again once the cached one has gone with its scene.</summary>
+    public static MainScript? Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed)
+                instance = GameObject.FindObjectOfType<MainScript>();
+            return instance;
+        }
+    }
+
+    private VehicleController? Vehicle => Player != null ? Player.GetComponent<VehicleController>() : null;
+    private Rigidbody? Body => Player != null ? Player.GetComponent<Rigidbody>() : null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        TimeSystem.Display = this;
+        VehicleInputSettings.InputSource = VehicleInputSource.Mobile;
+        Player = AllPlayers[DataStorage.current_vehicle];
+        for (var i = 0; i < AllPlayers.Length; i++)
+            AllPlayers[i].SetActive(i == DataStorage.current_vehicle);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TimeSystem.Display == this) TimeSystem.Display = null;
+    }
+
+    protected override void Start()
+    {
+        Engine.Time.TimeScale = 1;
+        AnalyticsBootstrap.LogEvent("GP_LvlSt_StntMod_LNo_" + (DataStorage.current_level + 1));
+        SetupGame();
+    }
+
+    private void SetupGame()
+    {
+        var level = GameThings[DataStorage.current_level];
+
+        TimeSystem.Reset();
+        TimeSystem.SetTime(level.Time);
+        TimeSystem.TimeStopResume(false);
+
+        CarControl(DataStorage.DrivingSelection());
+
+        Player.Transform.SetPositionAndRotation(level.StartingPosition.Position, level.StartingPosition.Rotation);
+        PreviousCheckPoint = level.StartingPosition;
+
+        CanvasObj.ParkingUI.SetActive(false);
+        CanvasObj.GamePlayScreen.SetActive(false);
+        CanvasObj.ResumeCount.SetActive(false);
+
+        health = 100;
+        reSpawnCount = 0;
+        IsJumping = false;
+
+        Vehicle?.KillEngine();
+
+        RenderSettings.Skybox = SkyBox[DataStorage.Current_Env];
+        level.Obj.GetComponent<LevelProperties>()?.SetUpEnv(DataStorage.Current_Env);
+        materials_handling.MaterialUpdate(DataStorage.Current_Env);
+
+        var camera = Mcamera.GetComponent<Engine.Camera>();
+        if (camera != null)
+        {
+            switch (DataStorage.Current_Env)
+            {
+                case 0: camera.FarClipPlane = 2000; break;
+                case 1: camera.FarClipPlane = 2000; break;
+                case 2: camera.FarClipPlane = 30000; break;
+            }
+        }
+
+        SoundManager.Instance?.MusicHandling(true);
+        SoundManager.Instance?.SoundHandling(true);
+
+        for (var i = 0; i < GameThings.Length; i++)
+            GameThings[i].Obj.SetActive(i == DataStorage.current_level);
+
+        DataStorage.ResetAll();
+        StartGame();
+    }
+
+    /// <summary>Clock running, HUD shown, engine on.</summary>
+    public void StartGame()
+    {
+        TimeSystem.TimeStopResume(true);
+        CanvasObj.GamePlayScreen.SetActive(true);
+        Vehicle?.StartEngine();
+    }
+
+    /// <summary>Selects the control scheme; the active scheme's button is the one that cannot be pressed.</summary>
+    public void CarControl(int value)
+    {
+        if (value is >= 0 and <= 2)
+        {
+            VehicleInputSettings.MobileScheme = (MobileInputScheme)value;
+            for (var i = 0; i < CanvasObj.VehicleInput.Length; i++)
+                CanvasObj.VehicleInput[i].Interactable = i != value;
+        }
+        DataStorage.DrivingSelection(value);
+    }
+
+    /// <summary>True before a jump flight (fixed camera), false after it (chase camera unless the level is won).</summary>
+    public void JumpAction(bool Action)
+    {
+        IsJumping = Action;
+        var follow = GameObject.FindObjectOfType<FollowCamera>();
+        if (follow == null) return;
+        if (Action) follow.SetMode(3);
+        else if (!DataStorage.level_complete) follow.SetMode(0);
+    }
+
+    protected override void Update()
+    {
+        TimeSystem.UpdateTime();
+        RotateSky();
+        CanvasObj.canvas2.SetActive(CanvasObj.GamePlayScreen.ActiveInHierarchy);
+        if (StairsFisinishCamera && CampPos != null) GlideCamera();
+    }
+
+    private static void RotateSky()
+    {
+        if (DataStorage.Current_Env != 1) return;
+        RenderSettings.Skybox?.SetFloat("_Rotation", Engine.Time.GameTime);
+    }
+
+    private void GlideCamera()
+    {
+        var f = MathUtil.Clamp01(Engine.Time.DeltaTime);
+        var t = Mcamera.Transform;
+        t.Position = Vector3.Lerp(t.Position, CampPos!.Position, f);
+        t.Rotation = Quaternion.Normalize(Quaternion.Lerp(t.Rotation, CampPos.Rotation, f));
+    }
+
+    /// <summary>Waits <paramref name="sec"/> seconds of game time, then shows or hides <paramref name="obj"/>.</summary>
+    public void WaitAndActive(float sec, GameObject obj, bool action) => StartCoroutine(WaitAndActiveRoutine(sec, obj, action));
+
+    private static IEnumerator WaitAndActiveRoutine(float sec, GameObject obj, bool action)
+    {
+        yield return new WaitForSeconds(sec);
+        obj.SetActive(action);
+    }
+
+    /// <summary>Waits <paramref name="t"/> seconds of game time, then turns the engine sounds on or off.</summary>
+    public void waitForSound(bool value, float t) => StartCoroutine(WaitForSoundRoutine(value, t));
+
+    private static IEnumerator WaitForSoundRoutine(bool value, float t)
+    {
+        yield return new WaitForSeconds(t);
+        SoundManager.Instance?.SoundHandling(value);
+    }
+
+    void ITimeDisplay.ShowClock(string text) => CanvasObj.TimeText.Value = text;
+    void ITimeDisplay.ShowTimeUsed(string text) => CanvasObj.LCTimeText.Value = text;
+    void ITimeDisplay.TimeExpired() => TimeRewardedPanel();
+}

@@ -1,0 +1,37 @@
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>The resume countdown: runs on real time while the world is still frozen, then raises <see cref="OnComplete"/>.</summary>
+public sealed class ResumeTime : Behaviour
+{
+    /// <summary>Length of the countdown in seconds.</summary>
+    public float From = 3;
+    public Text timeText = null!;
+    /// <summary>Ring that empties with the countdown.</summary>
+    public Image Circle = null!;
+    public GameEvent OnStart = new();
+    public GameEvent OnComplete = new();
+    /// <summary>Seconds left.</summary>
+    public float t;
+
+    protected override void OnEnable()
+    {
+        OnStart.Invoke();
+        t = From;
+    }
+
+    protected override void Update()
+    {
+        if (t < 0) return;
+        t -= Engine.Time.UnscaledDeltaTime;
+        if (t <= 0)
+        {
+            timeText.Value = "0";
+            OnComplete.Invoke();
+            return;
+        }
+        timeText.Value = ((int)MathF.Floor(t)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Circle.FillAmount = t / From;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+public static partial class GamePlayUi
+{
+    private static void BuildHud(Transform parent, MainScript main, UIObj ui)
+    {
+        var hud = UiKit.Screen(parent, "GamePlayScreen", active: false);
+        ui.GamePlayScreen = hud;
+        var h = hud.Transform;
+
+        var clock = UiKit.Panel(h, "Clock", new Vector2(330, 120), new Vector2(40, -36), UiKit.TopLeft);
+        UiKit.Icon(clock.Transform, "Icon", UiIcon.Restart, new Vector2(0, 0.5f), new Vector2(60, 0), 60, UiPalette.Accent);
+        ui.TimeText = UiKit.Label(clock.Transform, "TimeText", "00:00", 76, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(230, 110), bold: true);
+
+        var health = UiKit.Node(h, "Health", UiKit.TopLeft, new Vector2(400, -50), new Vector2(460, 90));
+        UiKit.Label(health.Transform, "Caption", "HEALTH", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(200, 36), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true);
+        ui.HealthBar = UiKit.Bar(health.Transform, "HealthBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(460, 44), UiPalette.Go);
+
+        var speed = UiKit.Node(h, "Speed", UiKit.BottomLeft, new Vector2(40, 40), new Vector2(520, 120));
+        ui.SpeedBar = UiKit.Bar(speed.Transform, "SpeedBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(520, 40), UiPalette.Accent);
+        var readout = UiKit.Label(speed.Transform, "SpeedText", "0 km/h", 52, UiKit.TopLeft, Vector2.Zero, new Vector2(520, 70), TextAnchor.MiddleLeft, bold: true);
+        readout.GameObject.AddComponent<SpeedReadout>().Label = readout;
+
+        UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
+
+        var schemes = UiKit.Node(h, "Schemes", UiKit.TopRight, new Vector2(-190, -46), new Vector2(330, 100));
+        var icons = new[] { UiIcon.ArrowLeft, UiIcon.Gear, UiIcon.Restart };
+        var names = new[] { "Buttons", "Wheel", "Tilt" };
+        for (var i = 0; i < 3; i++)
+        {
+            var scheme = i;
+            ui.VehicleInput[i] = UiKit.Button(schemes.Transform, names[i], "", new Vector2(0, 0.5f), new Vector2(i * 112, 0), new Vector2(100, 100),
+                () => main.CarControl(scheme), UiPalette.Info, icons[i]);
+            ui.VehicleInput[i].DisabledTint = new Color(1, 1, 1, 0.45f);
+        }
+    }
+
+    private static GameObject BuildParkingOverlay(Transform parent)
+    {
+        var overlay = UiKit.Screen(parent, "ParkingUI", active: false);
+        UiKit.Label(overlay.Transform, "Hint", "PARK IN THE BAY", 60, UiKit.Top, new Vector2(0, -200), new Vector2(900, 90), color: UiPalette.Cash, bold: true);
+        return overlay;
+    }
+
+    private static GameObject BuildResumeCountdown(Transform parent, MainScript main)
+    {
+        var screen = UiKit.Screen(parent, "ResumeCount", active: false);
+        var ring = UiKit.Node(screen.Transform, "Ring", UiKit.Center, Vector2.Zero, new Vector2(300, 300));
+        var back = ring.AddComponent<Image>();
+        back.Sprite = Sprite.Circle;
+        back.Color = UiPalette.Panel;
+        var circleObj = UiKit.Node(ring.Transform, "Circle", UiKit.Center, Vector2.Zero, new Vector2(300, 300));
+        var circle = circleObj.AddComponent<Image>();
+        circle.Sprite = Sprite.Ring(22);
+        circle.Color = UiPalette.Accent;
+        circle.FillMethod = FillMethod.Radial360;
+        var number = UiKit.Label(ring.Transform, "Count", "3", 160, UiKit.Center, Vector2.Zero, new Vector2(300, 300), bold: true);
+        var resume = screen.AddComponent<ResumeTime>();
+        resume.From = 3;
+        resume.timeText = number;
+        resume.Circle = circle;
+        resume.OnComplete.AddListener(main.ActualResume);
+        return screen;
+    }
+
+    private static GameObject BuildPauseScreen(Transform parent, MainScript main)
+    {
+        var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 700);
+        UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 80), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play);
+        UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(0, -70), new Vector2(560, 120), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart);
+        UiKit.Button(card, "Home", "Main menu", UiKit.Center, new Vector2(0, -210), new Vector2(560, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home);
+        return screen;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>
+/// Builds the gameplay scene's UI into <see cref="MainScript.CanvasObj"/>: the HUD, the pause screen, the
+/// result screens, the three offers and the resume countdown, each wired to the controller's operations.
+/// </summary>
+public static partial class GamePlayUi
+{
+    public static void Build(MainScript main)
+    {
+        var ui = main.CanvasObj;
+        var canvas = UiKit.Canvas("Canvas");
+        var t = canvas.Transform;
+
+        BuildHud(t, main, ui);
+        // Shown exactly while the HUD is: the driving controls live here.
+        ui.canvas2 = UiKit.Screen(t, "Controls");
+        ui.ParkingUI = BuildParkingOverlay(t);
+        ui.ResumeCount = BuildResumeCountdown(t, main);
+        ui.PauseScreen = BuildPauseScreen(t, main);
+        ui.WatchVideoScreen = BuildOffer(t, "TimeOffer", "TIME'S UP!", "Watch a short video for 2 more minutes on the clock.",
+            UiIcon.Restart, main.GetMoreTime, main.WatchVideoClose);
+        ui.ReSpawnByVideoScreen = BuildOffer(t, "RespawnOffer", "YOU FELL!", "Watch a short video to start again from the last checkpoint.",
+            UiIcon.ArrowRight, main.ReSpawnAfterVideo, main.RespawnWatchVideoClose);
+        ui.HealthVideo = BuildOffer(t, "HealthOffer", "WRECKED!", "Watch a short video to repair your vehicle and drive on.",
+            UiIcon.Gear, main.ReHealthAfterVideo, main.ReHealthWatchVideoClose);
+        BuildCompleteScreen(t, main, ui);
+        ui.AllLevelComplete = BuildAllCompleteScreen(t, main, ui);
+        ui.LevelFailScreen = BuildFailScreen(t, main, ui);
+        ui.RateUsScreen = BuildRatingPlace(t, main);
+
+        canvas.AddComponent<GameplayKeys>().Main = main;
+    }
+
+    /// <summary>A centred card over a dark veil, hidden until the run shows it.</summary>
+    private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640)
+    {
+        var screen = UiKit.Screen(parent, name, active: false);
+        UiKit.Veil(screen.Transform);
+        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(1000, height));
+        UiKit.Label(card.Transform, "Title", title, 92, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
+        return (screen, card.Transform);
+    }
+
+    private static void NavigationRow(Transform card, MainScript main, bool next)
+    {
+        var y = 90f;
+        if (next)
+        {
+            UiKit.Button(card, "Home", "", UiKit.Bottom, new Vector2(-300, y), new Vector2(140, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(card, "Restart", "", UiKit.Bottom, new Vector2(-140, y), new Vector2(140, 120), () => main.RestartButton(false), UiPalette.Panel, UiIcon.Restart);
+            UiKit.Button(card, "Next", "Next", UiKit.Bottom, new Vector2(170, y), new Vector2(420, 120), main.NextLevelButton, UiPalette.Go, UiIcon.ArrowRight);
+        }
+        else
+        {
+            UiKit.Button(card, "Home", "Home", UiKit.Bottom, new Vector2(-200, y), new Vector2(340, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(card, "Restart", "Retry", UiKit.Bottom, new Vector2(200, y), new Vector2(340, 120), () => main.RestartButton(false), UiPalette.Go, UiIcon.Restart);
+        }
+    }
+}

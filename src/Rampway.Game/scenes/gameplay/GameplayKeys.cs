@@ -1,0 +1,19 @@
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>Escape pauses a running level and resumes from the pause screen; P does the same.</summary>
+public sealed class GameplayKeys : Behaviour
+{
+    public MainScript Main = null!;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        var ui = Main.CanvasObj;
+        if (ui.GamePlayScreen.ActiveInHierarchy && !DataStorage.IsPause && !DataStorage.level_complete && !DataStorage.Level_Fail)
+            Main.PauseButton();
+        else if (ui.PauseScreen.ActiveInHierarchy)
+            Main.ResumeButton(false);
+    }
+}

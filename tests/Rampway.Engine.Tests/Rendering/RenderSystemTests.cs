@@ -1,0 +1,214 @@
+using System.Numerics;
+using Rampway.Engine;
+
+namespace Rampway.Engine.Tests.Rendering;
+
+public class RenderSystemTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DisabledRenderer_IsNotDrawn_UntilEnabledAgain(bool isStatic)
+    {
+        using var f = new RenderFixture();
+        var r = f.Piece(new Vector3(0, 0, 10), RenderFixture.NewMaterial(), isStatic);
+        Assert.Single(f.Frame());
+
+        r.Enabled = false;
+        Assert.Empty(f.Frame());
+        Assert.Equal(0, f.Render.LastFrame.Triangles);
+
+        r.Enabled = true;
+        Assert.Single(f.Frame());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RendererOnInactiveObject_IsNotDrawn(bool isStatic)
+    {
+        using var f = new RenderFixture();
+        var r = f.Piece(new Vector3(0, 0, 10), RenderFixture.NewMaterial(), isStatic);
+        r.GameObject.SetActive(false);
+        Assert.Empty(f.Frame());
+        r.GameObject.SetActive(true);
+        Assert.Single(f.Frame());
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, 1000, true)]      // straight ahead
+    [InlineData(0, 0, -10, 1000, false)]    // behind the camera
+    [InlineData(60, 0, 10, 1000, false)]    // far off to the side
+    [InlineData(0, 0, 1500, 1000, false)]   // beyond the far clipping distance
+    [InlineData(0, 0, 1500, 2000, true)]    // ... which a longer far clip reaches
+    [InlineData(0, 0, 0.1f, 1000, true)]    // touching the near plane: the cube reaches past it
+    public void Culling_DrawsOnlyWhatTheCameraCanSee(float x, float y, float z, float far, bool drawn)
+    {
+        using var f = new RenderFixture();
+        f.Camera.FarClipPlane = far;
+        f.Piece(new Vector3(x, y, z), RenderFixture.NewMaterial());
+        Assert.Equal(drawn ? 1 : 0, f.Frame().Count);
+        Assert.Equal(drawn ? 0 : 1, f.Render.LastFrame.Culled);
+    }
+
+    [Fact]
+    public void StaticPieces_AreMergedPerMaterial_MovingOnesDrawnOneByOne()
+    {
+        using var f = new RenderFixture();
+        var red = RenderFixture.NewMaterial("Red");
+        var blue = RenderFixture.NewMaterial("Blue");
+        f.Host.Build(() =>
+        {
+            for (var i = 0; i < 60; i++)
+                RenderFixture.Place(new Vector3(i % 10 + 0.5f, i / 10 - 3, 30), i % 2 == 0 ? red : blue, isStatic: true);
+            for (var i = 0; i < 3; i++) RenderFixture.Place(new Vector3(i, 0, 20), red);
+        });
+
+        var draws = f.Frame();
+
+        Assert.Equal(2 + 3, draws.Count);
+        Assert.Equal(63 * 12, f.Render.LastFrame.Triangles);
+        var merged = draws.Where(d => d.Mesh.TriangleCount == 30 * 12).ToList();
+        Assert.Equal(2, merged.Count);
+        Assert.Equal(new[] { "Blue", "Red" }, merged.Select(d => d.Material.Name).Order());
+        // A merged mesh already sits in the world, so it is drawn where it is.
+        Assert.All(merged, d => Assert.Equal(Matrix4x4.Identity, d.World));
+    }
+
+    [Fact]
+    public void MergedPieces_KeepTheirPlaceInTheWorld()
+    {
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        f.Piece(new Vector3(3, -2, 40), m, isStatic: true, mesh: MeshFactory.Box(new Vector3(2, 4, 6)));
+
+        var chunk = Assert.Single(f.Frame()).Mesh;
+
+        Assert.Equal(new Vector3(3, -2, 40), chunk.Bounds.Center);
+        Assert.Equal(new Vector3(1, 2, 3), chunk.Bounds.Extents);
+    }
+
+    [Fact]
+    public void StaticBatch_IsRebuilt_WhenItsPiecesAreSwitchedAfterLoad()
+    {
+        // The run's set-up hides every level but the current one after the scene has loaded.
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        GameObject levelA = null!, levelB = null!;
+        f.Host.Build(() =>
+        {
+            levelA = new GameObject("Level A");
+            levelB = new GameObject("Level B");
+            for (var i = 0; i < 10; i++)
+            {
+                RenderFixture.Place(new Vector3(i, 0, 30), m, isStatic: true, parent: levelA.Transform);
+                RenderFixture.Place(new Vector3(i, 2, 30), m, isStatic: true, parent: levelB.Transform);
+            }
+        });
+        var before = Assert.Single(f.Frame()).Mesh;
+        Assert.Equal(20 * 12, before.TriangleCount);
+
+        levelB.SetActive(false);
+        var after = Assert.Single(f.Frame()).Mesh;
+
+        Assert.Equal(10 * 12, after.TriangleCount);
+        Assert.Contains(before, f.Backend.Released);
+        levelA.SetActive(false);
+        Assert.Empty(f.Frame());
+        Assert.Equal(0, f.Render.StaticChunkCount);
+    }
+
+    [Fact]
+    public void StaticPieces_FarApart_AreBatchedByArea_SoDistantOnesAreCulled()
+    {
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        f.Host.Build(() =>
+        {
+            RenderFixture.Place(new Vector3(0, 0, 30), m, isStatic: true);
+            RenderFixture.Place(new Vector3(0, 0, -RenderSystem.StaticCellSize * 3), m, isStatic: true);
+        });
+
+        Assert.Single(f.Frame());
+        Assert.Equal(2, f.Render.StaticChunkCount);
+        Assert.Equal(1, f.Render.LastFrame.Culled);
+    }
+
+    [Fact]
+    public void BigStaticBatch_IsSplitIntoChunks_NoneOverTheLimit()
+    {
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        var sphere = MeshFactory.Sphere(0.4f, 32, 16);
+        var pieces = RenderSystem.MaxChunkTriangles / sphere.TriangleCount * 2 + 1;
+        f.Host.Build(() =>
+        {
+            for (var i = 0; i < pieces; i++) RenderFixture.Place(new Vector3(i % 20 - 10, i / 20 - 5, 40), m, isStatic: true, mesh: sphere);
+        });
+
+        var draws = f.Frame();
+
+        Assert.Equal(3, draws.Count);
+        Assert.All(draws, d => Assert.True(d.Mesh.TriangleCount <= RenderSystem.MaxChunkTriangles));
+        Assert.Equal(pieces * sphere.TriangleCount, draws.Sum(d => d.Mesh.TriangleCount));
+    }
+
+    [Fact]
+    public void ChangingAStaticPiecesMaterial_MovesItToThatMaterialsBatch()
+    {
+        using var f = new RenderFixture();
+        var red = RenderFixture.NewMaterial("Red");
+        var blue = RenderFixture.NewMaterial("Blue");
+        var a = f.Piece(new Vector3(0, 0, 20), red, isStatic: true);
+        f.Piece(new Vector3(2, 0, 20), red, isStatic: true);
+        Assert.Single(f.Frame());
+
+        a.SharedMaterial = blue;
+        var draws = f.Frame();
+
+        Assert.Equal(new[] { "Blue", "Red" }, draws.Select(d => d.Material.Name).Order());
+        Assert.All(draws, d => Assert.Equal(12, d.Mesh.TriangleCount));
+    }
+
+    [Fact]
+    public void DestroyedPieces_AreNoLongerDrawn()
+    {
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        var moving = f.Piece(new Vector3(0, 0, 20), m);
+        var fixedPiece = f.Piece(new Vector3(2, 0, 20), m, isStatic: true);
+        Assert.Equal(2, f.Frame().Count);
+
+        GameObject.Destroy(moving.GameObject);
+        GameObject.Destroy(fixedPiece.GameObject);
+        f.Frame();
+
+        Assert.Empty(f.Frame());
+    }
+
+    [Fact]
+    public void WithoutACamera_NothingIsDrawn()
+    {
+        using var f = new RenderFixture();
+        f.Piece(new Vector3(0, 0, 10), RenderFixture.NewMaterial());
+        f.Camera.Enabled = false;
+
+        Assert.Empty(f.Frame());
+        Assert.Null(f.Backend.LastView);
+    }
+
+    [Fact]
+    public void RendererWithoutMeshOrMaterial_DrawsNothing_AndDoesNotFail()
+    {
+        using var f = new RenderFixture();
+        f.Host.Build(() =>
+        {
+            new GameObject("No mesh").AddComponent<MeshRenderer>().SharedMaterial = RenderFixture.NewMaterial();
+            var r = new GameObject("No material").AddComponent<MeshRenderer>();
+            r.Mesh = MeshFactory.Cube();
+            r.IsStatic = true;
+        });
+
+        Assert.Empty(f.Frame());
+    }
+}

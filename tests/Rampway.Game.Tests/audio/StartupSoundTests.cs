@@ -1,0 +1,37 @@
+using Rampway.Engine;
+
+namespace Rampway.Game.Tests.Audio;
+
+public class StartupSoundTests
+{
+    [Fact]
+    public void Launch_PlaysTheMenuThemeFromTheFirstFrame_AndStartsAnalytics()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        host.LoadScene(0);
+        host.Step();
+
+        var manager = SoundManager.Instance!;
+        Assert.Same(GameSounds.MenuTheme, manager.MusicSource!.Clip);
+        Assert.True(manager.MusicSource.IsPlaying);
+        Assert.Equal(DataStorage.MusicVolume(), manager.MusicSource.Volume);
+        Assert.Same(GameSounds.ButtonClick, manager.ButtonClip);
+        Assert.NotNull(AnalyticsBootstrap.Instance);
+    }
+
+    [Fact]
+    public void LaunchSceneLoadedAgain_KeepsOneManager_AndTheMusicGoesOn()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        host.LoadScene(0);
+        host.RunFor(3);
+        var manager = SoundManager.Instance!;
+
+        SceneManager.LoadScene(0);
+        host.StepFrames(3);
+
+        Assert.Same(manager, Assert.Single(GameObject.FindObjectsOfType<SoundManager>()));
+        Assert.True(manager.MusicSource!.IsPlaying);
+        Assert.True(manager.MusicSource.Time > 2.5f);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Rampway.Engine;
+
+namespace Rampway.Game.Tests.Run;
+
+/// <summary>
+/// A small gameplay scene: the controller with the real gameplay UI, ten plain levels each with a start pad,
+/// nine box vehicles tagged as the player, a fall plane and a main camera. Levels sit 1 km apart on x.
+/// </summary>
+public sealed class GameplayFixture : IDisposable
+{
+    public const float FallPlaneOffset = 5f;
+    public static readonly Vector3 StartOffset = new(0, 10.6f, 0);
+
+    public EngineHost Host { get; }
+    public MainScript Main { get; private set; } = null!;
+    public RecordingAnalytics Analytics { get; }
+    public FailControll FallPlane { get; private set; } = null!;
+    public UIObj Ui => Main.CanvasObj;
+    public Rigidbody Body => Main.Player.GetComponent<Rigidbody>()!;
+
+    private GameplayFixture(int level, int vehicle, int environment, int levelTime, int scheme)
+    {
+        Host = TestHosts.Create();
+        Analytics = RecordingAnalytics.Install();
+        DataStorage.DrivingSelection(scheme);
+        DataStorage.current_level = level;
+        DataStorage.current_vehicle = vehicle;
+        DataStorage.Current_Env = environment;
+        Host.Build(() => BuildScene(levelTime));
+    }
+
+    /// <summary>Builds the scene and runs its first frame, so the run is set up and started.</summary>
+    public static GameplayFixture Start(int level = 0, int vehicle = 0, int environment = 0, int levelTime = 90, int scheme = 0)
+    {
+        var f = new GameplayFixture(level, vehicle, environment, levelTime, scheme);
+        f.Host.Step();
+        return f;
+    }
+
+    private void BuildScene(int levelTime)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var follow = camera.AddComponent<FollowCamera>();
+
+        var mainObj = new GameObject("Script");
+        Main = mainObj.AddComponent<MainScript>();
+        Main.Mcamera = camera;
+        Main.Camera = follow;
+        Main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        Main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
+        Main.DrySky = SkyMaterials.DryMountain();
+        var road = new Material(Shader.Lit, "Road");
+        Main.materials_handling = mainObj.AddComponent<MaterialsHandling>();
+        Main.materials_handling.mat_info = new[]
+        {
+            new TrackMaterialInfo
+            {
+                actual_mat = road,
+                city_mat = new Material(Shader.Lit, "CityRoad") { Color = Color.Gray },
+                city_shader = Shader.LitName,
+                galaxy_mat = new Material(Shader.Lit, "GalaxyRoad") { Color = Color.Blue },
+                galaxy_shader = Shader.GalaxyName,
+            },
+        };
+
+        Main.GameThings = Enumerable.Range(0, GameScenes.LevelCount).Select(i => BuildLevel(i, levelTime)).ToArray();
+        Main.AllPlayers = Enumerable.Range(0, GameScenes.VehicleCount).Select(BuildVehicle).ToArray();
+        GamePlayUi.Build(Main);
+
+        var plane = new GameObject("FallPlane");
+        var trigger = plane.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(400, 1, 400);
+        trigger.IsTrigger = true;
+        FallPlane = plane.AddComponent<FailControll>();
+        FallPlane.YOffset = FallPlaneOffset;
+    }
+
+    private static LevelData BuildLevel(int i, int levelTime)
+    {
+        var root = new GameObject("Level " + (i + 1));
+        root.Transform.Position = new Vector3(i * 1000, 0, 0);
+        var props = root.AddComponent<LevelProperties>();
+        props.Space = new GameObject("Space", root.Transform);
+        props.Mountain = new GameObject("Mountain", root.Transform);
+        props.Mountan2 = new GameObject("Mountan2", root.Transform);
+        props.City = new GameObject("City", root.Transform);
+        props.OtherPorps = new GameObject("OtherPorps", root.Transform);
+
+        var pad = new GameObject("Pad", root.Transform) { Layer = TrackTags.TrackGroundLayer };
+        pad.Transform.LocalPosition = new Vector3(0, 9.5f, 0);
+        pad.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
+
+        var start = new GameObject("StartingPosition", root.Transform);
+        start.Transform.LocalPosition = StartOffset;
+        return new LevelData { Time = levelTime + i, StartingPosition = start.Transform, RewardCash = 500 + 100 * i, Obj = root };
+    }
+
+    private static GameObject BuildVehicle(int i)
+    {
+        var v = new GameObject("Vehicle " + i) { Tag = TrackTags.Player };
+        var body = v.AddComponent<Rigidbody>();
+        body.Mass = 1200;
+        v.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);
+        v.AddComponent<VehicleController>();
+        return v;
+    }
+
+    /// <summary>Moves the vehicle out over the void, where it drops into the fall plane.</summary>
+    public void DropOffTrack()
+    {
+        Main.RayHitPoint = Main.Player.Transform.Position;
+        var p = Main.Player.Transform.Position;
+        Main.Player.Transform.Position = p + new Vector3(60, 0, 0);
+        Body.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Runs until the fall plane has reacted (the run is failing or an offer is open), at most 3 s.</summary>
+    public bool FallAndWait() => Host.RunUntil(() => DataStorage.Level_Fail, 3);
+
+    public void Dispose() => Host.Dispose();
+}
