@@ -34,22 +34,47 @@ public sealed partial class PhysicsSystem
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), "Layers are 0 to 31.");
     }
 
+    /// <summary>
+    /// Sideways offset of the two rays each cast is made of, metres. The library's triangle test has cracks a few
+    /// micrometres wide along triangle edges; a ray down such a crack would miss the road (or find the ground
+    /// under it). Two rays a tenth of a millimetre either side of the asked one cannot both fall into the crack.
+    /// </summary>
+    private const float CrackStep = 1e-4f;
+    /// <summary>A direction no track edge is likely to run along, to build the sideways offset from.</summary>
+    private static readonly Vector3 Skew = Vector3.Normalize(new Vector3(0.31f, 0.53f, 0.79f));
+
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0)) return false;
         SyncTransforms();
-        JVector from = origin;
-        JVector dir = Vector3.Normalize(direction);
+        var dir = Vector3.Normalize(direction);
+        var side = Vector3.Cross(dir, Skew);
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
+        var found = CastOne(origin + side * CrackStep, dir, maxDistance, mask, triggers, out var shape, out var normal, out var distance);
+        if (CastOne(origin - side * CrackStep, dir, found ? distance : maxDistance, mask, triggers, out var shape2, out var normal2, out var distance2)
+            && (!found || distance2 < distance))
+            (found, shape, normal, distance) = (true, shape2, normal2, distance2);
+        if (!found || !_owners.TryGetValue(shape!, out var collider)) return false;
+        hit = new RaycastHit(collider, origin + dir * distance, Vector3.Normalize(normal), distance);
+        return true;
+    }
+
+    private bool CastOne(Vector3 origin, Vector3 dir, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers,
+        out RigidBodyShape? shape, out Vector3 normal, out float distance)
+    {
         bool Pre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) && Accepts(c, mask, triggers);
         // A ray that starts inside a shape does not hit that shape.
         static bool Post(DynamicTree.RayCastResult result) => result.Lambda > 0f;
+        JVector from = origin;
+        JVector d = dir;
         var found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(from, dir, Pre, Post, out var proxy, out var normal, out var lambda)
-            : _world.DynamicTree.RayCast(from, dir, maxDistance, Pre, Post, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape, out var collider)) return false;
-        hit = new RaycastHit(collider, origin + (Vector3)dir * lambda, Vector3.Normalize(normal), lambda);
-        return true;
+            ? _world.DynamicTree.RayCast(from, d, Pre, Post, out var proxy, out var n, out var lambda)
+            : _world.DynamicTree.RayCast(from, d, maxDistance, Pre, Post, out proxy, out n, out lambda);
+        shape = proxy as RigidBodyShape;
+        normal = n;
+        distance = lambda;
+        return found && shape != null;
     }
 
     internal Collider[] OverlapSphere(Vector3 center, float radius, LayerMask mask, QueryTriggerInteraction triggers)

@@ -156,3 +156,30 @@ internal sealed class Vector3EqualityComparer(float tolerance) : IEqualityCompar
     public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
     public int GetHashCode(Vector3 v) => 0;
 }
+
+public class RaycastEdgeTests
+{
+    /// <summary>Rays straight down a shared triangle edge, or its end point, still find the mesh.</summary>
+    [Theory]
+    [InlineData(10f, 0f)]       // on the edge between the two rows
+    [InlineData(10f, -1e-6f)]   // a micrometre inside one triangle
+    [InlineData(50f, 0f)]       // on the mesh border, where the split ends
+    [InlineData(0f, 0f)]        // where the diagonals meet the split
+    public void RayAlongASharedEdge_StillHitsTheMesh(float x, float z)
+    {
+        using var host = PhysicsFixture.Host();
+        host.Build(() =>
+        {
+            var obj = new GameObject("Track");
+            obj.AddComponent<MeshCollider>().SetMesh(
+                new[] { new Vector3(-50, 0, -50), new Vector3(-50, 0, 50), new Vector3(50, 0, 50), new Vector3(50, 0, -50), new Vector3(-50, 0, 0), new Vector3(50, 0, 0) },
+                new[] { 0, 4, 5, 0, 5, 3, 4, 1, 2, 4, 2, 5 });
+            PhysicsFixture.Box("Below", new Vector3(0, -3, 0), new Vector3(200, 1, 200));
+        });
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var hit));
+
+        Assert.Equal("Track", hit.Collider.Name);
+        Assert.Equal(5f, hit.Distance, 3);
+    }
+}
