@@ -52,7 +52,9 @@ public sealed class FollowCamera : Behaviour
         if (Mode == FixedMode)
         {
             Stand ??= GameObject.FindObjectOfType<FixedCameraStand>();
-            if (Stand != null) Transform.SetPositionAndRotation(Stand.Transform.Position, Stand.Transform.Rotation);
+            if (Stand == null) return;
+            Stand.Track();
+            Transform.SetPositionAndRotation(Stand.Transform.Position, Stand.Transform.Rotation);
             return;
         }
         if (target != null) Chase(target, Time.DeltaTime);
@@ -60,7 +62,7 @@ public sealed class FollowCamera : Behaviour
 
     private void Chase(Transform target, float dt)
     {
-        var reach = Distance + LengthOf(target) * 0.5f;
+        var reach = (Distance + LengthOf(target) * 0.5f) * VehicleSettings.CameraDistance;
         var wanted = HeadingOf(target);
         if (!_placed)
         {
