@@ -16,6 +16,9 @@ if (options.Help)
 }
 if (options.Bench) return RenderBench.Run(options);
 
+// The game's music is synthesised at start; doing it while the window opens keeps the first frame from waiting.
+_ = Task.Run(Rampway.Game.GameSounds.Prepare);
+
 var scenes = SceneTable.Scenes();
 var start = 0;
 if (options.Scene != null)

@@ -73,7 +73,7 @@ public sealed class DesktopWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        InitWindowWithShotsIn(DesktopPaths.ScreenshotFolder(), options);
         if (Rl.IsWindowReady()) return new DesktopWindow(options, engine);
         Log.Error("The game window could not be opened: no display is available (try --headless, or run under xvfb-run).");
         return null;
@@ -100,9 +100,31 @@ public sealed class DesktopWindow : IDisposable
         Rl.BeginDrawing();
         Host.Step(dt);
         if (screenshotPath != null) Screenshot.Capture(screenshotPath);
-        if (Rl.IsKeyPressed(KeyboardKey.F12)) Screenshot.Capture(Screenshot.NextPath());
+        if (Rl.IsKeyPressed(KeyboardKey.F12)) Screenshot.TakeForPlayer();
         Rl.EndDrawing();
         FramesRun++;
+    }
+
+    /// <summary>
+    /// raylib saves its own picture on F12, into the folder that was current when the window opened. Opening
+    /// the window from the screenshot folder keeps those pictures there instead of in the player's current folder.
+    /// </summary>
+    private static void InitWindowWithShotsIn(string folder, WindowOptions options)
+    {
+        var current = Environment.CurrentDirectory;
+        var moved = false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Environment.CurrentDirectory = folder;
+            moved = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Screenshot folder {folder} cannot be used ({e.Message}).");
+        }
+        try { Rl.InitWindow(options.Width, options.Height, options.Title); }
+        finally { if (moved) Environment.CurrentDirectory = current; }
     }
 
     private static void HandleWindowKeys()

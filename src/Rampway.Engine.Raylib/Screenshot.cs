@@ -37,6 +37,33 @@ public static class Screenshot
         }
     }
 
+    /// <summary>
+    /// The player pressed F12. raylib has already saved the frame as "screenshotNNN.png" in the screenshot
+    /// folder (its numbering starts again every launch), so that file is renamed to a dated name that never
+    /// overwrites an older one; a raylib without that feature gets the frame captured here.
+    /// </summary>
+    public static void TakeForPlayer()
+    {
+        var folder = DesktopPaths.ScreenshotFolder();
+        var adopted = 0;
+        try
+        {
+            if (Directory.Exists(folder))
+                foreach (var file in Directory.GetFiles(folder, "screenshot???.png"))
+                {
+                    var target = NextPath();
+                    File.Move(file, target);
+                    Log.Info($"Screenshot saved to {target}");
+                    adopted++;
+                }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Screenshot in {folder} could not be renamed: {e.Message}");
+        }
+        if (adopted == 0) Capture(NextPath());
+    }
+
     /// <summary>A new file name in the screenshot folder, from the current UTC time.</summary>
     public static string NextPath() =>
         Path.Combine(DesktopPaths.ScreenshotFolder(), $"rampway-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png");

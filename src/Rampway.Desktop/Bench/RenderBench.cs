@@ -7,12 +7,14 @@ namespace Rampway.Desktop.Bench;
 /// <summary>
 /// Frame times of the full benchmark scene against its bare-mesh floor at 1280×720, uncapped. Prints the
 /// median and 95th percentile of each and their ratio; the targets are a median under 16.7 ms and the full
-/// scene within 1.15× of the bare mesh.
+/// scene within 1.15× of the bare mesh. With --screenshot the full scene's picture is saved at the end.
 /// </summary>
 public static class RenderBench
 {
-    private const int WarmUpFrames = 90;
-    private const int MeasuredFrames = 400;
+    // The two scenes take turns, so a machine that gets busier or quieter mid-run skews both alike.
+    private const int Rounds = 6;
+    private const int WarmUpFrames = 45;
+    private const int FramesPerRound = 120;
     private const double MedianTargetMs = 16.7;
     private const double RatioTarget = 1.15;
 
@@ -33,10 +35,24 @@ public static class RenderBench
         }, engine);
         if (window == null) return 1;
 
-        var full = Measure(window, 0);
-        var bare = Measure(window, 1);
+        var fullTimes = new List<double>();
+        var bareTimes = new List<double>();
+        RenderStats fullStats = default, bareStats = default;
+        for (var round = 0; round < Rounds && !window.ShouldClose; round++)
+        {
+            fullStats = Measure(window, 0, fullTimes);
+            bareStats = Measure(window, 1, bareTimes);
+        }
+        if (options.ScreenshotPath != null)
+        {
+            window.Host.LoadScene(0);
+            window.Frame();
+            window.Frame(options.ScreenshotPath);
+        }
+        var full = Result.Of(fullTimes, fullStats);
+        var bare = Result.Of(bareTimes, bareStats);
         var ratio = full.Median / bare.Median;
-        Console.WriteLine($"render bench at {options.Width}x{options.Height}, {MeasuredFrames} frames each");
+        Console.WriteLine($"render bench at {options.Width}x{options.Height}: {Rounds} rounds of {FramesPerRound} frames per scene, taking turns");
         Console.WriteLine(full.Describe("full scene"));
         Console.WriteLine(bare.Describe("bare mesh "));
         Console.WriteLine($"ratio of medians: {ratio:0.000} (target <= {RatioTarget}); " +
@@ -44,23 +60,21 @@ public static class RenderBench
         return 0;
     }
 
-    private static Result Measure(DesktopWindow window, int scene)
+    /// <summary>Loads the scene, lets it settle, then adds the time of each of its frames to <paramref name="times"/>.</summary>
+    private static RenderStats Measure(DesktopWindow window, int scene, List<double> times)
     {
         window.Host.LoadScene(scene);
         for (var i = 0; i < WarmUpFrames && !window.ShouldClose; i++) window.Frame();
-        var times = new List<double>(MeasuredFrames);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
-        for (var i = 0; i < MeasuredFrames && !window.ShouldClose; i++)
+        for (var i = 0; i < FramesPerRound && !window.ShouldClose; i++)
         {
             window.Frame();
             var now = clock.Elapsed.TotalMilliseconds;
             times.Add(now - last);
             last = now;
         }
-        times.Sort();
-        var stats = window.Host.Runtime.GetSystem<RenderSystem>()!.LastFrame;
-        return new Result(Percentile(times, 0.5), Percentile(times, 0.95), stats);
+        return window.Host.Runtime.GetSystem<RenderSystem>()!.LastFrame;
     }
 
     private static double Percentile(List<double> sorted, double p) =>
@@ -68,6 +82,12 @@ public static class RenderBench
 
     private readonly record struct Result(double Median, double P95, RenderStats Stats)
     {
+        public static Result Of(List<double> times, RenderStats stats)
+        {
+            times.Sort();
+            return new Result(Percentile(times, 0.5), Percentile(times, 0.95), stats);
+        }
+
         public string Describe(string name) =>
             $"{name}: median {Median:0.00} ms, p95 {P95:0.00} ms ({Stats.DrawCalls} draw calls, {Stats.Triangles} triangles, {Stats.Culled} culled)";
     }

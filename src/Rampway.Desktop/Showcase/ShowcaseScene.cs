@@ -19,8 +19,8 @@ public sealed class ShowcaseScene : SceneBuilder
         ShowcaseWorld.Build(palette);
         BuildSkies(palette);
         BuildCamera();
-        // The UI panel (label, filled image, click counter, slider) and the looping tone with its volume
-        // slider are built here by their own Showcase* builders.
+        ShowcasePanel.Build();
+        // The looping tone whose volume the panel's slider sets is built here by its own Showcase* builder.
     }
 
     private static void BuildSkies(ShowcasePalette palette)

@@ -109,9 +109,10 @@ void main()
         color = mix(color, lit, cover * 0.85);
     }
 
-    // Distance haze lies over everything near the horizon.
+    // Skylines and ridges stand on the horizon; below it the ground colour shows through.
     float a = atan(dir.z, dir.x);
-    if (skyline > 0.0)
+    float aboveGround = step(-0.03, y);
+    if (skyline > 0.0 && aboveGround > 0.0)
     {
         float slot = floor(a * 40.0);
         float h = skyline * (0.35 + 0.65 * hash1(slot)) * (0.6 + 0.4 * noise1(a * 3.0));
@@ -119,13 +120,14 @@ void main()
         h = max(h, skyline * 0.5 * hash1(wide + 40.0));
         if (y < h) color = mix(skylineColor, skyHorizon, 0.35 + 0.3 * hash1(slot + 9.0));
     }
-    if (mountains > 0.0)
+    if (mountains > 0.0 && aboveGround > 0.0)
     {
         float far = mountains * 1.25 * ridge(a, 1.7);
         if (y < far) color = mix(mountainFar, skyHorizon, 0.25 + 0.4 * clamp(1.0 - y / max(far, 0.001), 0.0, 1.0) * 0.5);
         float near = mountains * 0.8 * ridge(a, 4.2);
         if (y < near) color = mix(mountainColor, mountainFar, clamp(y / max(near, 0.001), 0.0, 1.0) * 0.35);
     }
+    // Distance haze lies over everything near the horizon.
     color = mix(color, skyHorizon, haze * exp(-abs(y) * 14.0));
 
     finalColor = vec4(color, 1.0);

@@ -45,11 +45,7 @@ public abstract class Selectable : Behaviour
 
     internal float VisualScale => State == SelectionState.Pressed ? PressedScale : 1f;
 
-    protected internal override void Awake()
-    {
-        TargetGraphic ??= GetComponent<Image>();
-        RefreshLook();
-    }
+    protected internal override void Awake() => RefreshLook();
 
     protected internal override void OnEnable() => RefreshLook();
 
@@ -65,6 +61,8 @@ public abstract class Selectable : Behaviour
 
     protected void RefreshLook()
     {
+        // Found late too, so a control added before its image still finds it.
+        TargetGraphic ??= GameObject?.GetComponent<Image>();
         if (TargetGraphic == null) return;
         TargetGraphic.StateTint = State switch
         {

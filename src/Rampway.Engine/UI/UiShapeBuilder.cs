@@ -14,7 +14,7 @@ internal sealed partial class UiShapeBuilder
     /// <summary>Width of the soft edge in window pixels.</summary>
     public const float FringePixels = 1f;
     /// <summary>How far a curve's chord may stray from the true curve, in window pixels; sets the segment count.</summary>
-    public const float ArcTolerancePixels = 0.3f;
+    public const float ArcTolerancePixels = 0.5f;
 
     private static readonly HalfPlane[] NoCut = Array.Empty<HalfPlane>();
 
@@ -212,31 +212,53 @@ internal sealed partial class UiShapeBuilder
         {
             var d = _screen[(i + 1) % n] - _screen[i];
             var length = d.Length();
-            _normals.Add(length < 1e-6f ? Vector2.Zero : (area > 0 ? new Vector2(d.Y, -d.X) : new Vector2(-d.Y, d.X)) / length * FringePixels);
+            _normals.Add(length < 1e-6f ? Vector2.Zero : (area > 0 ? new Vector2(d.Y, -d.X) : new Vector2(-d.Y, d.X)) / length);
         }
         for (var i = 0; i < n; i++)
         {
             if (!borders[i] || _normals[i] == Vector2.Zero) continue;
             var j = (i + 1) % n;
+            var before = (i + n - 1) % n;
             var a = _screen[i];
             var b = _screen[j];
             var ca = _colors[i];
             var cb = _colors[j];
-            var nrm = _normals[i];
+            var oa = FringeOffset(_normals[i], borders[before] ? _normals[before] : Vector2.Zero, out _);
+            var ob = FringeOffset(_normals[i], borders[j] ? _normals[j] : Vector2.Zero, out var sharp);
             _vertices.Add(new UiVertex(a, ca));
             _vertices.Add(new UiVertex(b, cb));
-            _vertices.Add(new UiVertex(b + nrm, cb.WithAlpha(0)));
+            _vertices.Add(new UiVertex(b + ob, cb.WithAlpha(0)));
             _vertices.Add(new UiVertex(a, ca));
-            _vertices.Add(new UiVertex(b + nrm, cb.WithAlpha(0)));
-            _vertices.Add(new UiVertex(a + nrm, ca.WithAlpha(0)));
-            // Close the gap at corner j between this edge's fringe and the next one's.
-            if (borders[j] && _normals[j] != Vector2.Zero)
+            _vertices.Add(new UiVertex(b + ob, cb.WithAlpha(0)));
+            _vertices.Add(new UiVertex(a + oa, ca.WithAlpha(0)));
+            // A corner too sharp to mitre (a star's tip): each edge keeps its own fringe, the gap between gets a wedge.
+            if (sharp)
             {
                 _vertices.Add(new UiVertex(b, cb));
-                _vertices.Add(new UiVertex(b + nrm, cb.WithAlpha(0)));
-                _vertices.Add(new UiVertex(b + _normals[j], cb.WithAlpha(0)));
+                _vertices.Add(new UiVertex(b + _normals[i] * FringePixels, cb.WithAlpha(0)));
+                _vertices.Add(new UiVertex(b + _normals[j] * FringePixels, cb.WithAlpha(0)));
             }
         }
+    }
+
+    /// <summary>
+    /// Where the fringe's outer edge goes at a corner: along the edge's own normal when the neighbouring edge is
+    /// no border, else along the mitre of both, so neighbouring fringes meet without overlap or gap.
+    /// </summary>
+    private static Vector2 FringeOffset(Vector2 own, Vector2 neighbour, out bool sharp)
+    {
+        sharp = false;
+        if (neighbour == Vector2.Zero) return own * FringePixels;
+        var sum = own + neighbour;
+        var cos = Vector2.Dot(own, neighbour);
+        // Mitres longer than twice the fringe (corners sharper than about 60°) would spike out.
+        if (cos < -0.5f || sum.LengthSquared() < 1e-8f)
+        {
+            sharp = true;
+            return own * FringePixels;
+        }
+        var mitre = Vector2.Normalize(sum);
+        return mitre * (FringePixels / Vector2.Dot(mitre, own));
     }
 
     // ---- fills ----

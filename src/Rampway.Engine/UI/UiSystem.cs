@@ -61,6 +61,9 @@ public sealed partial class UiSystem : EngineSystem
 
     public override void SceneUnloading(Scene scene) => ReleasePointersIn(scene);
 
+    /// <summary>Releases the painter's fonts and textures, while the window is still open.</summary>
+    public override void Shutdown() => (Painter as IDisposable)?.Dispose();
+
     /// <summary>Lays out every active canvas, in drawing order; <paramref name="asDrawn"/> as <see cref="UiLayout.Place"/> says.</summary>
     public void Layout(bool asDrawn = false)
     {

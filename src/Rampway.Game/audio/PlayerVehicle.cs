@@ -1,20 +1,13 @@
-using Rampway.Engine;
-
 namespace Rampway.Game;
 
-/// <summary>
-/// How the sound code reaches the player's vehicle: in the gameplay scene, the active vehicle whose controller
-/// carries a sound volume; outside gameplay there is none. Once the run controller is in place this is its
-/// player vehicle's controller.
-/// </summary>
+/// <summary>The player's vehicle as the sound code reaches it: the gameplay controller's player, outside gameplay none.</summary>
 internal static class PlayerVehicle
 {
-    public static IVehicleSoundVolume? Sound() =>
-        SceneManager.GetActiveScene().Name == SceneNames.GamePlay ? GameObject.FindObjectOfType<IVehicleSoundVolume>() : null;
-
-    /// <summary>Sets the player vehicle's sound volume; nothing outside gameplay.</summary>
+    /// <summary>Sets the volume of the player vehicle's own sounds; nothing when there is no gameplay controller or player.</summary>
     public static void SetSoundVolume(float volume)
     {
-        if (Sound() is { } vehicle) vehicle.AudioVolume = volume;
+        var player = MainScript.Instance?.Player;
+        var vehicle = player != null ? player.GetComponent<VehicleController>() : null;
+        if (vehicle != null) vehicle.AudioVolume = volume;
     }
 }

@@ -122,15 +122,17 @@ public sealed class SoundManager : Behaviour
         if (SoundSource != null) SoundSource.Volume = DataStorage.SoundVolume();
     }
 
-    /// <summary>The audio source on the main camera (the object tagged as such), found even before it woke up.</summary>
+    /// <summary>
+    /// The audio source on the main camera. A scene's camera may not have woken up yet when the manager sets up
+    /// (objects wake in the order they were made), so the camera object tagged as main is found directly then.
+    /// </summary>
     private static AudioSource? MainCameraSource()
     {
+        if (Camera.Main?.GetComponent<AudioSource>() is { } onMain) return onMain;
         foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
-            if (source.GameObject.Tag == MainCameraTag) return source;
+            if (source.GameObject.Tag == Camera.MainCameraTag) return source;
         return null;
     }
-
-    private const string MainCameraTag = "MainCamera";
 
     private static void DontDestroyOnLoad(GameObject obj) => GameObject.DontDestroyOnLoad(obj);
 }

@@ -25,7 +25,7 @@ public static class SoundSetup
     /// </summary>
     public static AudioSource Ears(GameObject mainCamera)
     {
-        mainCamera.Tag = "MainCamera";
+        mainCamera.Tag = Camera.MainCameraTag;
         if (mainCamera.GetComponent<AudioListener>() == null) mainCamera.AddComponent<AudioListener>();
         return mainCamera.GetComponent<AudioSource>() ?? mainCamera.AddComponent<AudioSource>();
     }

@@ -22,4 +22,30 @@ public sealed record TrackLayout(
 
     public float LowestRoad => RoadFrames.Min(f => f.Position.Y);
     public float HighestRoad => RoadFrames.Max(f => f.Position.Y);
+
+    /// <summary>The road at <paramref name="distance"/> along the track, or null where there is none (a gap, beyond the ends).</summary>
+    public TrackFrame? RoadFrameAt(float distance)
+    {
+        foreach (var span in Spans)
+        {
+            if (distance < span.First.Distance || distance > span.Last.Distance) continue;
+            if (!span.IsRoad) return null;
+            for (var k = 1; k < span.Frames.Count; k++)
+            {
+                var (a, b) = (span.Frames[k - 1], span.Frames[k]);
+                if (distance > b.Distance) continue;
+                var t = (distance - a.Distance) / MathF.Max(b.Distance - a.Distance, 1e-6f);
+                return new TrackFrame(System.Numerics.Vector3.Lerp(a.Position, b.Position, t), a.Yaw + Engine.MathUtil.DeltaAngle(a.Yaw, b.Yaw) * t,
+                    a.Width + (b.Width - a.Width) * t, distance);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Road frames every <paramref name="spacing"/> metres from <paramref name="offset"/> on, skipping gaps.</summary>
+    public IEnumerable<TrackFrame> RoadFramesEvery(float spacing, float offset = 0)
+    {
+        for (var d = RoadBegin.Distance + offset; d <= RoadEnd.Distance; d += spacing)
+            if (RoadFrameAt(d) is { } frame) yield return frame;
+    }
 }

@@ -175,6 +175,19 @@ public class HitTestingTests
     }
 
     [Fact]
+    public void ButtonAddedBeforeItsImage_StillShowsItsLooksOnIt()
+    {
+        using var host = Host();
+        var obj = new GameObject("Button", Canvas().Transform);
+        obj.AddComponent<RectTransform>().Place(Center, Vector2.Zero, new Vector2(200, 200));
+        var button = obj.AddComponent<Button>();
+        var image = obj.AddComponent<Image>();
+        host.Input.MovePointer(960, 540);
+        host.Step();
+        Assert.Equal(button.HighlightedTint, image.StateTint);
+    }
+
+    [Fact]
     public void HeldButton_RaisesPressThenRelease_ForControlsThatActWhileHeld()
     {
         using var host = Host();

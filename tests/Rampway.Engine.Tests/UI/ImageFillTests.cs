@@ -81,7 +81,7 @@ public class ImageFillTests
     {
         var ring = new Image { Sprite = Sprite.Ring(20), FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top };
         var full = SolidArea(Tessellate(ring));
-        Assert.Equal(MathF.PI * (50 * 50 - 30 * 30), full, full * 0.01f);
+        Assert.Equal(MathF.PI * (50 * 50 - 30 * 30), full, full * 0.02f); // the circles are polygons, a little inside
         ring.FillAmount = 0.4f;
         Assert.Equal(full * 0.4f, SolidArea(Tessellate(ring)), full * 0.01f);
     }

@@ -3,16 +3,10 @@ using Rampway.Engine;
 
 namespace Rampway.Game.Tests.Audio;
 
-/// <summary>A vehicle controller as the sound code sees it: just the volume of its own sounds.</summary>
-internal sealed class FakeVehicle : Behaviour, IVehicleSoundVolume
-{
-    public float AudioVolume { get; set; } = -1f;
-}
-
 /// <summary>
 /// Small scenes for the sound tests: a start-up scene that holds the storage and the sound manager, a main menu
-/// with both sliders and a clicking button, and a gameplay scene with the player's vehicle. Each has a main
-/// camera with the listener and the effects source.
+/// with both sliders and a clicking button, and scenes named as gameplay and garage. Each has a main camera with
+/// the listener and the effects source.
 /// </summary>
 internal sealed class SoundFixture : IDisposable
 {
@@ -35,7 +29,7 @@ internal sealed class SoundFixture : IDisposable
             {
                 new DelegateSceneBuilder(SceneNames.Startup, BuildStartup),
                 new DelegateSceneBuilder(SceneNames.MainMenu, BuildMenu),
-                new DelegateSceneBuilder(SceneNames.GamePlay, BuildGamePlay),
+                new DelegateSceneBuilder(SceneNames.GamePlay, () => Camera()),
                 new DelegateSceneBuilder(SceneNames.Garage, () => Camera()),
             },
             GameAssemblies = new[] { typeof(SoundManager).Assembly },
@@ -53,7 +47,6 @@ internal sealed class SoundFixture : IDisposable
 
     public Slider MusicSlider => GameObject.Find("Canvas/MusicSlider")!.GetComponent<Slider>()!;
     public Slider EffectsSlider => GameObject.Find("Canvas/SoundSlider")!.GetComponent<Slider>()!;
-    public FakeVehicle Vehicle => GameObject.FindObjectOfType<FakeVehicle>()!;
 
     /// <summary>Launches: the start-up scene runs a frame, as the game's first frame does.</summary>
     public SoundFixture Launch()
@@ -76,6 +69,13 @@ internal sealed class SoundFixture : IDisposable
     private void BuildStartup()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
+        AddManager(WithClick);
+        Camera();
+    }
+
+    /// <summary>A sound manager with the fixture's small clips, as the start-up scene places one.</summary>
+    public static SoundManager AddManager(bool withClick = true)
+    {
         var obj = new GameObject("SoundManager");
         obj.AddComponent<AudioSource>();
         var manager = obj.AddComponent<SoundManager>();
@@ -83,8 +83,8 @@ internal sealed class SoundFixture : IDisposable
         manager.GamePlayMusic = Drive;
         manager.LevelCompleteClip = Complete;
         manager.LevelFailClip = Fail;
-        manager.ButtonClip = WithClick ? Click : null;
-        Camera();
+        manager.ButtonClip = withClick ? Click : null;
+        return manager;
     }
 
     private static void BuildMenu()
@@ -101,15 +101,9 @@ internal sealed class SoundFixture : IDisposable
         button.AddComponent<ButtonSound>();
     }
 
-    private static void BuildGamePlay()
-    {
-        Camera();
-        new GameObject("Player").AddComponent<FakeVehicle>();
-    }
-
     public static GameObject Camera()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
         camera.AddComponent<AudioListener>();
         camera.AddComponent<AudioSource>();
         return camera;

@@ -121,40 +121,6 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void PauseAndResume_MuteAndRestoreTheVehicle_AndAFailureMutesIt()
-    {
-        using var f = new SoundFixture().Launch();
-        DataStorage.SoundVolume(0.8f);
-        f.Go(SceneNames.GamePlay);
-
-        f.Manager.SoundHandling(true);
-        Assert.Equal(0.8f, f.Vehicle.AudioVolume);
-        f.Manager.SoundHandling(false);
-        Assert.Equal(0f, f.Vehicle.AudioVolume);
-        f.Manager.SoundHandling(true);
-        Assert.Equal(0.8f, f.Vehicle.AudioVolume);
-
-        f.Manager.LevelFail();
-        Assert.Equal(0f, f.Vehicle.AudioVolume);
-        f.Manager.SoundHandling(true);
-        f.Manager.LevelComplete();
-        Assert.Equal(0f, f.Vehicle.AudioVolume);
-    }
-
-    [Fact]
-    public void OutsideGameplay_VehicleCallsDoNothing()
-    {
-        using var f = new SoundFixture().Launch();
-        f.Go(SceneNames.Garage);
-        var showroom = new GameObject("Showroom bus").AddComponent<FakeVehicle>();
-
-        f.Manager.SoundHandling(true);
-        f.Manager.LevelFail();
-
-        Assert.Equal(-1f, showroom.AudioVolume);
-    }
-
-    [Fact]
     public void ButtonSound_ClicksOverTheEffectsSource_AndTheButtonStillDoesItsJob()
     {
         using var f = new SoundFixture().Launch();

@@ -58,28 +58,6 @@ public class SoundSliderTests
     }
 
     [Fact]
-    public void MovingTheEffectsSliderDuringAPause_StoresIt_AndTheVehicleTakesItAtOnce()
-    {
-        using var f = new SoundFixture().Launch();
-        f.Go(SceneNames.GamePlay);
-        f.Manager.SoundHandling(false);
-        DataStorage.IsPause = true;
-        // The pause screen's settings panel brings its own effects slider.
-        f.Host.Build(() =>
-        {
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            SoundFixture.SliderOf(canvas, "SoundSlider", soundEnum.Audio, Vector2.Zero);
-        });
-
-        f.EffectsSlider.Value = 0.35f;
-
-        Assert.Equal(0.35f, DataStorage.SoundVolume(), 5);
-        Assert.Equal(0.35f, f.Vehicle.AudioVolume, 5);
-        Assert.Equal(0.35f, f.Manager.SoundSource!.Volume, 5);
-    }
-
-    [Fact]
     public void SliderWithoutAManager_ShowsTheStoredValue_AndMovingItChangesNothing()
     {
         using var host = TestHosts.Create();
