@@ -52,6 +52,7 @@ public sealed class GamePlayScene : SceneBuilder
         foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
 
         GamePlayUi.Build(main, MobileControlsBuilder.Build().GameObject);
+        script.AddComponent<AutoDriveKey>();
     }
 
     private static void TagTree(Transform t, string tag)
