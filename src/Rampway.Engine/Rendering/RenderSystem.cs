@@ -107,7 +107,7 @@ public sealed partial class RenderSystem : EngineSystem
 
         foreach (var r in _dynamic)
         {
-            if (r.Mesh is not { } mesh || r.SharedMaterial is not { } material) continue;
+            if (r.Mesh is not { TriangleCount: > 0 } mesh || r.SharedMaterial is not { } material) continue;
             var world = r.Transform.LocalToWorldMatrix;
             if (!frustum.Intersects(mesh.Bounds.Transformed(world))) { culled++; continue; }
             Backend.DrawMesh(mesh, world, material);

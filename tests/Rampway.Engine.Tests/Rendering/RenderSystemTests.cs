@@ -241,6 +241,9 @@ public class RenderSystemTests
         f.Host.Build(() =>
         {
             new GameObject("No mesh").AddComponent<MeshRenderer>().SharedMaterial = RenderFixture.NewMaterial();
+            var empty = new GameObject("Empty mesh").AddComponent<MeshRenderer>();
+            empty.Mesh = new MeshBuilder().Build("Empty");
+            empty.SharedMaterial = RenderFixture.NewMaterial();
             var r = new GameObject("No material").AddComponent<MeshRenderer>();
             r.Mesh = MeshFactory.Cube();
             r.IsStatic = true;
