@@ -17,14 +17,7 @@ public class LevelRunTests
         return (host, analytics);
     }
 
-    private static BotDriver Drive(MainScript main, int level)
-    {
-        var bot = main.Player.GetComponent<BotDriver>() ?? main.Player.AddComponent<BotDriver>();
-        var path = GamePlayScene.LastLevels[level].Path.Points;
-        bot.Follow(path.Select(p => p.Position).ToList(),
-            path.Select((p, i) => (i, p.TargetSpeed)).Where(x => x.TargetSpeed > 0).ToDictionary(x => x.i, x => x.TargetSpeed));
-        return bot;
-    }
+    private static BotDriver Drive(MainScript main, int level) => AutoDriveKey.Engage(main.Player, GamePlayScene.LastLevels[level]);
 
     [Fact]
     public void Bot_DrivesLevelOne_ThroughEveryCheckpoint_ToAWin()

@@ -15,8 +15,15 @@ public sealed class FixedCameraStand : Behaviour
     /// <summary>What the stand watches; left empty it is the gameplay controller's player vehicle.</summary>
     public Transform? Target;
 
-    protected override void LateUpdate()
+    private int _trackedFrame = -1;
+
+    protected override void LateUpdate() => Track();
+
+    /// <summary>Turns the stand for this frame (once, whoever asks first: the camera asks before it copies the pose).</summary>
+    public void Track()
     {
+        if (_trackedFrame == Time.FrameCount) return;
+        _trackedFrame = Time.FrameCount;
         var main = MainScript.Instance;
         if (main == null || !main.IsJumping) return;
         var target = Target ?? main.Player?.Transform;

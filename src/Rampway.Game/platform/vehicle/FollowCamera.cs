@@ -16,12 +16,13 @@ public sealed class FollowCamera : Behaviour
     // ---- chase view tuning ----
     /// <summary>Distance behind the vehicle and height above it, metres, for a vehicle of 6 m; longer ones sit further back.</summary>
     public float Distance = 9f;
-    public float Height = 3.6f;
+    public float Height = 4.4f;
     /// <summary>How fast the camera's position and heading catch up, per second.</summary>
     public float PositionRate = 6f;
     public float HeadingRate = 4f;
-    /// <summary>Where the camera aims, metres above the vehicle's origin.</summary>
-    public float AimHeight = 1.4f;
+    /// <summary>Where the camera aims: metres above the vehicle's origin and ahead of it, so the road ahead shows over the roof.</summary>
+    public float AimHeight = 1.6f;
+    public float AimAhead = 6f;
     /// <summary>Below this speed (m/s) the chase view keeps facing the vehicle's nose rather than its travel.</summary>
     private const float TravelHeadingSpeed = 3f;
 
@@ -52,7 +53,9 @@ public sealed class FollowCamera : Behaviour
         if (Mode == FixedMode)
         {
             Stand ??= GameObject.FindObjectOfType<FixedCameraStand>();
-            if (Stand != null) Transform.SetPositionAndRotation(Stand.Transform.Position, Stand.Transform.Rotation);
+            if (Stand == null) return;
+            Stand.Track();
+            Transform.SetPositionAndRotation(Stand.Transform.Position, Stand.Transform.Rotation);
             return;
         }
         if (target != null) Chase(target, Time.DeltaTime);
@@ -60,7 +63,7 @@ public sealed class FollowCamera : Behaviour
 
     private void Chase(Transform target, float dt)
     {
-        var reach = Distance + LengthOf(target) * 0.5f;
+        var reach = (Distance + LengthOf(target) * 0.5f) * VehicleSettings.CameraDistance;
         var wanted = HeadingOf(target);
         if (!_placed)
         {
@@ -72,7 +75,7 @@ public sealed class FollowCamera : Behaviour
         var back = new Vector3(MathF.Sin(_heading * MathUtil.Deg2Rad), 0, MathF.Cos(_heading * MathUtil.Deg2Rad));
         var goal = target.Position - back * reach + Vector3.UnitY * Height;
         Transform.Position = MathUtil.Smooth(Transform.Position, goal, PositionRate, dt);
-        Transform.LookAt(target.Position + Vector3.UnitY * AimHeight);
+        Transform.LookAt(target.Position + Vector3.UnitY * AimHeight + back * AimAhead);
     }
 
     /// <summary>Heading of travel when moving, else of the nose, degrees about the vertical.</summary>

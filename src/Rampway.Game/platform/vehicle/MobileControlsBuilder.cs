@@ -104,7 +104,7 @@ public static class MobileControlsBuilder
 
     private static TiltControl Tilt(Transform canvas, MobileControls controls)
     {
-        var gauge = UiKit.Node(canvas, "TiltGauge", UiKit.Bottom, new Vector2(0, 60), new Vector2(640, 90));
+        var gauge = Corner(canvas, "TiltGauge", UiKit.BottomLeft, new Vector2(60, 190), new Vector2(620, 90));
         var track = gauge.AddComponent<Image>();
         track.Sprite = Sprite.RoundedRectangle(45);
         track.Color = Color.FromHex("#0b102299");

@@ -32,7 +32,7 @@ public sealed class PlayerVehicleInput : Behaviour
         _car.ThrottleInput = Math.Clamp(throttle, 0f, 1f);
         _car.BrakeInput = Math.Clamp(brake, 0f, 1f);
         _car.HandbrakeInput = Math.Clamp(handbrake, 0f, 1f);
-        _car.SteerInput = Math.Clamp(steer, -1f, 1f);
+        _car.SteerInput = Math.Clamp(steer, -1f, 1f) * VehicleSettings.Steering;
     }
 
     private static float Held(Key a, Key? b = null) => Input.GetKey(a) || (b is { } k && Input.GetKey(k)) ? 1f : 0f;

@@ -22,7 +22,7 @@ public sealed class GamePlayScene : SceneBuilder
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 62;
-        camera.AddComponent<AudioListener>();
+        SoundSetup.Ears(camera);
         var follow = camera.AddComponent<FollowCamera>();
 
         var script = new GameObject("Script");
@@ -52,6 +52,7 @@ public sealed class GamePlayScene : SceneBuilder
         foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
 
         GamePlayUi.Build(main, MobileControlsBuilder.Build().GameObject);
+        script.AddComponent<AutoDriveKey>();
     }
 
     private static void TagTree(Transform t, string tag)
