@@ -32,7 +32,7 @@ public static class GameScenes
 
     private static IReadOnlyList<StandInScene.Choice> GarageChoices() =>
         Enumerable.Range(0, VehicleCount).Select(v => new StandInScene.Choice(
-            "Vehicle " + (v + 1),
+            VehicleCatalog.Shipped[v].Name,
             () => DataStorage.VehicleStatus(v) == 1,
             () => { DataStorage.current_vehicle = v; DataStorage.CurrentVehicle = v; },
             MovesOn: true)).ToArray();

@@ -51,6 +51,8 @@ public sealed class StandInScene : SceneBuilder
                     if (c.MovesOn) SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex + 1);
                 }, UiPalette.Info, fontSize: 40);
             button.Interactable = c.Available();
+            if (!button.Interactable)
+                UiKit.Icon(button.Transform, "Lock", UiIcon.Lock, UiKit.TopRight, new Vector2(-10, -10), 44, UiPalette.Cash);
         }
 
         if (_back)
