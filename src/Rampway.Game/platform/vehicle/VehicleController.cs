@@ -9,7 +9,7 @@ namespace Rampway.Game;
 /// Inputs are set each frame by a driver (the player's controls or the bot). The vehicle's origin sits at
 /// its axle height, midway between the wheels; +Z is forward.
 /// </summary>
-public sealed partial class VehicleController : Behaviour, IVehicleSoundVolume
+public sealed partial class VehicleController : Behaviour
 {
     /// <summary>What the vehicle is; set before the object wakes (the builder does).</summary>
     public VehicleData Data = VehicleDefaults.Standard;
