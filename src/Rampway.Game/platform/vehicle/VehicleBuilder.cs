@@ -22,6 +22,7 @@ public static class VehicleBuilder
         root.AddComponent<Rigidbody>();
         var controller = root.AddComponent<VehicleController>();
         controller.Data = data;
+        root.AddComponent<DrivingInput>();
         AddViewPoints(root, data);
         var model = new GameObject("Model", root.Transform) { Layer = layer };
         VehicleModel.Build(model, data, controller);

@@ -1,0 +1,55 @@
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>
+/// The player's hands on the vehicle, on the vehicle beside its controller: every frame it combines the
+/// keyboard, a gamepad and, while the input source is mobile, the shown scheme's on-screen controls, and
+/// hands the result to the controller's inputs. It writes them only when what the player asks for changes,
+/// so while the player's hands are off, a script or a test may set the inputs itself; and it steps aside
+/// while a bot drives the same vehicle.
+/// </summary>
+public sealed class DrivingInput : Behaviour
+{
+    private VehicleController? _car;
+    private BotDriver? _bot;
+
+    /// <summary>What the player asked for in the last frame.</summary>
+    public DrivingCommand Command { get; private set; }
+
+    protected override void Awake()
+    {
+        _car = GetComponent<VehicleController>();
+        _bot = GetComponent<BotDriver>();
+    }
+
+    protected override void Update()
+    {
+        if (_car == null) return;
+        _bot ??= GetComponent<BotDriver>();
+        if (_bot is { IsActiveAndEnabled: true })
+        {
+            // Whatever the player holds when the bot lets go is handed over then.
+            Command = DrivingCommand.None;
+            return;
+        }
+        var onScreen = VehicleInputSettings.InputSource == VehicleInputSource.Mobile ? OnScreenControls.Shown?.Command ?? DrivingCommand.None : DrivingCommand.None;
+        var command = DrivingCommand.Combine(DrivingSources.Keyboard(), DrivingSources.Gamepad(), onScreen, VehicleSettings.SteeringSensitivity.Value);
+        if (command != Command) Apply(command);
+    }
+
+    /// <summary>Lets go of everything, so a vehicle that is put away does not keep its throttle held.</summary>
+    protected override void OnDisable()
+    {
+        if (_car != null && Command != DrivingCommand.None && _bot is not { IsActiveAndEnabled: true }) Apply(DrivingCommand.None);
+    }
+
+    private void Apply(DrivingCommand c)
+    {
+        Command = c;
+        _car!.ThrottleInput = c.Throttle;
+        _car.BrakeInput = c.Brake;
+        _car.HandbrakeInput = c.Handbrake;
+        _car.SteerInput = c.Steer;
+    }
+}
