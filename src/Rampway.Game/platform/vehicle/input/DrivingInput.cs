@@ -3,7 +3,7 @@ using Rampway.Engine;
 namespace Rampway.Game;
 
 /// <summary>
-/// The player's hands on the vehicle, on the vehicle beside its controller: every frame it combines the
+/// The player's hands on the vehicle, on the vehicle beside its controller: every frame, late, it combines the
 /// keyboard, a gamepad and, while the input source is mobile, the shown scheme's on-screen controls, and
 /// hands the result to the controller's inputs. It writes them only when what the player asks for changes,
 /// so while the player's hands are off, a script or a test may set the inputs itself; and it steps aside
@@ -23,7 +23,9 @@ public sealed class DrivingInput : Behaviour
         _bot = GetComponent<BotDriver>();
     }
 
-    protected override void Update()
+    // LateUpdate, after the on-screen controls have followed their pointers in Update; the physics of the
+    // next frame is the first to use the inputs either way.
+    protected override void LateUpdate()
     {
         if (_car == null) return;
         _bot ??= GetComponent<BotDriver>();
