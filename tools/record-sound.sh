@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the game into a virtual sound card and records it, to show its sound is really heard:
 #   1. a normal launch: the menu theme, found in the recording by its likeness to the clip itself;
-#   2. the showcase: its looping tone at the expected pitch, and the click of its button pressed with the mouse.
+#   2. the showcase: its looping tone at the expected pitch, the click of its button pressed with the mouse, and
+#      the tone turned down with the volume slider.
 # Needs no sound card: a private PulseAudio with a null sink stands in, under Xvfb. Not part of CI.
 # Usage: tools/record-sound.sh [OUTDIR]   (recordings and the game's data folder go to OUTDIR)
 set -euo pipefail
@@ -66,24 +67,26 @@ showcase() {
     [ -n "$wid" ] && break
     sleep 0.1
   done
-  # The showcase says where its click button is on screen.
-  local at=""
+  # The showcase says where its click button and volume slider are on screen.
+  local log=$RAMPWAY_DATA_DIR/rampway.log at="" slider=""
   for _ in $(seq 100); do
-    at=$(grep -o 'click button at [0-9]* [0-9]*' "$RAMPWAY_DATA_DIR/rampway.log" 2>/dev/null | tail -1 | awk '{print $4, $5}' || true)
-    [ -n "$at" ] && break
+    at=$(grep -o 'click button at [0-9]* [0-9]*' "$log" 2>/dev/null | tail -1 | awk '{print $4, $5}' || true)
+    slider=$(grep -o 'volume slider from [0-9]* to [0-9]* at [0-9]*' "$log" 2>/dev/null | tail -1 | awk '{print $4, $6, $8}' || true)
+    [ -n "$at" ] && [ -n "$slider" ] && break
     sleep 0.1
   done
   sleep 2.5
-  if [ -n "$wid" ] && [ -n "$at" ]; then
-    for _ in 1 2; do
-      xdotool mousemove --window "$wid" $at
-      xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
-      sleep 1
-    done
+  if [ -n "$wid" ] && [ -n "$at" ] && [ -n "$slider" ]; then
+    press() { xdotool mousemove --window "$wid" "$1" "$2"; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; }
+    press $at; sleep 1
+    press $at; sleep 1
+    # A quarter of the way along the slider: the tone drops from half volume to a quarter, 6 dB.
+    read -r x0 x1 y <<<"$slider"
+    press $((x0 + (x1 - x0) / 4)) "$y"
+    sleep 2
   else
-    echo "no window or no click button found"
+    echo "no window, click button or slider found"
   fi
-  sleep 0.5
   kill "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
 }
@@ -92,6 +95,7 @@ export game
 record showcase xvfb-run -a -s "-screen 0 1280x720x24" bash -c "$(declare -f showcase); showcase"
 "$check" tone "$out/showcase.wav" 220 || failed=1
 "$check" clicks "$out/showcase.wav" || failed=1
+"$check" quieter "$out/showcase.wav" 4 || failed=1
 
 if [ $failed -eq 0 ]; then echo "sound check passed"; else echo "sound check FAILED"; fi
 exit $failed

@@ -1,11 +1,12 @@
 using Rampway.Desktop.Showcase;
 using Rampway.Engine;
 using Rampway.Game;
+using Rampway.Game.Levels;
 
 namespace Rampway.Desktop;
 
 /// <summary>The scenes the executable can run, in build order: the game's chain first (the game starts at 0), then extra scenes reached with --scene.</summary>
 public static class SceneTable
 {
-    public static IReadOnlyList<SceneBuilder> Scenes() => GameScenes.All().Append(new ShowcaseScene()).ToArray();
+    public static IReadOnlyList<SceneBuilder> Scenes() => GameScenes.All().Append(new ShowcaseScene()).Append(new TestDriveScene()).Concat(LevelPreviewScene.All()).ToArray();
 }

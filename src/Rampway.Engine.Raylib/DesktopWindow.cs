@@ -70,6 +70,11 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public static DesktopWindow? Open(WindowOptions options, EngineHostOptions engine)
     {
+        if (!DisplayProbe.IsAvailable(out var problem))
+        {
+            Log.Error($"The game window could not be opened: {problem} (try --headless, or run under xvfb-run).");
+            return null;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);

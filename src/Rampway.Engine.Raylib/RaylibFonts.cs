@@ -16,7 +16,7 @@ public sealed partial class RaylibFonts : IDisposable
     public const int FirstCodepoint = 32;
     public const int LastCodepoint = 383;
     /// <summary>Glyph heights in pixels of the loaded atlases.</summary>
-    public static readonly int[] AtlasSizes = { 22, 36, 60, 100 };
+    public static readonly int[] AtlasSizes = { 22, 36, 56, 88 };
     public const string BuiltInName = "raylib's built-in font";
     /// <summary>Dashes, curly quotes, bullet, ellipsis, euro and trade mark signs, beyond the Latin range.</summary>
     public static readonly int[] ExtraCodepoints = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122 };

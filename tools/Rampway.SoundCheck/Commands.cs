@@ -108,6 +108,24 @@ internal static class Commands
         return bursts.Count > 0 ? 0 : 1;
     }
 
+    public static int Quieter(string recordingPath, double db)
+    {
+        var recording = Load(recordingPath);
+        var second = AudioClip.SampleRate;
+        var from = Sounding(recording) + second / 2;
+        var end = LastSounding(recording);
+        if (end - from < 3 * second)
+        {
+            Console.WriteLine("FAIL: too little sound recorded to compare its start and end");
+            return 1;
+        }
+        var first = Db(Synth.Rms(recording.AsSpan(from, second)));
+        var last = Db(Synth.Rms(recording.AsSpan(end - second, second)));
+        var ok = first - last >= db;
+        Console.WriteLine(Invariant($"level: {first:0.0} dB at the start, {last:0.0} dB at the end, {first - last:0.0} dB down (at least {db:0.0} wanted): {(ok ? "OK" : "FAIL")}"));
+        return ok ? 0 : 1;
+    }
+
     private static float[] Load(string path)
     {
         var (samples, rate) = WavFile.Read(path);
@@ -122,6 +140,15 @@ internal static class Commands
         for (var at = 0; at + window <= s.Length; at += window)
             if (Synth.Rms(s.AsSpan(at, window)) > HeardLevel) return at;
         return s.Length;
+    }
+
+    /// <summary>One past the last sample of the last 10 ms that is not silent.</summary>
+    private static int LastSounding(float[] s)
+    {
+        var window = AudioClip.SampleRate / 100;
+        for (var at = s.Length - window; at >= 0; at -= window)
+            if (Synth.Rms(s.AsSpan(at, window)) > HeardLevel) return at + window;
+        return 0;
     }
 
     private static string FileName(string clip) => clip.ToLowerInvariant().Replace(' ', '-') + ".wav";

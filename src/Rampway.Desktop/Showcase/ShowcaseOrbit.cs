@@ -11,7 +11,7 @@ internal sealed class ShowcaseOrbit : Behaviour
     public float Height = 17f;
     /// <summary>Degrees per second.</summary>
     public float Speed = 7f;
-    public float StartAngle = 215f;
+    public float StartAngle = 100f; // starts with the city sun behind the camera
 
     protected override void LateUpdate()
     {

@@ -18,9 +18,9 @@ public sealed class ShowcaseScene : SceneBuilder
         var palette = new ShowcasePalette();
         ShowcaseWorld.Build(palette);
         BuildSkies(palette);
-        BuildCamera();
-        ShowcasePanel.Build();
-        // The looping tone whose volume the panel's slider sets is built here by its own Showcase* builder.
+        var camera = BuildCamera();
+        var panel = ShowcasePanel.Build();
+        ShowcaseSound.Build(camera, panel.Volume, panel.ClickButton);
     }
 
     private static void BuildSkies(ShowcasePalette palette)
@@ -31,7 +31,7 @@ public sealed class ShowcaseScene : SceneBuilder
         switcher.Palette = palette;
     }
 
-    private static void BuildCamera()
+    private static GameObject BuildCamera()
     {
         var obj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = obj.AddComponent<Camera>();
@@ -39,5 +39,6 @@ public sealed class ShowcaseScene : SceneBuilder
         camera.FarClipPlane = 2000f;
         obj.AddComponent<ShowcaseOrbit>();
         obj.Transform.Position = new Vector3(0, 17, -60);
+        return obj;
     }
 }

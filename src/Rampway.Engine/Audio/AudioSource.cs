@@ -7,6 +7,9 @@ namespace Rampway.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>Highest pitch: three times the recorded speed, well over an octave up.</summary>
+    public const float MaxPitch = 3f;
+
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -69,8 +72,6 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Start the clip whenever the source becomes live.</summary>
     public bool PlayOnAwake { get; set; }
-
-    public const float MaxPitch = 3f;
 
     /// <summary>True while the main clip or a one-shot is sounding.</summary>
     public bool IsPlaying => VoiceId is { } voice && Backend.IsPlaying(voice);

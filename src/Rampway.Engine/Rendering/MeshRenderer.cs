@@ -3,7 +3,8 @@ namespace Rampway.Engine;
 /// <summary>
 /// Draws a mesh with a material at its object's pose. Disable it (<see cref="Behaviour.Enabled"/> = false) to
 /// stop drawing while the object stays. A static renderer is merged with the other static ones of its material
-/// when the scene loads and must not move afterwards; leave <see cref="IsStatic"/> off for anything that moves.
+/// when the scene loads. Moving it afterwards costs a rebuild of its batch, and one that keeps moving is drawn on
+/// its own with a warning: leave <see cref="IsStatic"/> off for anything that moves.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
@@ -53,9 +54,17 @@ public sealed class MeshRenderer : Behaviour
         get => _isStatic;
         set
         {
-            if (_isStatic != value) Change(() => _isStatic = value);
+            if (_isStatic == value) return;
+            Change(() =>
+            {
+                _isStatic = value;
+                StaticMoves = 0;
+            });
         }
     }
+
+    /// <summary>How often this static piece moved after it was merged (see <see cref="RenderSystem.MaxStaticMoves"/>).</summary>
+    internal int StaticMoves { get; set; }
 
     /// <summary>Where the render system keeps this renderer while it is drawn (its static batch, if any).</summary>
     internal object? RenderSlot { get; set; }

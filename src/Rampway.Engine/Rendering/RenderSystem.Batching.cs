@@ -13,8 +13,15 @@ public sealed partial class RenderSystem
     /// <summary>Most triangles one merged chunk holds, so a chunk stays cheap to cull and to rebuild.</summary>
     public const int MaxChunkTriangles = 16384;
 
+    /// <summary>
+    /// A static piece that moves is merged again where it now stands; one that keeps moving past this many
+    /// times is drawn on its own from then on, since rebuilding its batch every frame would cost far more.
+    /// </summary>
+    public const int MaxStaticMoves = 3;
+
     private readonly Dictionary<(Material Material, int X, int Z), StaticBatch> _batches = new();
     private readonly HashSet<StaticBatch> _dirty = new();
+    private readonly List<MeshRenderer> _moved = new();
 
     /// <summary>Merged meshes in use right now.</summary>
     public int StaticChunkCount { get; private set; }
@@ -41,6 +48,27 @@ public sealed partial class RenderSystem
         _dirty.Add(batch);
     }
 
+    /// <summary>Finds static pieces moved since they were merged; their batches are made again.</summary>
+    private void CheckMovedStatics()
+    {
+        foreach (var batch in _batches.Values)
+        {
+            if (_dirty.Contains(batch)) continue;
+            for (var i = 0; i < batch.Members.Count; i++)
+                if (batch.Members[i].Transform.Version != batch.BatchedVersions[i]) _moved.Add(batch.Members[i]);
+        }
+        if (_moved.Count == 0) return;
+        foreach (var r in _moved)
+        {
+            r.StaticMoves++;
+            RemoveRenderer(r);
+            if (r.StaticMoves == MaxStaticMoves + 1)
+                Log.Warning($"Static piece '{r.GameObject.Path}' keeps moving; it is drawn on its own from now on. Clear its static flag.");
+            AddRenderer(r);
+        }
+        _moved.Clear();
+    }
+
     private void RebuildDirtyBatches()
     {
         if (_dirty.Count == 0) return;
@@ -51,6 +79,8 @@ public sealed partial class RenderSystem
     private void Rebuild(StaticBatch batch)
     {
         ReleaseChunks(batch);
+        batch.BatchedVersions.Clear();
+        foreach (var r in batch.Members) batch.BatchedVersions.Add(r.Transform.Version);
         if (batch.Members.Count == 0)
         {
             _batches.Remove((batch.Material, batch.Cell.X, batch.Cell.Z));

@@ -44,7 +44,7 @@ public sealed partial class RenderSystem : EngineSystem
     internal void AddRenderer(MeshRenderer r)
     {
         if (r.RenderSlot != null) return;
-        if (r.IsStatic) AddStatic(r);
+        if (r.IsStatic && r.StaticMoves <= MaxStaticMoves) AddStatic(r);
         else
         {
             r.RenderSlot = DynamicSlot;
@@ -88,6 +88,7 @@ public sealed partial class RenderSystem : EngineSystem
             return;
         }
 
+        CheckMovedStatics();
         RebuildDirtyBatches();
         var aspect = Backend.Height > 0 ? (float)Backend.Width / Backend.Height : 16f / 9f;
         var view = camera.GetView(aspect);

@@ -12,5 +12,7 @@ internal sealed class StaticBatch
     public Material Material { get; }
     public (int X, int Z) Cell { get; }
     public List<MeshRenderer> Members { get; } = new();
+    /// <summary>Each member's transform version when the chunks were made, to notice a piece that moved.</summary>
+    public List<int> BatchedVersions { get; } = new();
     public List<Mesh> Chunks { get; } = new();
 }

@@ -97,6 +97,19 @@ public sealed class MeshData
         return cells.Values.SelectMany(p => p).ToList();
     }
 
+    /// <summary>An engine mesh of these triangles, with positions taken relative to <paramref name="origin"/> (where its object will stand).</summary>
+    public Mesh ToMesh(string name, Vector3 origin)
+    {
+        var vertices = new Vector3[VertexCount];
+        var indices = new int[VertexCount];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = Positions[i] - origin;
+            indices[i] = i;
+        }
+        return new Mesh(name, vertices, Normals.ToArray(), indices, Colors.ToArray());
+    }
+
     /// <summary>The most vertices one mesh may hold when its indices are 16-bit, rounded down to whole triangles.</summary>
     public const int MaxVerticesPerMesh = 65_535 / 3 * 3;
 }

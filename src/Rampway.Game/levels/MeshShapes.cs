@@ -38,20 +38,38 @@ public static class MeshShapes
         }
     }
 
-    /// <summary>A cone on <paramref name="baseCentre"/>; <paramref name="wobble"/> (0 to 1) shifts each base point and the tip a little, for natural shapes.</summary>
-    public static void Cone(MeshData mesh, Vector3 baseCentre, float radius, float height, int sides, Color color, Random? wobble = null, float amount = 0)
+    /// <summary>A cone on <paramref name="baseCentre"/>; <paramref name="amount"/> (0 to 1) shifts each base point and the tip a little, for natural shapes.</summary>
+    public static void Cone(MeshData mesh, Vector3 baseCentre, float radius, float height, int sides, Color color, Random? wobble = null, float amount = 0) =>
+        Frustum(mesh, baseCentre, radius, 0, height, sides, color, color, wobble, amount);
+
+    /// <summary>
+    /// A cut cone (a cone when <paramref name="topRadius"/> is 0) with a flat top cap; with <paramref name="wobble"/>
+    /// every rim point moves in or out by up to <paramref name="amount"/> of its radius and the top shifts a little.
+    /// </summary>
+    public static void Frustum(MeshData mesh, Vector3 baseCentre, float radius, float topRadius, float height, int sides,
+        Color color, Color capColor, Random? wobble = null, float amount = 0)
     {
-        var tip = baseCentre + Vector3.UnitY * height;
-        if (wobble != null) tip += new Vector3(Jitter(wobble), 0, Jitter(wobble)) * (radius * amount * 0.5f);
-        var ring = new Vector3[sides];
-        for (var k = 0; k < sides; k++)
-            ring[k] = baseCentre + Ring(k, sides) * (radius * (wobble == null ? 1 : 1 + Jitter(wobble) * amount));
+        var top = baseCentre + Vector3.UnitY * height;
+        if (wobble != null) top += new Vector3(Jitter(wobble), 0, Jitter(wobble)) * (radius * amount * 0.5f);
+        var bottomRing = new Vector3[sides];
+        var topRing = new Vector3[sides];
         for (var k = 0; k < sides; k++)
         {
-            var a = ring[k];
-            var b = ring[(k + 1) % sides];
-            var outward = (a + b) * 0.5f - baseCentre;
-            mesh.AddTriangleFacing(a, b, tip, outward, color);
+            var scale = wobble == null ? 1 : 1 + Jitter(wobble) * amount;
+            bottomRing[k] = baseCentre + Ring(k, sides) * (radius * scale);
+            topRing[k] = top + Ring(k, sides) * (topRadius * scale);
+        }
+        for (var k = 0; k < sides; k++)
+        {
+            var n = (k + 1) % sides;
+            var outward = (bottomRing[k] + bottomRing[n]) * 0.5f - baseCentre;
+            if (topRadius <= 0)
+            {
+                mesh.AddTriangleFacing(bottomRing[k], bottomRing[n], top, outward, color);
+                continue;
+            }
+            mesh.AddQuad(bottomRing[k], bottomRing[n], topRing[n], topRing[k], outward, color);
+            mesh.AddTriangleFacing(top, topRing[n], topRing[k], Vector3.UnitY, capColor);
         }
     }
 

@@ -15,7 +15,7 @@ public static class MountainScenery
     private const float FloorMargin = 2200f;
     private const float FloorTile = 400f;
     private const int PeaksPerDensity = 24;
-    private const int MesasPerDensity = 10;
+    private const int MesasPerDensity = 14;
     private const int PlantsPerDensity = 230;
     private const float PeakNear = 320f;
     private const float PeakFar = 1700f;
@@ -60,17 +60,26 @@ public static class MountainScenery
             var color = look.Peaks[random.Next(look.Peaks.Length)];
             if (mesas > 0)
             {
+                // A butte: a steep, flat-topped block, often with a smaller tier on top.
                 mesas--;
                 var h = height * 0.45f;
-                MeshShapes.Prism(mesh, at, radius * 0.6f, h, 7, color, radius * 0.5f, capColor: color * 1.1f);
-                MeshShapes.Prism(mesh, at + Vector3.UnitY * h, radius * 0.42f, h * 0.25f, 7, color * 0.85f, radius * 0.38f, capColor: color * 1.1f);
+                MeshShapes.Frustum(mesh, at, radius * 0.6f, radius * 0.45f, h, 9, color, color * 1.12f, random, 0.15f);
+                if (random.NextDouble() < 0.6)
+                    MeshShapes.Frustum(mesh, at + Vector3.UnitY * h, radius * 0.32f, radius * 0.24f, h * 0.3f, 7, color * 0.88f, color * 1.12f, random, 0.15f);
                 continue;
             }
             if (peaks <= 0) break;
             peaks--;
-            MeshShapes.Cone(mesh, at, radius, height, 10, color, random, 0.18f);
             if (look.Snow is { } snow)
+            {
+                MeshShapes.Cone(mesh, at, radius, height, 10, color, random, 0.18f);
                 MeshShapes.Cone(mesh, at + Vector3.UnitY * (height * 0.62f), radius * 0.42f, height * 0.39f, 10, snow, random, 0.1f);
+            }
+            else
+            {
+                // Bare peaks weather into broad ridges with blunt tops.
+                MeshShapes.Frustum(mesh, at, radius * 1.2f, radius * 0.12f, height * 0.8f, 11, color, color * 1.1f, random, 0.3f);
+            }
         }
     }
 

@@ -21,7 +21,7 @@ public static class GameScenes
         new StandInScene(SceneNames.Selection, "Choose a level", LevelChoices, next: false),
         new StandInScene(SceneNames.EnvSelection, "Choose a world", EnvironmentChoices),
         new LoadingSceneBuilder(),
-        new StandInScene(SceneNames.GamePlay, back: false, next: false),
+        new GamePlayScene(),
     };
 
     private static IReadOnlyList<StandInScene.Choice> MainMenuChoices() => new StandInScene.Choice[]

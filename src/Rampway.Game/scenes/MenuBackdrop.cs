@@ -11,7 +11,7 @@ public static class MenuBackdrop
         RenderSettings.Skybox = sky ?? SkyMaterials.CityDay();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
-        camera.AddComponent<AudioListener>();
+        SoundSetup.Ears(camera);
         camera.Transform.LocalPosition = new Vector3(0, 2, 0);
         camera.Transform.LocalEulerAngles = new Vector3(-8, 0, 0);
         return camera;

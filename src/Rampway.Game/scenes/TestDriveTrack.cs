@@ -15,6 +15,7 @@ public sealed class TestDriveTrack
     private const float SampleSpacing = 1.5f;
 
     private readonly List<List<(Vector3 Point, Vector3 Right)>> _sections = new() { new() };
+    private readonly HashSet<(int Section, int Sample)> _rampSamples = new();
     private readonly List<Vector3> _path = new();
     private Vector3 _at;
     private float _heading;
@@ -26,6 +27,7 @@ public sealed class TestDriveTrack
     public Vector3 Start { get; private set; }
     public Vector3 KickerLip { get; private set; }
     public float KickerAngle { get; private set; }
+    public Vector3 KickerDirection { get; private set; }
     /// <summary>Centre and length of the stop zone at the end.</summary>
     public Vector3 StopZoneCentre { get; private set; }
     public float StopZoneHeading { get; private set; }
@@ -113,9 +115,11 @@ public sealed class TestDriveTrack
             var f = (float)i / steps;
             // Curved up like a quarter pipe's start, steepest at the lip.
             _at = from + Forward * (length * f) + Vector3.UnitY * (rise * f * f);
+            _rampSamples.Add((_sections.Count - 1, _sections[^1].Count));
             Sample();
         }
         KickerLip = _at;
+        KickerDirection = Forward;
         KickerAngle = MathF.Atan(2 * rise / length) * MathUtil.Rad2Deg;
     }
 
@@ -141,6 +145,9 @@ public sealed class TestDriveTrack
         }
         _at = from + Forward * length;
     }
+
+    /// <summary>True for the samples of the jump's kicker, which is painted in ramp colours.</summary>
+    public bool IsRamp(int section, int sample) => _rampSamples.Contains((section, sample));
 
     /// <summary>The road's triangles, one strip per section, facing up.</summary>
     public (List<Vector3> Vertices, List<int> Indices) RoadMesh(float width = RoadWidth)

@@ -154,6 +154,43 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void StaticPiece_MovedAfterLoad_IsMergedAgainWhereItNowStands()
+    {
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        var moved = f.Piece(new Vector3(1, 0, 20), m, isStatic: true);
+        f.Piece(new Vector3(3, 0, 20), m, isStatic: true);
+        f.Frame();
+
+        moved.Transform.Position = new Vector3(1, 5, 20);
+        var chunk = Assert.Single(f.Frame()).Mesh;
+
+        Assert.Equal(5.5f, chunk.Bounds.Max.Y, 3);
+        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void StaticPiece_ThatKeepsMoving_IsDrawnOnItsOwn_WithOneWarning()
+    {
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        var mover = f.Piece(new Vector3(1, 0, 20), m, isStatic: true);
+        f.Piece(new Vector3(3, 0, 20), m, isStatic: true);
+
+        for (var i = 1; i <= 10; i++)
+        {
+            mover.Transform.Position = new Vector3(1, i * 0.1f, 20);
+            f.Frame();
+        }
+
+        var draws = f.Backend.Draws;
+        Assert.Equal(2, draws.Count);
+        Assert.Contains(draws, d => d.Mesh == mover.Mesh && d.World.M42 == 1f);
+        Assert.Equal(1, f.Host.Log.Count("keeps moving"));
+        Assert.Equal(1, f.Render.StaticChunkCount);
+    }
+
+    [Fact]
     public void ChangingAStaticPiecesMaterial_MovesItToThatMaterialsBatch()
     {
         using var f = new RenderFixture();

@@ -34,4 +34,30 @@ public class StartupSoundTests
         Assert.True(manager.MusicSource!.IsPlaying);
         Assert.True(manager.MusicSource.Time > 2.5f);
     }
+
+    [Fact]
+    public void EverySceneWithACamera_GivesTheManagerAnEffectsSourceOnIt_AtTheEffectsSetting()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        host.LoadScene(0);
+        host.Step();
+        DataStorage.SoundVolume(0.3f);
+        for (var i = 1; i < SceneManager.SceneCountInBuildSettings; i++)
+        {
+            SceneManager.LoadScene(i);
+            host.StepFrames(2);
+
+            var source = SoundManager.Instance!.SoundSource;
+            var camera = GameObject.FindObjectsOfType<Camera>().FirstOrDefault(c => c.GameObject.Tag == Camera.MainCameraTag);
+            if (camera == null)
+            {
+                // A screen without a camera (the loading screen) has no effects source: its clicks are silent.
+                Assert.Null(source);
+                continue;
+            }
+            Assert.NotNull(source);
+            Assert.Same(camera.GameObject, source.GameObject);
+            Assert.Equal(0.3f, source.Volume, 5);
+        }
+    }
 }

@@ -52,6 +52,17 @@ public sealed class BotDriver : Behaviour
 
     protected override void Awake() => _car = GetComponent<VehicleController>()!;
 
+    /// <summary>The bot takes the wheel from the player's controls while it drives.</summary>
+    protected override void OnEnable() => SetPlayerInput(false);
+
+    protected override void OnDisable() => SetPlayerInput(true);
+
+    private void SetPlayerInput(bool enabled)
+    {
+        var player = GetComponent<DrivingInput>();
+        if (player != null) player.Enabled = enabled;
+    }
+
     protected override void FixedUpdate()
     {
         if (_car == null || _path.Count < 2) return;

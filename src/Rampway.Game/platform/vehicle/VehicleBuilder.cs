@@ -13,7 +13,8 @@ public static class VehicleBuilder
     public static readonly string[] ViewPointNames = { "ChasePoint", "Bonnet", "WheelView", "SideView", "RearView", "TopView", "PassengerSeat" };
     public const int ViewPointCount = 7;
 
-    public static VehicleController Build(VehicleData data, Vector3 position, Quaternion rotation, int layer = 0, Transform? parent = null)
+    /// <summary>Builds a vehicle; with <paramref name="playerInput"/> off nothing drives it but code (tests, the bot).</summary>
+    public static VehicleController Build(VehicleData data, Vector3 position, Quaternion rotation, int layer = 0, Transform? parent = null, bool playerInput = true)
     {
         var root = new GameObject($"Vehicle{data.Index} {data.Name}", parent) { Layer = layer };
         // Held inactive while it is put together, so the controller wakes with its data in place.
@@ -22,7 +23,7 @@ public static class VehicleBuilder
         root.AddComponent<Rigidbody>();
         var controller = root.AddComponent<VehicleController>();
         controller.Data = data;
-        root.AddComponent<DrivingInput>();
+        if (playerInput) root.AddComponent<DrivingInput>();
         AddViewPoints(root, data);
         var model = new GameObject("Model", root.Transform) { Layer = layer };
         VehicleModel.Build(model, data, controller);

@@ -27,14 +27,18 @@ public static partial class GamePlayUi
         UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
         var schemes = UiKit.Node(h, "Schemes", UiKit.TopRight, new Vector2(-190, -46), new Vector2(330, 100));
-        var icons = new[] { UiIcon.ArrowLeft, UiIcon.Gear, UiIcon.Restart };
+        var icons = new[] { UiIcon.ArrowRight, UiIcon.Gear, UiIcon.Restart };
         var names = new[] { "Buttons", "Wheel", "Tilt" };
+        var captions = new[] { "ARROWS", "WHEEL", "TILT" };
         for (var i = 0; i < 3; i++)
         {
             var scheme = i;
             ui.VehicleInput[i] = UiKit.Button(schemes.Transform, names[i], "", new Vector2(0, 0.5f), new Vector2(i * 112, 0), new Vector2(100, 100),
                 () => main.CarControl(scheme), UiPalette.Info, icons[i]);
-            ui.VehicleInput[i].DisabledTint = new Color(1, 1, 1, 0.45f);
+            // The scheme in use is the button that cannot be pressed: shown bright, the others dimmed.
+            ui.VehicleInput[i].NormalTint = new Color(0.75f, 0.75f, 0.75f, 0.75f);
+            ui.VehicleInput[i].DisabledTint = new Color(1.15f, 1.15f, 1.15f, 1f);
+            UiKit.Label(schemes.Transform, names[i] + "Caption", captions[i], 22, new Vector2(0, 0.5f), new Vector2(i * 112 + 50, -66), new Vector2(110, 30), color: UiPalette.SoftText, bold: true);
         }
     }
 
@@ -68,10 +72,12 @@ public static partial class GamePlayUi
 
     private static GameObject BuildPauseScreen(Transform parent, MainScript main)
     {
-        var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 700);
-        UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 80), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play);
-        UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(0, -70), new Vector2(560, 120), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart);
-        UiKit.Button(card, "Home", "Main menu", UiKit.Center, new Vector2(0, -210), new Vector2(560, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home);
+        var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860);
+        UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play);
+        UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 38);
+        UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 38);
+        UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Center, new Vector2(0, -150));
+        UiKit.VolumeSlider(card, "Sound", "Sound", soundEnum.Audio, UiKit.Center, new Vector2(0, -255));
         return screen;
     }
 }

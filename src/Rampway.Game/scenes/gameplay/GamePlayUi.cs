@@ -9,7 +9,8 @@ namespace Rampway.Game;
 /// </summary>
 public static partial class GamePlayUi
 {
-    public static void Build(MainScript main)
+    /// <param name="secondaryOverlay">Shown exactly while the HUD is (the on-screen driving controls); an empty one when not given.</param>
+    public static void Build(MainScript main, GameObject? secondaryOverlay = null)
     {
         var ui = main.CanvasObj;
         var canvas = UiKit.Canvas("Canvas");
@@ -17,7 +18,7 @@ public static partial class GamePlayUi
 
         BuildHud(t, main, ui);
         // Shown exactly while the HUD is: the driving controls live here.
-        ui.canvas2 = UiKit.Screen(t, "Controls");
+        ui.canvas2 = secondaryOverlay ?? UiKit.Screen(t, "Controls");
         ui.ParkingUI = BuildParkingOverlay(t);
         ui.ResumeCount = BuildResumeCountdown(t, main);
         ui.PauseScreen = BuildPauseScreen(t, main);

@@ -62,9 +62,10 @@ public static class UiKit
     }
 
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false)
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false, bool pivotLeft = false)
     {
         var obj = Node(parent, name, anchor, position, size);
+        if (pivotLeft) obj.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 0.5f);
         var label = obj.AddComponent<Text>();
         label.Value = text;
         label.FontSize = fontSize;
@@ -89,6 +90,7 @@ public static class UiKit
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = back;
         if (onClick != null) button.OnClick.AddListener(onClick);
+        obj.AddComponent<ButtonSound>();
 
         var textLeft = 0f;
         if (icon is { } i)
@@ -122,6 +124,7 @@ public static class UiKit
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = back;
         if (onClick != null) button.OnClick.AddListener(onClick);
+        obj.AddComponent<ButtonSound>();
         var iconObj = Node(obj.Transform, "Icon", Center, Vector2.Zero, new Vector2(diameter * 0.5f, diameter * 0.5f));
         var image = iconObj.AddComponent<Image>();
         image.Sprite = Sprite.FromIcon(icon);
@@ -147,6 +150,20 @@ public static class UiKit
         image.FillOrigin = FillOrigin.Left;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A labelled volume slider that stores and applies every change (music or effects).</summary>
+    public static Slider VolumeSlider(Transform parent, string name, string caption, soundEnum kind, Vector2 anchor, Vector2 position, float width = 620)
+    {
+        var row = Node(parent, name, anchor, position, new Vector2(width, 90));
+        Icon(row.Transform, "Icon", kind == soundEnum.Music ? UiIcon.MusicNote : UiIcon.Speaker, new Vector2(0, 0.5f), new Vector2(36, 0), 56);
+        Label(row.Transform, "Caption", caption, 38, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(170, 80), TextAnchor.MiddleLeft, pivotLeft: true);
+        var slider = UiFactory.CreateSlider("Slider", row.Transform, Color.FromHex("#0b1022ff"), UiPalette.Accent, Color.White, 18, 52);
+        slider.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(width - 280, 80), new Vector2(1, 0.5f));
+        var volume = slider.GameObject.AddComponent<SoundSlider>();
+        volume.Slidertype = kind;
+        slider.OnValueChanged.AddListener(_ => volume.ControlVolume());
+        return slider;
     }
 
     public static Image Icon(Transform parent, string name, UiIcon icon, Vector2 anchor, Vector2 position, float size, Color? color = null)

@@ -40,9 +40,9 @@ internal static class DriveRig
         return obj;
     }
 
-    public static VehicleController Vehicle(VehicleData? data = null, Vector3? at = null, float heading = 0f) =>
+    public static VehicleController Vehicle(VehicleData? data = null, Vector3? at = null, float heading = 0f, bool playerInput = false) =>
         VehicleBuilder.Build(data ?? VehicleDefaults.Standard, at ?? new Vector3(0, 0.5f, 0),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathUtil.Deg2Rad), layer: 10);
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathUtil.Deg2Rad), layer: 10, playerInput: playerInput);
 
     /// <summary>Lets a new vehicle settle on its springs with the engine running.</summary>
     public static void Settle(this EngineHost host, VehicleController car, float seconds = 1.5f)

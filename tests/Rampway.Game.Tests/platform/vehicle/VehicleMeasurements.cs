@@ -55,7 +55,7 @@ internal static class VehicleMeasurements
             DriveRig.Slope(new Vector3(0, 0, -20), 3000, 12, angle);
             var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle * MathUtil.Deg2Rad);
             var roadHeight = 20 * MathF.Tan(angle * MathUtil.Deg2Rad);
-            car = VehicleBuilder.Build(data, new Vector3(0, roadHeight + 0.6f / MathF.Cos(angle * MathUtil.Deg2Rad), 0), pitch, layer: 10);
+            car = VehicleBuilder.Build(data, new Vector3(0, roadHeight + 0.6f / MathF.Cos(angle * MathUtil.Deg2Rad), 0), pitch, layer: 10, playerInput: false);
         });
         host.Settle(car, 0.5f);
         car.ThrottleInput = 1;

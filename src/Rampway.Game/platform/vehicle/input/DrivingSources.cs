@@ -13,18 +13,23 @@ public static class DrivingSources
     }
 
     /// <summary>
-    /// The left stick steers, the right trigger accelerates, the left trigger brakes and reverses, and the
-    /// south button (A, Cross) is the handbrake. No pad reads as no input.
+    /// The left stick (or the d-pad) steers; the right trigger or the stick pushed up accelerates, the left
+    /// trigger or the stick pulled back brakes and reverses; the south button (A, Cross) or the right shoulder
+    /// is the handbrake. No pad reads as no input.
     /// </summary>
     public static DrivingCommand Gamepad(int pad = 0)
     {
         if (!Input.IsGamepadConnected(pad)) return DrivingCommand.None;
+        var stickY = Input.GetGamepadAxis(GamepadAxis.LeftStickY, pad);
+        var stickX = Input.GetGamepadAxis(GamepadAxis.LeftStickX, pad);
+        var dpad = Pad(GamepadButton.DpadRight, pad) - Pad(GamepadButton.DpadLeft, pad);
         return new DrivingCommand(
-            Input.GetGamepadAxis(GamepadAxis.RightTrigger, pad),
-            Input.GetGamepadAxis(GamepadAxis.LeftTrigger, pad),
-            Input.GetGamepadButton(GamepadButton.South, pad) ? 1f : 0f,
-            Input.GetGamepadAxis(GamepadAxis.LeftStickX, pad));
+            MathF.Max(Input.GetGamepadAxis(GamepadAxis.RightTrigger, pad), stickY),
+            MathF.Max(Input.GetGamepadAxis(GamepadAxis.LeftTrigger, pad), -stickY),
+            MathF.Max(Pad(GamepadButton.South, pad), Pad(GamepadButton.RightShoulder, pad)),
+            stickX != 0 ? stickX : dpad);
     }
 
     private static float Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+    private static float Pad(GamepadButton button, int pad) => Input.GetGamepadButton(button, pad) ? 1f : 0f;
 }

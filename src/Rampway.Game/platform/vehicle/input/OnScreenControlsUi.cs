@@ -11,11 +11,15 @@ namespace Rampway.Game;
 public static class OnScreenControlsUi
 {
     public const string RootName = "OnScreenControls";
+    public const string CanvasName = "MobileControls";
 
     private static readonly Color Steel = Color.FromHex("#1c2548ff");
     private static readonly Color SteelDark = Color.FromHex("#0e1430ff");
     private static readonly Color Ridge = Color.FromHex("#34427aff");
     private static readonly Color Rubber = Color.FromHex("#151b33ff");
+
+    /// <summary>The controls on a canvas of their own, drawn over canvases of a lower order (the gameplay UI's is 0).</summary>
+    public static OnScreenControls BuildCanvas(int sortingOrder = 5) => Build(UiKit.Canvas(CanvasName, sortingOrder).Transform);
 
     public static OnScreenControls Build(Transform parent)
     {

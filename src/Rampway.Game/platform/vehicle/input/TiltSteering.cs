@@ -11,9 +11,9 @@ namespace Rampway.Game;
 public sealed class TiltSteering : Behaviour
 {
     /// <summary>Offset around the centre that still steers straight, as a share of half the screen's width.</summary>
-    public const float DeadZone = 0.04f;
+    public const float DeadZone = 0.06f;
     /// <summary>Offset that gives full lock at sensitivity 1, as a share of half the screen's width.</summary>
-    public const float FullTiltOffset = 0.6f;
+    public const float FullTiltOffset = 0.7f;
     /// <summary>How far the indicator's phone leans at full lock, degrees.</summary>
     public const float PhoneLean = 28f;
 

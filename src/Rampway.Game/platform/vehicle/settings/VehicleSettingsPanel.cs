@@ -18,6 +18,13 @@ public sealed class VehicleSettingsPanel : Behaviour
 
     public void Close() => GameObject.SetActive(false);
 
+    /// <summary>Loads the settings again: auto-braking on, the stored tuning shown.</summary>
+    public void LoadSettings()
+    {
+        VehicleSettings.Load();
+        ShowValues();
+    }
+
     /// <summary>The reset button: defaults back and auto-braking on.</summary>
     public void ResetSettings()
     {

@@ -5,28 +5,31 @@ namespace Rampway.Game.Tests.Platform.Vehicle.Controls;
 
 public class DrivingInputTests
 {
-    // scheme −1 is the keyboard input source; 0..2 the mobile schemes, whose on-screen controls show as well.
     [Theory]
-    [InlineData(Key.W, -1, 1, 0, 0, 0)]
-    [InlineData(Key.Up, 0, 1, 0, 0, 0)]
-    [InlineData(Key.S, 1, 0, 1, 0, 0)]
-    [InlineData(Key.Down, 2, 0, 1, 0, 0)]
-    [InlineData(Key.A, 0, 0, 0, 0, -1)]
-    [InlineData(Key.Left, 1, 0, 0, 0, -1)]
-    [InlineData(Key.D, 2, 0, 0, 0, 1)]
-    [InlineData(Key.Right, -1, 0, 0, 0, 1)]
-    [InlineData(Key.Space, 1, 0, 0, 1, 0)]
-    public void Keyboard_DrivesTheVehicle_InEveryScheme(Key key, int scheme, float throttle, float brake, float handbrake, float steer)
+    [InlineData(Key.W, 1, 0, 0, 0)]
+    [InlineData(Key.Up, 1, 0, 0, 0)]
+    [InlineData(Key.S, 0, 1, 0, 0)]
+    [InlineData(Key.Down, 0, 1, 0, 0)]
+    [InlineData(Key.A, 0, 0, 0, -1)]
+    [InlineData(Key.Left, 0, 0, 0, -1)]
+    [InlineData(Key.D, 0, 0, 0, 1)]
+    [InlineData(Key.Right, 0, 0, 0, 1)]
+    [InlineData(Key.Space, 0, 0, 1, 0)]
+    public void Keyboard_DrivesTheVehicle_InEveryScheme(Key key, float throttle, float brake, float handbrake, float steer)
     {
-        using var rig = ControlsRig.ForScheme(scheme);
+        // −1 is the keyboard input source; 0..2 the mobile schemes, whose on-screen controls show as well.
+        for (var scheme = -1; scheme <= 2; scheme++)
+        {
+            using var rig = ControlsRig.ForScheme(scheme);
 
-        rig.Input.Press(key);
-        rig.Host.Step();
-        Assert.Equal(new DrivingCommand(throttle, brake, handbrake, steer), rig.Inputs);
+            rig.Input.Press(key);
+            rig.Host.Step();
+            Assert.Equal(new DrivingCommand(throttle, brake, handbrake, steer), rig.Inputs);
 
-        rig.Input.Release(key);
-        rig.Host.Step();
-        Assert.Equal(DrivingCommand.None, rig.Inputs);
+            rig.Input.Release(key);
+            rig.Host.Step();
+            Assert.Equal(DrivingCommand.None, rig.Inputs);
+        }
     }
 
     [Theory]
@@ -35,6 +38,8 @@ public class DrivingInputTests
     [InlineData(GamepadAxis.LeftStickX, 1f, 2, 0, 0, 0, 1f)]
     [InlineData(GamepadAxis.RightTrigger, 0.7f, -1, 0.7f, 0, 0, 0f)]
     [InlineData(GamepadAxis.LeftTrigger, 1f, 1, 0, 1f, 0, 0f)]
+    [InlineData(GamepadAxis.LeftStickY, 1f, 0, 1f, 0, 0, 0f)]
+    [InlineData(GamepadAxis.LeftStickY, -1f, 2, 0, 1f, 0, 0f)]
     public void GamepadSticksAndTriggers_DriveTheVehicle_InEveryScheme(GamepadAxis axis, float value, int scheme,
         float throttle, float brake, float handbrake, float steer)
     {
@@ -53,16 +58,18 @@ public class DrivingInputTests
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(2)]
-    public void GamepadSouthButton_PullsTheHandbrake(int scheme)
+    [InlineData(GamepadButton.South, -1, 1f, 0f)]
+    [InlineData(GamepadButton.RightShoulder, 2, 1f, 0f)]
+    [InlineData(GamepadButton.DpadLeft, 0, 0f, -1f)]
+    [InlineData(GamepadButton.DpadRight, 1, 0f, 1f)]
+    public void GamepadButtons_PullTheHandbrakeOrSteer(GamepadButton button, int scheme, float handbrake, float steer)
     {
         using var rig = ControlsRig.ForScheme(scheme);
         var pad = rig.Input.Gamepad();
         pad.Connected = true;
-        pad.SetButton(GamepadButton.South, true);
+        pad.SetButton(button, true);
         rig.Host.Step();
-        Assert.Equal(1f, rig.Car.HandbrakeInput);
+        Assert.Equal(new DrivingCommand(0, 0, handbrake, steer), rig.Inputs);
 
         // A pad that goes away lets go of everything it held.
         pad.Connected = false;
@@ -125,7 +132,9 @@ public class DrivingInputTests
         rig.Input.Press(Key.Left);
         rig.Input.Press(Key.S);
         rig.Host.StepFrames(5);
-        Assert.True(rig.Car.SteerInput > -0.5f && rig.Car.BrakeInput < 1f, $"steer {rig.Car.SteerInput}, brake {rig.Car.BrakeInput}");
+        Assert.Equal(0f, rig.Car.BrakeInput);
+        Assert.True(rig.Car.ThrottleInput > 0, "the bot drives off");
+        Assert.True(rig.Car.SteerInput > -0.5f, $"steer {rig.Car.SteerInput}");
 
         // When the bot lets go, what the player holds takes over.
         bot.Enabled = false;

@@ -37,6 +37,16 @@ public class OnScreenControlsTests
     }
 
     [Fact]
+    public void HoldingTheAccelerator_DrivesTheVehicleOff()
+    {
+        using var rig = new ControlsRig(MobileInputScheme.Buttons);
+        rig.Car.StartEngine();
+        rig.Hold(ControlsRig.Accelerator);
+        rig.Host.RunFor(3);
+        Assert.True(rig.Car.Speed > 20f, $"at {rig.Car.Speed:F0} km/h");
+    }
+
+    [Fact]
     public void TwoFingers_HoldThePedalAndAnArrowAtOnce()
     {
         using var rig = new ControlsRig(MobileInputScheme.Buttons);
@@ -115,6 +125,27 @@ public class OnScreenControlsTests
     }
 
     [Fact]
+    public void Wheel_FollowsBigPointerJumps_TheShortWayRound()
+    {
+        using var rig = new ControlsRig(MobileInputScheme.SteeringWheel);
+        var centre = rig.Input.CenterOf(ControlsRig.Wheel);
+        rig.Input.MovePointer(centre - new Vector2(0, 150));
+        rig.Host.Step();
+        rig.Input.PressMouse();
+        rig.Host.Step();
+
+        rig.Input.MovePointer(centre + new Vector2(150, 0)); // a quarter turn clockwise in one frame
+        rig.Host.StepFrames(2);
+        Assert.Equal(90f / SteeringWheel.MaxAngle, rig.Car.SteerInput, 2);
+
+        rig.Input.MovePointer(centre - new Vector2(0, 150));
+        rig.Host.Step();
+        rig.Input.MovePointer(centre - new Vector2(150, 0)); // on past the top to the left
+        rig.Host.StepFrames(2);
+        Assert.Equal(-90f / SteeringWheel.MaxAngle, rig.Car.SteerInput, 2);
+    }
+
+    [Fact]
     public void Wheel_TurnedWithAFinger_WhileTheMouseHoldsTheAccelerator()
     {
         using var rig = new ControlsRig(MobileInputScheme.SteeringWheel);
@@ -126,10 +157,13 @@ public class OnScreenControlsTests
     [Theory]
     [InlineData(0.5f, 0f)]
     [InlineData(0.51f, 0f)]      // inside the dead zone
+    [InlineData(0.5208f, 0f)]
     [InlineData(1.0f, 1f)]
-    [InlineData(0.2f, -1f)]      // beyond the full-tilt offset
-    [InlineData(0.35f, -0.4643f)]
-    [InlineData(0.65f, 0.4643f)]
+    [InlineData(0.85f, 1f)]      // 70 % of the half-width: full lock
+    [InlineData(0.1f, -1f)]      // beyond the full-tilt offset
+    [InlineData(0f, -1f)]
+    [InlineData(0.35f, -0.375f)]
+    [InlineData(0.65f, 0.375f)]
     public void Tilt_FollowsThePointersOffsetFromTheCentre(float xShare, float steer)
     {
         Assert.Equal(steer, TiltSteering.FromPointer(xShare * 1920, 1920), 3);
@@ -148,7 +182,7 @@ public class OnScreenControlsTests
         rig.Input.MovePointer(1920 * 0.35f, 300);
         rig.Host.Step();
         var leaning = rig.Car.SteerInput;
-        Assert.True(leaning < -0.4f);
+        Assert.True(leaning < -0.3f);
 
         // The accelerator sits at the right edge: reaching it must not swing the steering to full right.
         rig.Hold(ControlsRig.Accelerator);

@@ -1,0 +1,14 @@
+namespace Rampway.Game.Levels;
+
+/// <summary>
+/// One level made into scene objects: the record the gameplay controller keeps (<see cref="Data"/>: time,
+/// start, reward, root), the driving line for the bot, the fall plane's depth, and the pieces tests look at.
+/// </summary>
+public sealed record BuiltLevel(
+    LevelData Data,
+    TrackLayout Layout,
+    TrackPath Path,
+    float YOffset,
+    LevelProperties Properties,
+    IReadOnlyList<CheckPointController> Checkpoints,
+    FinishTrigger Finish);

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Rampway.Engine;
+
+namespace Rampway.Game.Levels;
+
+/// <summary>
+/// Turns one laid-out level into scene objects under one root: the root carries the level's
+/// <see cref="LevelProperties"/> with its five scenery sets as its first children (Space, Mountain,
+/// Mountan2, City, OtherPorps), then the track (meshes, the track-ground collider on layer 12, barrier
+/// solids), the StartingPosition, the checkpoint chain (the first armed, the rest waiting) and the finish.
+/// Call it while a scene is being built.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>The vehicle is set down this far above the road and settles onto its wheels.</summary>
+    public const float StartLift = 0.6f;
+    /// <summary>Track meshes are cut into squares of this size seen from above, so what is behind the camera is not drawn.</summary>
+    public const float TrackCell = 200f;
+    public const float SceneryCell = 256f;
+    /// <summary>Triggers reach this high above the road, so a vehicle bouncing over a line still crosses it.</summary>
+    public const float TriggerHeight = 8f;
+    public const float CheckpointDepth = 3f;
+    public const float FinishDepth = 4f;
+    /// <summary>Most vertices per drawn piece, in whole triangles.</summary>
+    private const int PieceVertices = 16_384 * 3;
+
+    /// <summary>Builds every shipped level, in order; a fault in any file fails the lot with its message.</summary>
+    public static IReadOnlyList<BuiltLevel> BuildAll(LevelMaterials materials, Transform? parent = null) =>
+        LevelCatalog.LoadAll().Select(layout => Build(layout, materials, parent)).ToList();
+
+    public static BuiltLevel Build(TrackLayout layout, LevelMaterials materials, Transform? parent = null)
+    {
+        var level = layout.Level;
+        var root = new GameObject($"Level {Path.GetFileNameWithoutExtension(level.FileName)} {level.Name}", parent);
+        var properties = root.AddComponent<LevelProperties>();
+        var around = new TrackSurroundings(layout);
+        properties.Space = Scenery(root, "Space", SceneryKind.Space, around, materials);
+        properties.Mountain = Scenery(root, "Mountain", SceneryKind.Mountain, around, materials);
+        properties.Mountan2 = Scenery(root, "Mountan2", SceneryKind.MountainDry, around, materials);
+        properties.City = Scenery(root, "City", SceneryKind.City, around, materials);
+        properties.OtherPorps = Scenery(root, "OtherPorps", SceneryKind.MountainProps, around, materials);
+
+        BuildTrack(root, layout, materials);
+
+        var start = new GameObject("StartingPosition", root.Transform);
+        start.Transform.LocalPosition = layout.Start.Position + Vector3.UnitY * StartLift;
+        start.Transform.LocalRotation = layout.Start.Rotation;
+
+        var checkpoints = BuildCheckpoints(root, layout, materials);
+        var finish = BuildFinish(root, layout);
+
+        var data = new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
+        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish);
+    }
+
+    private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackSurroundings around, LevelMaterials materials)
+    {
+        var set = new GameObject(name, root.Transform);
+        foreach (var (material, mesh) in SceneryGenerator.Build(kind, around).Meshes)
+            AddPieces(set, $"{name} {material}", mesh, materials.SceneryMaterials[material], SceneryCell);
+        return set;
+    }
+
+    private static void BuildTrack(GameObject root, TrackLayout layout, LevelMaterials materials)
+    {
+        var track = new GameObject("Track", root.Transform);
+        var geometry = TrackMeshBuilder.Build(layout);
+        foreach (var (kind, mesh) in geometry.Meshes)
+            AddPieces(track, $"Track {kind}", mesh, materials.Track(kind), TrackCell);
+
+        var ground = new GameObject("Ground", track.Transform) { Layer = TrackTags.TrackGroundLayer };
+        ground.AddComponent<MeshCollider>().SetMesh(geometry.GroundVertices, geometry.GroundIndices);
+
+        var barriers = new GameObject("Barriers", track.Transform);
+        for (var i = 0; i < geometry.BarrierBoxes.Count; i++)
+        {
+            var box = geometry.BarrierBoxes[i];
+            var solid = new GameObject("Barrier " + i, barriers.Transform);
+            solid.Transform.LocalPosition = box.Center;
+            solid.Transform.LocalRotation = box.Rotation;
+            solid.AddComponent<BoxCollider>().Size = box.Size;
+        }
+
+        var gantry = new GameObject("Finish Gantry", track.Transform);
+        gantry.Transform.LocalPosition = layout.Finish.Position;
+        gantry.Transform.LocalRotation = layout.Finish.Rotation;
+        Draw(gantry, TrackDressing.FinishGantry(layout.Finish.Width).ToMesh("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
+    }
+
+    /// <summary>The chain in order: each one arms the next; only the first starts armed (collider on, marker shown).</summary>
+    private static IReadOnlyList<CheckPointController> BuildCheckpoints(GameObject root, TrackLayout layout, LevelMaterials materials)
+    {
+        var chain = new GameObject("Checkpoints", root.Transform);
+        var controllers = new List<CheckPointController>();
+        for (var i = 0; i < layout.Checkpoints.Count; i++)
+        {
+            var frame = layout.Checkpoints[i];
+            var checkpoint = new GameObject($"CheckPoint {i + 1}", chain.Transform);
+            checkpoint.Transform.LocalPosition = frame.Position;
+            checkpoint.Transform.LocalRotation = frame.Rotation;
+            var trigger = Trigger(checkpoint, frame.Width, CheckpointDepth);
+            var marker = new GameObject("Marker", checkpoint.Transform);
+            Draw(marker, TrackDressing.CheckpointGate(frame.Width).ToMesh("Checkpoint Gate", Vector3.Zero), materials.Marker);
+            controllers.Add(checkpoint.AddComponent<CheckPointController>());
+            if (i == 0) continue;
+            trigger.Enabled = false;
+            marker.SetActive(false);
+            checkpoint.SetActive(false);
+        }
+        for (var i = 0; i + 1 < controllers.Count; i++) controllers[i].NextCheckPoint = controllers[i + 1].GameObject;
+        return controllers;
+    }
+
+    private static FinishTrigger BuildFinish(GameObject root, TrackLayout layout)
+    {
+        var finish = new GameObject("Finish", root.Transform);
+        finish.Transform.LocalPosition = layout.Finish.Position;
+        finish.Transform.LocalRotation = layout.Finish.Rotation;
+        Trigger(finish, layout.Finish.Width, FinishDepth);
+        var trigger = finish.AddComponent<FinishTrigger>();
+        trigger.Delay = layout.Level.Finish.Delay;
+        return trigger;
+    }
+
+    /// <summary>A trigger box across the road (and a little beyond its edges), standing on it.</summary>
+    private static BoxCollider Trigger(GameObject obj, float width, float depth)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(width + 2f, TriggerHeight, depth);
+        box.Center = new Vector3(0, TriggerHeight * 0.5f - 1f, 0);
+        return box;
+    }
+
+    /// <summary>Cuts <paramref name="mesh"/> into squares and gives each its own renderer, placed at the piece's centre.</summary>
+    private static void AddPieces(GameObject parent, string name, MeshData mesh, Material material, float cell)
+    {
+        var pieces = mesh.SplitByCells(cell, PieceVertices);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var (min, max) = pieces[i].Bounds();
+            var centre = (min + max) * 0.5f;
+            var piece = new GameObject($"{name} {i}", parent.Transform);
+            piece.Transform.LocalPosition = centre;
+            Draw(piece, pieces[i].ToMesh($"{name} {i}", centre), material);
+        }
+    }
+
+    private static void Draw(GameObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+    }
+}

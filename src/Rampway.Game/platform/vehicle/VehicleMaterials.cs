@@ -1,0 +1,31 @@
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>
+/// Materials every vehicle shares: the painted body takes its colours from the mesh, so one white material
+/// serves all of them; the brake lights share one material whose glow is switched on while braking.
+/// </summary>
+[ClassLevelState]
+public static class VehicleMaterials
+{
+    private static Material? _body;
+    private static Material? _tyre;
+    private static Material? _headlight;
+    private static Material? _brakeLight;
+
+    public static Material Body => _body ??= new Material(Shader.Lit, "Vehicle Paint") { Color = Color.White };
+    public static Material Tyre => _tyre ??= new Material(Shader.Lit, "Vehicle Tyre") { Color = Color.White };
+
+    public static Material Headlight => _headlight ??= Glowing("Vehicle Headlight", "#FFF6D8", "#FFF2C0", on: true);
+
+    /// <summary>Glows (its "_EMISSION" switch) while the player brakes.</summary>
+    public static Material BrakeLight => _brakeLight ??= Glowing("Vehicle Brake Light", "#7A1010", "#FF2A2A", on: false);
+
+    private static Material Glowing(string name, string baseHex, string glowHex, bool on)
+    {
+        var m = new Material(Shader.Lit, name) { Color = Color.FromHex(baseHex), EmissionColor = Color.FromHex(glowHex) };
+        if (on) m.EnableKeyword(Material.EmissionKeyword);
+        return m;
+    }
+}

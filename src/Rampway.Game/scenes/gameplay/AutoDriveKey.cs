@@ -1,0 +1,34 @@
+using Rampway.Engine;
+
+namespace Rampway.Game;
+
+/// <summary>F9 hands the wheel to the test driver along the level's driving line, and back: for demos and checks of whole runs.</summary>
+public sealed class AutoDriveKey : Behaviour
+{
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.F9)) return;
+        var main = MainScript.Instance;
+        if (main == null || main.Player == null) return;
+        var bot = main.Player.GetComponent<BotDriver>();
+        if (bot != null)
+        {
+            Destroy(bot);
+            return;
+        }
+        var levels = GamePlayScene.LastLevels;
+        if (DataStorage.current_level >= levels.Count) return;
+        Engage(main.Player, levels[DataStorage.current_level]);
+        Log.Info("Auto-drive on (F9 again to take the wheel back)");
+    }
+
+    /// <summary>Puts the test driver on <paramref name="vehicle"/>, following the level's driving line at its planned speeds.</summary>
+    public static BotDriver Engage(GameObject vehicle, Levels.BuiltLevel level)
+    {
+        var bot = vehicle.GetComponent<BotDriver>() ?? vehicle.AddComponent<BotDriver>();
+        var path = level.Path.Points;
+        bot.Follow(path.Select(p => p.Position).ToList(),
+            path.Select((p, i) => (i, p.TargetSpeed)).Where(x => x.TargetSpeed > 0).ToDictionary(x => x.i, x => x.TargetSpeed));
+        return bot;
+    }
+}

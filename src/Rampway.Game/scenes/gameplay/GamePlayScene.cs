@@ -1,0 +1,73 @@
+using System.Numerics;
+using Rampway.Engine;
+using Rampway.Game.Levels;
+
+namespace Rampway.Game;
+
+/// <summary>
+/// The gameplay scene: the controller with its records, the ten levels (only the chosen one shows), the nine
+/// vehicles (only the chosen one drives), the skies, the follow camera and the whole gameplay UI.
+/// </summary>
+public sealed class GamePlayScene : SceneBuilder
+{
+    /// <summary>Width and depth of the fall plane under the vehicle.</summary>
+    public static readonly Vector3 FallPlaneSize = new(600, 2, 600);
+
+    public override string Name => SceneNames.GamePlay;
+
+    /// <summary>The levels as built in the last load, for tests and the bot.</summary>
+    public static IReadOnlyList<BuiltLevel> LastLevels { get; private set; } = Array.Empty<BuiltLevel>();
+
+    public override void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().FieldOfView = 62;
+        SoundSetup.Ears(camera);
+        var follow = camera.AddComponent<FollowCamera>();
+
+        var script = new GameObject("Script");
+        var main = script.AddComponent<MainScript>();
+        main.Mcamera = camera;
+        main.Camera = follow;
+        main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
+        main.DrySky = SkyMaterials.DryMountain();
+
+        var materials = LevelMaterials.Create();
+        main.materials_handling = script.AddComponent<MaterialsHandling>();
+        main.materials_handling.mat_info = materials.MatInfo;
+
+        var levelsRoot = new GameObject("Levels");
+        var levels = LevelBuilder.BuildAll(materials, levelsRoot.Transform);
+        LastLevels = levels;
+        main.GameThings = levels.Select(l => l.Data).ToArray();
+        foreach (var level in levels) AddFallPlane(level);
+
+        var vehiclesRoot = new GameObject("Vehicles");
+        var catalog = VehicleCatalog.Shipped;
+        main.AllPlayers = Enumerable.Range(0, VehicleCatalog.VehicleCount)
+            .Select(i => VehicleBuilder.Build(catalog[i], Vector3.Zero, Quaternion.Identity, parent: vehiclesRoot.Transform).GameObject)
+            .ToArray();
+        // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
+        foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
+
+        GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
+        script.AddComponent<AutoDriveKey>();
+    }
+
+    private static void TagTree(Transform t, string tag)
+    {
+        t.GameObject.Tag = tag;
+        foreach (var child in t.Children) TagTree(child, tag);
+    }
+
+    /// <summary>Each level carries its own fall plane, at its own depth under the vehicle.</summary>
+    private static void AddFallPlane(BuiltLevel level)
+    {
+        var plane = new GameObject("FallPlane", level.Data.Obj.Transform);
+        var trigger = plane.AddComponent<BoxCollider>();
+        trigger.Size = FallPlaneSize;
+        trigger.IsTrigger = true;
+        plane.AddComponent<FailControll>().YOffset = level.YOffset;
+    }
+}
