@@ -101,5 +101,7 @@ public sealed class TestDriveScene : SceneBuilder
         }
         UiKit.IconButton(schemes.Transform, "Settings", UiIcon.Gear, new Vector2(0, 0.5f), new Vector2(400, 0), 100,
             () => settings.GameObject.SetActive(true));
+        // Drawn over the HUD's buttons, so its veil covers them.
+        settings.Transform.SetAsLastSibling();
     }
 }

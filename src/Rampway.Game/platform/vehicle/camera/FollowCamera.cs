@@ -15,8 +15,8 @@ public sealed class FollowCamera : Behaviour
     public const int FixedMode = 3;
 
     // ---- chase view tuning (the distance itself is a vehicle setting) ----
-    /// <summary>Height above the roof per metre behind the vehicle: the view looks down onto it at about 15°.</summary>
-    private const float HeightPerMetre = 0.22f;
+    /// <summary>Height above the roof per metre behind the vehicle: the view looks down onto it at about 20°.</summary>
+    private const float HeightPerMetre = 0.25f;
     /// <summary>Height above the roof at any distance, metres: the vehicle never hides the road ahead.</summary>
     private const float RoofClearance = 1.1f;
     /// <summary>The view aims this far ahead of the vehicle and this high above its origin, so the road ahead fills the screen.</summary>

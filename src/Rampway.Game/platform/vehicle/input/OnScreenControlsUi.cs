@@ -6,7 +6,7 @@ namespace Rampway.Game;
 /// <summary>
 /// Builds the on-screen driving controls under a UI parent that fills the screen (the gameplay UI's
 /// controls overlay): pedals at the bottom right, and for the schemes the arrows or the steering wheel at the
-/// bottom left and the tilt indicator at the bottom centre. They sit above the speed gauge's corner.
+/// bottom left (the tilt scheme shows its indicator there). They sit above the speed gauge's corner.
 /// </summary>
 public static class OnScreenControlsUi
 {
@@ -97,10 +97,10 @@ public static class OnScreenControlsUi
         return wheel;
     }
 
-    /// <summary>A small panel at the bottom centre: a phone that leans with the tilt and a knob sliding along a track.</summary>
+    /// <summary>A small panel at the bottom left: a phone that leans with the tilt and a knob sliding along a track.</summary>
     private static TiltSteering TiltIndicator(Transform parent)
     {
-        var panel = UiKit.Panel(parent, "Indicator", new Vector2(560, 130), new Vector2(0, 40), UiKit.Bottom);
+        var panel = UiKit.Panel(parent, "Indicator", new Vector2(560, 130), new Vector2(60, 200), UiKit.BottomLeft);
         panel.GetComponent<Image>()!.RaycastTarget = false;
         var tilt = panel.AddComponent<TiltSteering>();
         var p = panel.Transform;

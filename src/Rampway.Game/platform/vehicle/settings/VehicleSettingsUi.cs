@@ -6,9 +6,9 @@ namespace Rampway.Game;
 /// <summary>Builds the vehicle settings panel (a card over a veil) and a gear button that opens it, for any screen.</summary>
 public static class VehicleSettingsUi
 {
-    private static readonly Vector2 CardSize = new(1060, 800);
-    private const float RowHeight = 120f;
-    private const float FirstRowY = 190f;
+    private static readonly Vector2 CardSize = new(1060, 860);
+    private const float RowHeight = 115f;
+    private const float FirstRowY = 175f;
 
     /// <summary>The panel under <paramref name="parent"/>, filling it; hidden until opened unless <paramref name="open"/>.</summary>
     public static VehicleSettingsPanel Build(Transform parent, bool open = false)
@@ -16,7 +16,7 @@ public static class VehicleSettingsUi
         var screen = UiKit.Screen(parent, "VehicleSettings", active: false);
         UiKit.Veil(screen.Transform);
         var card = UiKit.Panel(screen.Transform, "Card", CardSize).Transform;
-        UiKit.Label(card, "Title", "VEHICLE SETTINGS", 76, UiKit.Top, new Vector2(0, -80), new Vector2(980, 100), bold: true);
+        UiKit.Label(card, "Title", "VEHICLE SETTINGS", 76, UiKit.Top, new Vector2(0, -50), new Vector2(980, 100), bold: true);
 
         var panel = screen.AddComponent<VehicleSettingsPanel>();
         panel.AutoBraking = AutoBrakingRow(card);
@@ -26,8 +26,8 @@ public static class VehicleSettingsUi
         for (var i = 0; i < settings.Count; i++)
             (panel.Sliders[i], panel.Values[i]) = SliderRow(card, settings[i], FirstRowY - RowHeight * (i + 1));
 
-        UiKit.Button(card, "Reset", "Reset", UiKit.Bottom, new Vector2(-230, 90), new Vector2(380, 116), panel.ResetSettings, UiPalette.Panel, UiIcon.Restart);
-        UiKit.Button(card, "Done", "Done", UiKit.Bottom, new Vector2(230, 90), new Vector2(380, 116), panel.Close, UiPalette.Go, UiIcon.Check);
+        UiKit.Button(card, "Reset", "Reset", UiKit.Bottom, new Vector2(-230, 50), new Vector2(380, 116), panel.ResetSettings, UiPalette.PanelEdge, UiIcon.Restart);
+        UiKit.Button(card, "Done", "Done", UiKit.Bottom, new Vector2(230, 50), new Vector2(380, 116), panel.Close, UiPalette.Go, UiIcon.Check);
         screen.SetActive(open);
         return panel;
     }

@@ -63,7 +63,7 @@ public class FollowCameraTests
         var camera = rig.Camera.Transform;
         Assert.Equal(0f, Heading(rig.Behind), 1);
         Assert.Equal(ChaseDistance, rig.FlatDistance, 1);
-        Assert.InRange(camera.Position.Y - rig.Car.Position.Y, 2.5f, 6f);
+        Assert.InRange(camera.Position.Y - rig.Car.Position.Y, 2.5f, 7.5f);
         // It aims ahead of the vehicle: its line of sight meets the vehicle's height beyond the vehicle.
         var forward = camera.Forward;
         Assert.True(forward.Y < 0, "it looks down");
