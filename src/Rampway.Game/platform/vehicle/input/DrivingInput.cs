@@ -5,14 +5,15 @@ namespace Rampway.Game;
 /// <summary>
 /// The player's hands on the vehicle, on the vehicle beside its controller: every frame, late, it combines the
 /// keyboard, a gamepad and, while the input source is mobile, the shown scheme's on-screen controls, and
-/// hands the result to the controller's inputs. It writes them only when what the player asks for changes,
-/// so while the player's hands are off, a script or a test may set the inputs itself; and it steps aside
-/// while a bot drives the same vehicle.
+/// hands the result to the controller's inputs. It writes them when what the player asks for changes and
+/// once whenever the player takes the vehicle (it is enabled, or a bot lets go), so while the player's hands
+/// are off a script or a test may set the inputs itself. It steps aside while a bot drives the same vehicle.
 /// </summary>
 public sealed class DrivingInput : Behaviour
 {
     private VehicleController? _car;
     private BotDriver? _bot;
+    private bool _takeOver = true;
 
     /// <summary>What the player asked for in the last frame.</summary>
     public DrivingCommand Command { get; private set; }
@@ -31,14 +32,17 @@ public sealed class DrivingInput : Behaviour
         _bot ??= GetComponent<BotDriver>();
         if (_bot is { IsActiveAndEnabled: true })
         {
-            // Whatever the player holds when the bot lets go is handed over then.
-            Command = DrivingCommand.None;
+            _takeOver = true;
             return;
         }
         var onScreen = VehicleInputSettings.InputSource == VehicleInputSource.Mobile ? OnScreenControls.Shown?.Command ?? DrivingCommand.None : DrivingCommand.None;
         var command = DrivingCommand.Combine(DrivingSources.Keyboard(), DrivingSources.Gamepad(), onScreen, VehicleSettings.SteeringSensitivity.Value);
-        if (command != Command) Apply(command);
+        // Taking over drops whatever the bot or a script left on the pedals.
+        if (_takeOver || command != Command) Apply(command);
+        _takeOver = false;
     }
+
+    protected override void OnEnable() => _takeOver = true;
 
     /// <summary>Lets go of everything, so a vehicle that is put away does not keep its throttle held.</summary>
     protected override void OnDisable()

@@ -143,6 +143,21 @@ public class DrivingInputTests
     }
 
     [Fact]
+    public void WhenTheBotIsTakenAway_ThePlayerTakesOver_AndItsPedalsAreLetGo()
+    {
+        using var rig = new ControlsRig(MobileInputScheme.Buttons);
+        rig.Car.StartEngine();
+        var bot = rig.Car.GameObject.AddComponent<BotDriver>();
+        bot.Follow(new[] { Vector3.Zero, new Vector3(0, 0, 300) });
+        rig.Host.RunFor(2f, Time.FixedStep);
+        Assert.True(rig.Car.ThrottleInput > 0);
+
+        Behaviour.Destroy(bot);
+        rig.Host.StepFrames(2, Time.FixedStep);
+        Assert.Equal(DrivingCommand.None, rig.Inputs);
+    }
+
+    [Fact]
     public void BrakeKey_BrakesWhileRollingForward_AndReversesFromAStop()
     {
         using var rig = new ControlsRig(null);
