@@ -31,7 +31,7 @@ public sealed partial class EngineRuntime
         LogSinks = logSinks;
         Random = random;
         Time = new TimeState();
-        Routines = new RoutineRunner(Time);
+        Routines = new RoutineRunner(Time, () => RethrowExceptions);
         Scenes = new SceneDirector(this);
     }
 

@@ -107,6 +107,7 @@ public sealed partial class PhysicsSystem
         rb.Body = body;
         jitter.AffectedByGravity = rb.UseGravity;
         jitter.MotionType = rb.MotionType;
+        UpdateSleep(body);
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
         {
             if (!c.IsActiveAndEnabled || !c.CanMove || c.FindAttachedRigidbody() != rb) continue;
@@ -143,6 +144,13 @@ public sealed partial class PhysicsSystem
         // Colliders still in play fall back to an outer body or become static.
         foreach (var c in colliders)
             if (c.IsActiveAndEnabled) AddCollider(c);
+    }
+
+    /// <summary>How long a body must rest before it sleeps: the library's second, or never.</summary>
+    internal void UpdateSleep(PhysicsBody body)
+    {
+        body.Jitter.DeactivationTime = body.Owner!.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
+        if (!body.Owner.CanSleep) body.Jitter.SetActivationState(true);
     }
 
     internal void UpdateMotionType(PhysicsBody body)

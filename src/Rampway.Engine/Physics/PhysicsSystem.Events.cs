@@ -149,12 +149,22 @@ public sealed partial class PhysicsSystem
     private void CollideTo(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         if (self.Body == null || other.Body == null) return;
+        var owner = self.Body.Owner?.GameObject;
+        if (owner == self.GameObject) owner = null;
+        // Most contacts (boards on the track) have no one listening: nothing is made for them.
+        if (!Listens(self.GameObject, MomentMask.Collision) && (owner == null || !Listens(owner, MomentMask.Collision))) return;
         object otherBody = (object?)other.Body.Owner ?? other;
         var collision = new Collision(other, point, normal, relativeVelocity);
         if (_touched.Add((self.GameObject, otherBody))) CollisionTo(self.GameObject, collision);
-        var owner = self.Body?.Owner;
-        if (owner != null && owner.GameObject != self.GameObject && _touched.Add((owner.GameObject, otherBody)))
-            CollisionTo(owner.GameObject, collision);
+        if (owner != null && _touched.Add((owner, otherBody))) CollisionTo(owner, collision);
+    }
+
+    private static bool Listens(GameObject obj, MomentMask moment)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if ((components[i].Moments & moment) != 0) return true;
+        return false;
     }
 
     private void CollisionTo(GameObject receiver, Collision collision)

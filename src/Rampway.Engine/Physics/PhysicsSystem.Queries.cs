@@ -60,17 +60,24 @@ public sealed partial class PhysicsSystem
         return true;
     }
 
+    // The filters of the cast in progress, kept in fields so a cast allocates nothing (casts run on one thread).
+    private LayerMask _castMask;
+    private QueryTriggerInteraction _castTriggers;
+    private DynamicTree.RayCastFilterPre? _castPre;
+    // A ray that starts inside a shape does not hit that shape.
+    private static readonly DynamicTree.RayCastFilterPost CastPost = result => result.Lambda > 0f;
+
     private bool CastOne(Vector3 origin, Vector3 dir, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers,
         out RigidBodyShape? shape, out Vector3 normal, out float distance)
     {
-        bool Pre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) && Accepts(c, mask, triggers);
-        // A ray that starts inside a shape does not hit that shape.
-        static bool Post(DynamicTree.RayCastResult result) => result.Lambda > 0f;
+        _castMask = mask;
+        _castTriggers = triggers;
+        _castPre ??= proxy => proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) && Accepts(c, _castMask, _castTriggers);
         JVector from = origin;
         JVector d = dir;
         var found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(from, d, Pre, Post, out var proxy, out var n, out var lambda)
-            : _world.DynamicTree.RayCast(from, d, maxDistance, Pre, Post, out proxy, out n, out lambda);
+            ? _world.DynamicTree.RayCast(from, d, _castPre, CastPost, out var proxy, out var n, out var lambda)
+            : _world.DynamicTree.RayCast(from, d, maxDistance, _castPre, CastPost, out proxy, out n, out lambda);
         shape = proxy as RigidBodyShape;
         normal = n;
         distance = lambda;

@@ -129,6 +129,22 @@ public sealed partial class Rigidbody : Behaviour
         set => Teleport(Position, value);
     }
 
+    /// <summary>
+    /// A body at rest for a second is put to sleep and costs nothing until something touches or pushes it
+    /// (waking takes one step). Switch this off for bodies that must answer at once, such as a player's vehicle.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (Body != null) Body.System.UpdateSleep(Body);
+        }
+    }
+
+    private bool _canSleep = true;
+
     /// <summary>True while the physics library has put the body to sleep (at rest for a while).</summary>
     public bool IsSleeping => Body != null && !Body.Jitter.IsActive;
 

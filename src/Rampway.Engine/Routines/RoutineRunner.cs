@@ -20,7 +20,14 @@ internal sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private readonly List<TimedCall> _calls = new();
 
-    public RoutineRunner(TimeState time) => _time = time;
+    private readonly Func<bool> _rethrow;
+
+    /// <param name="rethrow">When it answers true (tests), a failing routine or timed call throws instead of being logged.</param>
+    public RoutineRunner(TimeState time, Func<bool>? rethrow = null)
+    {
+        _time = time;
+        _rethrow = rethrow ?? (() => false);
+    }
 
     public int Count => _routines.Count + _calls.Count;
 
@@ -82,7 +89,7 @@ internal sealed class RoutineRunner
             if (c.Cancelled || c.Owner.IsDestroyed || _time.GameTime < c.DueGameTime) continue;
             c.Cancelled = true;
             try { c.Action(); }
-            catch (Exception e) { Log.Error($"Timed call on {c.Owner} failed: {e}"); }
+            catch (Exception e) when (!_rethrow()) { Log.Error($"Timed call on {c.Owner} failed: {e}"); }
         }
         _calls.RemoveAll(c => c.Cancelled || c.Owner.IsDestroyed);
     }
@@ -98,7 +105,7 @@ internal sealed class RoutineRunner
             var top = r.Stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
-            catch (Exception e)
+            catch (Exception e) when (!_rethrow())
             {
                 Log.Error($"Routine on {r.Owner} failed: {e}");
                 r.IsRunning = false;

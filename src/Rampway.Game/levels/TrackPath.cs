@@ -18,8 +18,18 @@ public sealed class TrackPath
     public IReadOnlyList<TrackPathPoint> Points { get; }
     /// <summary>Distance along the track of the finish line.</summary>
     public float FinishDistance { get; }
+    /// <summary>How far past the finish line the bot's line reaches: it crosses the line at speed and stops beyond it.</summary>
+    public const float BotPastFinish = 18f;
+
     public float StartDistance => Points[0].Distance;
     public float EndDistance => Points[^1].Distance;
+
+    /// <summary>
+    /// The points for the bot driver: the whole line from behind the start to a little past the finish. The bot
+    /// picks up the line at the point nearest its vehicle, so the same line serves a respawn at a checkpoint.
+    /// </summary>
+    public IReadOnlyList<Vector3> BotLine() =>
+        Points.Where(p => p.Distance <= FinishDistance + BotPastFinish).Select(p => p.Position).ToList();
 
     /// <summary>Index of the point nearest to <paramref name="position"/>, searched around <paramref name="hint"/> (a previous answer) when given.</summary>
     public int NearestIndex(Vector3 position, int hint = -1, int window = 40)

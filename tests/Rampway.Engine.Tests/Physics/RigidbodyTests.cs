@@ -225,3 +225,25 @@ public class RigidbodyTests
         Assert.Null(hit.Rigidbody);
     }
 }
+
+public class RigidbodySleepTests
+{
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void BodyAtRest_SleepsOnlyWhenItMay(bool canSleep, bool expectAsleep)
+    {
+        using var host = PhysicsFixture.Host();
+        Rigidbody crate = null!;
+        host.Build(() =>
+        {
+            PhysicsFixture.Ground();
+            crate = PhysicsFixture.Crate("Crate", new Vector3(0, 0.6f, 0), Vector3.One);
+            crate.CanSleep = canSleep;
+        });
+
+        host.Steps(200);
+
+        Assert.Equal(expectAsleep, crate.IsSleeping);
+    }
+}

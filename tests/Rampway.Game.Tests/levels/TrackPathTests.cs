@@ -72,6 +72,19 @@ public sealed class TrackPathTests
     }
 
     [Fact]
+    public void BotLine_RunsFromBehindTheStartToJustPastTheFinish()
+    {
+        var layout = LevelFixtures.Load(LevelFixtures.Valid());
+        var path = TrackPathBuilder.Build(layout);
+
+        var line = path.BotLine();
+
+        Assert.Equal(path.Points[0].Position, line[0]);
+        var end = path.Points[line.Count - 1].Distance;
+        Assert.InRange(end, path.FinishDistance + TrackPath.BotPastFinish - 4.5f, path.FinishDistance + TrackPath.BotPastFinish);
+    }
+
+    [Fact]
     public void NearestAndAt_FindPointsAlongThePath()
     {
         var path = TrackPathBuilder.Build(LevelFixtures.Load(LevelFixtures.Valid()));

@@ -62,6 +62,8 @@ public sealed partial class VehicleController
         var r = d.WheelRadius;
         Rigidbody.Mass = d.Mass;
         Rigidbody.AngularDrag = 0.5f;
+        // A vehicle answers its pedals at once; a sleeping body would wake a step late.
+        Rigidbody.CanSleep = false;
         if (GetComponent<Collider>() == null)
         {
             var box = GameObject.AddComponent<BoxCollider>();

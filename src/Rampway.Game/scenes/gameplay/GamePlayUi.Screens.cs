@@ -72,9 +72,9 @@ public static partial class GamePlayUi
     private static GameObject BuildOffer(Transform parent, string name, string title, string message, UiIcon icon, Action reward, Action decline)
     {
         var (screen, card) = Card(parent, name, title, UiPalette.Accent, 620);
-        UiKit.Label(card, "Message", message, 46, UiKit.Center, new Vector2(0, 60), new Vector2(860, 140), color: UiPalette.SoftText);
-        VideoButton(card, "Watch", "Watch video", new Vector2(0, -100), new Vector2(620, 130), reward);
-        UiKit.Button(card, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 70), new Vector2(400, 96), decline, UiPalette.Panel, fontSize: 38);
+        UiKit.Label(card, "Message", message, 46, UiKit.Center, new Vector2(0, 80), new Vector2(860, 140), color: UiPalette.SoftText);
+        VideoButton(card, "Watch", "Watch video", new Vector2(0, -60), new Vector2(620, 130), reward);
+        UiKit.Button(card, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 45), new Vector2(400, 96), decline, UiPalette.Panel, fontSize: 38);
         return screen;
     }
 
@@ -84,7 +84,8 @@ public static partial class GamePlayUi
         var button = UiKit.Button(parent, name, caption, UiKit.Center, position, size, () => video!.showRewardedVideo(), UiPalette.Go, UiIcon.VideoCamera);
         video = button.GameObject.AddComponent<RewardedVideo>();
         video.AfterRewardVideo.AddListener(reward);
-        var notice = UiKit.Panel(button.Transform, "NoVideo", new Vector2(size.X, 64), new Vector2(0, -size.Y / 2 - 44), UiKit.Center, UiPalette.Danger);
+        // The notice pops up over the button's top edge, clear of the buttons around it.
+        var notice = UiKit.Panel(button.Transform, "NoVideo", new Vector2(size.X, 64), new Vector2(0, size.Y / 2 + 20), UiKit.Center, UiPalette.Danger);
         UiKit.Label(notice.Transform, "Text", "No video available right now", 32, UiKit.Center, Vector2.Zero, new Vector2(size.X - 20, 60)).RaycastTarget = false;
         notice.GetComponent<Image>()!.RaycastTarget = false;
         notice.SetActive(false);
