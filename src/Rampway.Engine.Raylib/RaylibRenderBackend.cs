@@ -60,7 +60,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
     {
-        if (!_in3D) return;
+        if (!_in3D || mesh.TriangleCount == 0) return;
         var program = material.Shader.Kind switch
         {
             ShaderKind.Unlit => _unlit,

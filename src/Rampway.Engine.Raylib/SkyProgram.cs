@@ -37,6 +37,8 @@ internal sealed unsafe class SkyProgram : IDisposable
         if (Shader.Id == Rlgl.GetShaderIdDefault()) Log.Error("The sky shader did not compile; the sky stays plain.");
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
+        // The programs sample no texture; without one raylib binds and unbinds nothing around each draw.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = 0;
         _colorLocs = Colors.Select(c => Rl.GetShaderLocation(Shader, c.Uniform)).ToArray();
         _floatLocs = Floats.Select(f => Rl.GetShaderLocation(Shader, f.Uniform)).ToArray();
         _camRight = Rl.GetShaderLocation(Shader, "camRight");

@@ -29,6 +29,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         if (!Compiled) Log.Error($"The {define.ToLowerInvariant()} surface shader did not compile; surfaces draw flat.");
         Material = Rl.LoadMaterialDefault();
         Material.Shader = Shader;
+        // The programs sample no texture; without one raylib binds and unbinds nothing around each draw.
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = 0;
         _emission = Rl.GetShaderLocation(Shader, "emission");
         _color2 = Rl.GetShaderLocation(Shader, "color2");
         _sunDir = Rl.GetShaderLocation(Shader, "sunDir");
@@ -77,7 +79,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     public void Dispose()
     {
-        // Frees the shader and the map array; the maps hold only raylib's default texture, which stays.
+        // Frees the shader and the map array; the maps hold no texture.
         Rl.UnloadMaterial(Material);
     }
 }

@@ -11,10 +11,11 @@ namespace Rampway.Desktop.Bench;
 /// </summary>
 public static class RenderBench
 {
-    // The two scenes take turns, so a machine that gets busier or quieter mid-run skews both alike.
-    private const int Rounds = 6;
-    private const int WarmUpFrames = 45;
-    private const int FramesPerRound = 120;
+    // The two scenes take turns in short rounds, so a machine that gets busier or quieter mid-run skews both
+    // alike; the ratio is the median of the rounds' ratios.
+    private const int Rounds = 16;
+    private const int WarmUpFrames = 20;
+    private const int FramesPerRound = 50;
     private const double MedianTargetMs = 16.7;
     private const double RatioTarget = 1.15;
 
@@ -37,12 +38,21 @@ public static class RenderBench
 
         var fullTimes = new List<double>();
         var bareTimes = new List<double>();
+        var ratios = new List<double>();
         RenderStats fullStats = default, bareStats = default;
         for (var round = 0; round < Rounds && !window.ShouldClose; round++)
         {
-            fullStats = Measure(window, 0, fullTimes);
-            bareStats = Measure(window, 1, bareTimes);
+            var fullRound = new List<double>();
+            var bareRound = new List<double>();
+            fullStats = Measure(window, 0, fullRound);
+            bareStats = Measure(window, 1, bareRound);
+            fullRound.Sort();
+            bareRound.Sort();
+            ratios.Add(Percentile(fullRound, 0.5) / Percentile(bareRound, 0.5));
+            fullTimes.AddRange(fullRound);
+            bareTimes.AddRange(bareRound);
         }
+        ratios.Sort();
         if (options.ScreenshotPath != null)
         {
             window.Host.LoadScene(0);
@@ -51,11 +61,11 @@ public static class RenderBench
         }
         var full = Result.Of(fullTimes, fullStats);
         var bare = Result.Of(bareTimes, bareStats);
-        var ratio = full.Median / bare.Median;
+        var ratio = Percentile(ratios, 0.5);
         Console.WriteLine($"render bench at {options.Width}x{options.Height}: {Rounds} rounds of {FramesPerRound} frames per scene, taking turns");
         Console.WriteLine(full.Describe("full scene"));
         Console.WriteLine(bare.Describe("bare mesh "));
-        Console.WriteLine($"ratio of medians: {ratio:0.000} (target <= {RatioTarget}); " +
+        Console.WriteLine($"full / bare, median of the rounds: {ratio:0.000} (rounds from {ratios[0]:0.000} to {ratios[^1]:0.000}; target <= {RatioTarget}); " +
                           $"full median {(full.Median < MedianTargetMs ? "meets" : "misses")} the {MedianTargetMs} ms target");
         return 0;
     }

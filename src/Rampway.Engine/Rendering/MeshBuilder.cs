@@ -87,6 +87,10 @@ public sealed class MeshBuilder
     public Mesh Build(string name) =>
         new(name, _vertices.ToArray(), _normals.ToArray(), _triangles.ToArray(), _hasColors ? _colors.ToArray() : null);
 
+    /// <summary>Puts what was built into an existing mesh, which keeps its name and gets a new version.</summary>
+    public void BuildInto(Mesh target) =>
+        target.SetData(_vertices.ToArray(), _normals.ToArray(), _triangles.ToArray(), _hasColors ? _colors.ToArray() : null);
+
     private void AddVertex(Vector3 p, Vector3 n, Color? color)
     {
         if (color != null) EnsureColors();

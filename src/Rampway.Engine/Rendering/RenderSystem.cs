@@ -4,7 +4,8 @@ namespace Rampway.Engine;
 
 /// <summary>
 /// Draws the 3D scene through the main camera each frame: static pieces as merged batches per material and
-/// area, moving ones one by one, everything outside the view left out, and the sky behind it all.
+/// area, small moving ones merged per material each frame, big moving ones one by one, everything outside the
+/// view left out, and the sky behind it all.
 /// </summary>
 public sealed partial class RenderSystem : EngineSystem
 {
@@ -107,13 +108,21 @@ public sealed partial class RenderSystem : EngineSystem
 
         foreach (var r in _dynamic)
         {
-            if (r.Mesh is not { } mesh || r.SharedMaterial is not { } material) continue;
+            if (r.Mesh is not { TriangleCount: > 0 } mesh || r.SharedMaterial is not { } material) continue;
             var world = r.Transform.LocalToWorldMatrix;
             if (!frustum.Intersects(mesh.Bounds.Transformed(world))) { culled++; continue; }
+            if (mesh.VertexCount <= DynamicBatchMaxVertices)
+            {
+                QueueSmall(mesh, world, material);
+                continue;
+            }
             Backend.DrawMesh(mesh, world, material);
             calls++;
             triangles += mesh.TriangleCount;
         }
+        var small = DrawQueuedSmall();
+        calls += small.Calls;
+        triangles += small.Triangles;
 
         var sky = Environment.Skybox;
         if (sky != null) Backend.DrawSky(sky, lighting);
@@ -124,6 +133,7 @@ public sealed partial class RenderSystem : EngineSystem
     public override void Shutdown()
     {
         foreach (var batch in _batches.Values) ReleaseChunks(batch);
+        ReleaseDynamicBatches();
         Backend.Shutdown();
     }
 

@@ -16,7 +16,7 @@ public static class LevelBuilder
     public const float StartLift = 0.6f;
     /// <summary>Track meshes are cut into squares of this size seen from above, so what is behind the camera is not drawn.</summary>
     public const float TrackCell = 200f;
-    public const float SceneryCell = 256f;
+    public const float SceneryCell = 384f;
     /// <summary>Triggers reach this high above the road, so a vehicle bouncing over a line still crosses it.</summary>
     public const float TriggerHeight = 8f;
     public const float CheckpointDepth = 3f;

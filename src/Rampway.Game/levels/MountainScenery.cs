@@ -13,7 +13,7 @@ public static class MountainScenery
     /// <summary>How far below the lowest road the valley floor lies.</summary>
     public const float Depth = 70f;
     private const float FloorMargin = 2200f;
-    private const float FloorTile = 400f;
+    private const float FloorTile = 700f;
     private const int PeaksPerDensity = 24;
     private const int MesasPerDensity = 14;
     private const int PlantsPerDensity = 230;

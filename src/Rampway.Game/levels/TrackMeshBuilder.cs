@@ -13,7 +13,7 @@ public static class TrackMeshBuilder
 {
     public const float SlabThickness = 1.2f;
     public const float KerbWidth = 0.8f;
-    public const float KerbHeight = 0.08f;
+    public const float KerbHeight = 0.01f;
     public const float BarrierHeight = 1.0f;
     public const float BarrierThickness = 0.4f;
     /// <summary>How far barrier solids reach below the road, so nothing slips under them on a slope.</summary>
@@ -74,13 +74,12 @@ public static class TrackMeshBuilder
             edge.AddQuad(aL, bL, bL - down, aL - down, -a.Right, Plain);
             edge.AddQuad(aR, bR, bR - down, aR - down, a.Right, Plain);
 
+            // Kerbs lie flush with the road, a hair above it: a raised kerb would need faces of its own, and the
+            // flat-shaded look reads the stripes just as well.
             var kerb = stripe ? Plain : KerbDark;
             var up = Vector3.UnitY * KerbHeight;
-            foreach (var (outer0, inner0, outer1, inner1, inward) in new[] { (aL, aLi, bL, bLi, a.Right), (aR, aRi, bR, bRi, -a.Right) })
-            {
-                edge.AddQuad(outer0 + up, inner0 + up, inner1 + up, outer1 + up, Vector3.UnitY, kerb);
-                edge.AddQuad(inner0, inner1, inner1 + up, inner0 + up, inward, kerb);
-            }
+            edge.AddQuad(aL + up, aLi + up, bLi + up, bL + up, Vector3.UnitY, kerb);
+            edge.AddQuad(aR + up, aRi + up, bRi + up, bR + up, Vector3.UnitY, kerb);
         }
     }
 

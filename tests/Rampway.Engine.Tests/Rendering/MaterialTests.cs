@@ -38,8 +38,10 @@ public class MaterialTests
         using var f = new RenderFixture();
         var brakeLight = RenderFixture.NewMaterial("Brake Light");
         brakeLight.EmissionColor = Color.Red;
-        var left = f.Piece(new Vector3(-1, 0, 10), brakeLight);
-        var right = f.Piece(new Vector3(1, 0, 10), brakeLight);
+        // Lamps big enough to be drawn one by one, so each user's draw is seen.
+        var lamp = MeshFactory.Sphere(0.3f, 32, 16);
+        var left = f.Piece(new Vector3(-1, 0, 10), brakeLight, mesh: lamp);
+        var right = f.Piece(new Vector3(1, 0, 10), brakeLight, mesh: lamp);
 
         brakeLight.EnableKeyword(Material.EmissionKeyword);
         var draws = f.Frame();

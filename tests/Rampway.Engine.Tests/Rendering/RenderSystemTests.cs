@@ -52,7 +52,7 @@ public class RenderSystemTests
     }
 
     [Fact]
-    public void StaticPieces_AreMergedPerMaterial_MovingOnesDrawnOneByOne()
+    public void StaticPieces_AreMergedPerMaterial()
     {
         using var f = new RenderFixture();
         var red = RenderFixture.NewMaterial("Red");
@@ -61,18 +61,67 @@ public class RenderSystemTests
         {
             for (var i = 0; i < 60; i++)
                 RenderFixture.Place(new Vector3(i % 10 + 0.5f, i / 10 - 3, 30), i % 2 == 0 ? red : blue, isStatic: true);
-            for (var i = 0; i < 3; i++) RenderFixture.Place(new Vector3(i, 0, 20), red);
         });
 
         var draws = f.Frame();
 
-        Assert.Equal(2 + 3, draws.Count);
-        Assert.Equal(63 * 12, f.Render.LastFrame.Triangles);
-        var merged = draws.Where(d => d.Mesh.TriangleCount == 30 * 12).ToList();
-        Assert.Equal(2, merged.Count);
-        Assert.Equal(new[] { "Blue", "Red" }, merged.Select(d => d.Material.Name).Order());
+        Assert.Equal(2, draws.Count);
+        Assert.Equal(60 * 12, f.Render.LastFrame.Triangles);
+        Assert.Equal(new[] { "Blue", "Red" }, draws.Select(d => d.Material.Name).Order());
+        Assert.All(draws, d => Assert.Equal(30 * 12, d.Mesh.TriangleCount));
         // A merged mesh already sits in the world, so it is drawn where it is.
-        Assert.All(merged, d => Assert.Equal(Matrix4x4.Identity, d.World));
+        Assert.All(draws, d => Assert.Equal(Matrix4x4.Identity, d.World));
+    }
+
+    [Fact]
+    public void SmallMovingPieces_AreDrawnInOneCallPerMaterial_FollowingTheirMotion()
+    {
+        using var f = new RenderFixture();
+        var red = RenderFixture.NewMaterial("Red");
+        var blue = RenderFixture.NewMaterial("Blue");
+        var movers = new List<MeshRenderer>();
+        f.Host.Build(() =>
+        {
+            for (var i = 0; i < 6; i++) movers.Add(RenderFixture.Place(new Vector3(i, 0, 20), i < 4 ? red : blue));
+            RenderFixture.Place(new Vector3(0, 0, -20), red); // behind the camera
+        });
+
+        var draws = f.Frame();
+        Assert.Equal(2, draws.Count);
+        Assert.Equal(4 * 12, draws.Single(d => d.Material == red).Mesh.TriangleCount);
+        Assert.Equal(2 * 12, draws.Single(d => d.Material == blue).Mesh.TriangleCount);
+        Assert.Equal(1, f.Render.LastFrame.Culled);
+
+        foreach (var m in movers) m.Transform.Position += new Vector3(0, 10, 0);
+        var moved = f.Frame().Single(d => d.Material == red).Mesh;
+        Assert.Equal(10f, moved.Bounds.Center.Y, 3);
+    }
+
+    [Fact]
+    public void BigMovingMesh_IsDrawnOnItsOwn_AtItsPose()
+    {
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        var big = MeshFactory.Sphere(1, 32, 16);
+        Assert.True(big.VertexCount > RenderSystem.DynamicBatchMaxVertices);
+        f.Piece(new Vector3(1, 2, 20), m, mesh: big);
+        f.Piece(new Vector3(4, 2, 20), m, mesh: big);
+
+        var draws = f.Frame();
+
+        Assert.Equal(2, draws.Count);
+        Assert.All(draws, d => Assert.Same(big, d.Mesh));
+        Assert.Contains(draws, d => d.World.Translation == new Vector3(1, 2, 20));
+    }
+
+    [Fact]
+    public void LoneSmallMovingPiece_IsDrawnAsItIs()
+    {
+        using var f = new RenderFixture();
+        var r = f.Piece(new Vector3(1, 2, 20), RenderFixture.NewMaterial());
+        var draw = Assert.Single(f.Frame());
+        Assert.Same(r.Mesh, draw.Mesh);
+        Assert.Equal(new Vector3(1, 2, 20), draw.World.Translation);
     }
 
     [Fact]
@@ -241,6 +290,9 @@ public class RenderSystemTests
         f.Host.Build(() =>
         {
             new GameObject("No mesh").AddComponent<MeshRenderer>().SharedMaterial = RenderFixture.NewMaterial();
+            var empty = new GameObject("Empty mesh").AddComponent<MeshRenderer>();
+            empty.Mesh = new MeshBuilder().Build("Empty");
+            empty.SharedMaterial = RenderFixture.NewMaterial();
             var r = new GameObject("No material").AddComponent<MeshRenderer>();
             r.Mesh = MeshFactory.Cube();
             r.IsStatic = true;

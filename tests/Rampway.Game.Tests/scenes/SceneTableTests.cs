@@ -74,4 +74,31 @@ public class SceneTableTests
         Assert.Equal(2, DataStorage.current_level);
         Assert.Equal(SceneNames.EnvSelection, SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void Player_ClicksFromLaunchIntoALevel_AndTheChoicesReachTheRun()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        host.LoadScene(0);
+        host.RunFor(2);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
+
+        host.Input.Click("Canvas/Choice 1");            // Play
+        host.Step();
+        host.Input.Click("Canvas/Choice 9");            // vehicle 9, owned from the first launch
+        host.Step();
+        host.Input.Click("Canvas/Next");                // the one mode
+        host.Step();
+        host.Input.Click("Canvas/Choice 1");            // level 1
+        host.Step();
+        host.Input.Click("Canvas/Choice 1");            // the city
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.GamePlay, 2));
+        host.StepFrames(2);
+
+        var main = MainScript.Instance!;
+        Assert.Same(main.AllPlayers[8], main.Player);
+        Assert.Equal(8, DataStorage.CurrentVehicle);
+        Assert.True(main.GameThings[0].Obj.ActiveSelf);
+        Assert.True(main.CanvasObj.GamePlayScreen.ActiveSelf);
+    }
 }

@@ -26,9 +26,7 @@ public sealed class AutoDriveKey : Behaviour
     public static BotDriver Engage(GameObject vehicle, Levels.BuiltLevel level)
     {
         var bot = vehicle.GetComponent<BotDriver>() ?? vehicle.AddComponent<BotDriver>();
-        var path = level.Path.Points;
-        bot.Follow(path.Select(p => p.Position).ToList(),
-            path.Select((p, i) => (i, p.TargetSpeed)).Where(x => x.TargetSpeed > 0).ToDictionary(x => x.i, x => x.TargetSpeed));
+        bot.Follow(level.Path.BotLine());
         return bot;
     }
 }
