@@ -49,7 +49,7 @@ public sealed class TestDriveScene : SceneBuilder
 
         VehicleInputSettings.InputSource = VehicleInputSource.Mobile;
         VehicleInputSettings.MobileScheme = (MobileInputScheme)Math.Clamp(DataStorage.DrivingSelection(), 0, 2);
-        MobileControlsBuilder.Build();
+        OnScreenControlsUi.BuildCanvas();
         BuildHud(track, car, bot, follow);
     }
 
@@ -87,7 +87,7 @@ public sealed class TestDriveScene : SceneBuilder
         hud.HintText = hint;
         hud.Track = track;
 
-        var settings = VehicleSettingsPanelBuilder.Build(c);
+        var settings = VehicleSettingsUi.Build(c);
         var names = new[] { "Buttons", "Wheel", "Tilt" };
         var icons = new[] { UiIcon.ArrowRight, UiIcon.Restart, UiIcon.Play };
         var schemes = UiKit.Node(c, "Schemes", UiKit.TopRight, new Vector2(-40, -40), new Vector2(470, 100));
@@ -101,5 +101,7 @@ public sealed class TestDriveScene : SceneBuilder
         }
         UiKit.IconButton(schemes.Transform, "Settings", UiIcon.Gear, new Vector2(0, 0.5f), new Vector2(400, 0), 100,
             () => settings.GameObject.SetActive(true));
+        // Drawn over the HUD's buttons, so its veil covers them.
+        settings.Transform.SetAsLastSibling();
     }
 }

@@ -23,7 +23,7 @@ public class TestDriveSceneTests
         Assert.Equal(4, car.Data.Index);
         Assert.True(car.EngineRunning);
         Assert.Equal(MobileInputScheme.SteeringWheel, VehicleInputSettings.MobileScheme);
-        Assert.True(GameObject.FindObjectOfType<MobileControls>()!.Wheel.GameObject.ActiveInHierarchy);
+        Assert.True(GameObject.FindObjectOfType<OnScreenControls>()!.WheelGroup.ActiveInHierarchy);
         Assert.False(GameObject.Find("TestDriveHud/Schemes/Wheel")!.GetComponent<Button>()!.Interactable);
     }
 

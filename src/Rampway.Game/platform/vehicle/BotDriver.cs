@@ -59,7 +59,7 @@ public sealed class BotDriver : Behaviour
 
     private void SetPlayerInput(bool enabled)
     {
-        var player = GetComponent<PlayerVehicleInput>();
+        var player = GetComponent<DrivingInput>();
         if (player != null) player.Enabled = enabled;
     }
 

@@ -23,7 +23,7 @@ public static class VehicleBuilder
         root.AddComponent<Rigidbody>();
         var controller = root.AddComponent<VehicleController>();
         controller.Data = data;
-        if (playerInput) root.AddComponent<PlayerVehicleInput>();
+        if (playerInput) root.AddComponent<DrivingInput>();
         AddViewPoints(root, data);
         var model = new GameObject("Model", root.Transform) { Layer = layer };
         VehicleModel.Build(model, data, controller);

@@ -51,7 +51,7 @@ public sealed class GamePlayScene : SceneBuilder
         // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
         foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
 
-        GamePlayUi.Build(main, MobileControlsBuilder.Build().GameObject);
+        GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
     }
 

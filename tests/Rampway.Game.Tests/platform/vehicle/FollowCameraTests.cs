@@ -96,7 +96,7 @@ public class FollowCameraTests
         host.RunFor(1);
         var near = Vector3.Distance(camera.Transform.Position, car.Transform.Position);
 
-        VehicleSettings.CameraDistance = VehicleSettings.MaxCameraDistance;
+        VehicleSettings.CameraDistance.Value = VehicleSettings.CameraDistance.Max;
         host.RunFor(2);
 
         Assert.True(Vector3.Distance(camera.Transform.Position, car.Transform.Position) > near * 1.3f);

@@ -8,7 +8,7 @@ public class VehicleSettingsPanelTests
     {
         var host = TestHosts.Create(store);
         VehicleSettingsPanel panel = null!;
-        host.Build(() => panel = VehicleSettingsPanelBuilder.Build(UiKit.Canvas("Canvas").Transform, active: true));
+        host.Build(() => panel = VehicleSettingsUi.Build(UiKit.Canvas("Canvas").Transform, open: true));
         host.Step();
         return (host, panel);
     }
@@ -18,17 +18,17 @@ public class VehicleSettingsPanelTests
     {
         var (host, panel) = Open();
         using var _ = host;
-        Assert.True(panel.AutoBrakingToggle.IsOn);
+        Assert.True(panel.AutoBraking.IsOn);
         Assert.True(DataStorage.AutoBraking);
 
-        host.Input.Click("Canvas/VehicleSettings/Card/AutoBraking");
+        host.Input.Click("Canvas/VehicleSettings/Card/AutoBraking/Toggle");
         Assert.False(DataStorage.AutoBraking);
-        Assert.False(panel.AutoBrakingToggle.IsOn);
+        Assert.False(panel.AutoBraking.IsOn);
 
         DataStorage.AutoBraking = true;
         panel.GameObject.SetActive(false);
         panel.GameObject.SetActive(true);
-        Assert.True(panel.AutoBrakingToggle.IsOn);
+        Assert.True(panel.AutoBraking.IsOn);
     }
 
     [Fact]
@@ -41,12 +41,12 @@ public class VehicleSettingsPanelTests
         Assert.True(DataStorage.AutoBraking);
 
         DataStorage.AutoBraking = false;
-        VehicleSettings.Steering = 0.6f;
+        VehicleSettings.SteeringSensitivity.Value = 0.6f;
         host.Input.Click("Canvas/VehicleSettings/Card/Reset");
 
         Assert.True(DataStorage.AutoBraking);
-        Assert.Equal(VehicleSettings.DefaultSteering, VehicleSettings.Steering);
-        Assert.Equal(VehicleSettings.DefaultSteering, panel.SteeringSlider.Value);
+        Assert.Equal(VehicleSettings.SteeringSensitivity.Default, VehicleSettings.SteeringSensitivity.Value);
+        Assert.Equal(VehicleSettings.SteeringSensitivity.Default, panel.Sliders[0].Value);
     }
 
     [Fact]
@@ -56,22 +56,22 @@ public class VehicleSettingsPanelTests
         var (host, panel) = Open(store);
         using var _ = host;
 
-        host.Input.Drag("Canvas/VehicleSettings/Card/Camera", new System.Numerics.Vector2(400, 0));
+        host.Input.Drag("Canvas/VehicleSettings/Card/CameraDistance/Slider", new System.Numerics.Vector2(400, 0));
 
-        Assert.Equal(VehicleSettings.MaxCameraDistance, store.GetFloat(VehicleSettings.CameraDistanceKey), 3);
+        Assert.Equal(VehicleSettings.CameraDistance.Max, store.GetFloat(VehicleSettings.CameraDistance.Key), 3);
         Assert.False(store.HasKey(DataStorage.SoundKey));
-        Assert.Equal(VehicleSettings.MaxCameraDistance, VehicleSettings.CameraDistance, 3);
+        Assert.Equal(VehicleSettings.CameraDistance.Max, VehicleSettings.CameraDistance.Value, 3);
     }
 
     [Theory]
-    [InlineData(5f, VehicleSettings.MaxSteering)]
-    [InlineData(-1f, VehicleSettings.MinSteering)]
-    [InlineData(float.NaN, VehicleSettings.DefaultSteering)]
+    [InlineData(5f, 1.5f)]
+    [InlineData(-1f, 0.5f)]
+    [InlineData(float.NaN, 1f)]
     public void StoredTuningOutOfRange_ReadsAsTheNearestAllowedValue(float stored, float expected)
     {
         using var host = TestHosts.Create();
-        Prefs.SetFloat(VehicleSettings.SteeringKey, stored);
+        Prefs.SetFloat(VehicleSettings.SteeringSensitivity.Key, stored);
 
-        Assert.Equal(expected, VehicleSettings.Steering);
+        Assert.Equal(expected, VehicleSettings.SteeringSensitivity.Value);
     }
 }
