@@ -78,6 +78,9 @@ public static partial class GamePlayUi
         UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 38);
         UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Center, new Vector2(0, -150));
         UiKit.VolumeSlider(card, "Sound", "Sound", soundEnum.Audio, UiKit.Center, new Vector2(0, -255));
+        // The vehicle settings (auto-braking, steering, camera) open over the pause card from its gear.
+        var settings = VehicleSettingsUi.Build(screen.Transform);
+        VehicleSettingsUi.OpenButton(card, settings, UiKit.TopRight, new Vector2(-40, -40), 100);
         return screen;
     }
 }
