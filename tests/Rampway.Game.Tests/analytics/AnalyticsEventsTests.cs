@@ -13,7 +13,6 @@ public class AnalyticsEventsTests
         { AnalyticsEvents.EnvironmentNext(0), "EnvSel_city_Next_Btn" },
         { AnalyticsEvents.EnvironmentNext(1), "EnvSel_Space_Next_Btn" },
         { AnalyticsEvents.EnvironmentNext(2), "EnvSel_Mountain_Next_Btn" },
-        { AnalyticsEvents.EnvironmentNext(7), "EnvSel_Mountain_Next_Btn" },
         // Vehicles go out 0-based.
         { AnalyticsEvents.VehicleNext(0), "VS_MS_Next_VID_0" },
         { AnalyticsEvents.VehicleBought(8), "VS_MS_Buy_Btn_VID_8" },
@@ -23,6 +22,13 @@ public class AnalyticsEventsTests
     [Theory]
     [MemberData(nameof(Names))]
     public void EventName(string built, string expected) => Assert.Equal(expected, built);
+
+    // A separate table: two rows of the one above that build the same text would count as one case.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void EnvironmentOutOfRange_ReadsAsTheMountains(int environment) =>
+        Assert.Equal("EnvSel_Mountain_Next_Btn", AnalyticsEvents.EnvironmentNext(environment));
 
     [Fact]
     public void GameplayEvents_CarryTheShownLevelNumber_ForEveryLevel()
