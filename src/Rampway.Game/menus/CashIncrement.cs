@@ -41,7 +41,8 @@ public sealed partial class CashIncrement : Behaviour
 
     protected override void Update()
     {
-        if (!action || t > 1) return;
+        // Stops once the count has reached its end, so a frame landing exactly on it does not signal twice.
+        if (!action || t >= 1) return;
         t += Engine.Time.DeltaTime / time;
         tempNum = (int)(MathUtil.Clamp01(Behavior.Evaluate(t)) * number);
         Label.Value = tempNum + "$";

@@ -15,18 +15,23 @@ public sealed class ResumeTime : Behaviour
     /// <summary>Seconds left.</summary>
     public float t;
 
+    // Set when the countdown has ended: a frame landing exactly on zero must not end it a second time.
+    private bool _ended;
+
     protected override void OnEnable()
     {
         OnStart.Invoke();
         t = From;
+        _ended = false;
     }
 
     protected override void Update()
     {
-        if (t < 0) return;
+        if (t < 0 || _ended) return;
         t -= Engine.Time.UnscaledDeltaTime;
         if (t <= 0)
         {
+            _ended = true;
             timeText.Value = "0";
             OnComplete.Invoke();
             return;
