@@ -11,6 +11,8 @@ public sealed partial class MainScript
     public void PauseButton()
     {
         TimeSystem.TimeStopResume(false);
+        // Pausing again while the resume countdown runs cancels it, or its end would resume behind the pause screen.
+        CanvasObj.ResumeCount.SetActive(false);
         CanvasObj.GamePlayScreen.SetActive(false);
         CanvasObj.PauseScreen.SetActive(true);
         SoundManager.Instance?.SoundHandling(false);

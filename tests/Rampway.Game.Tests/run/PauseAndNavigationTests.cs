@@ -42,6 +42,24 @@ public class PauseAndNavigationTests
     }
 
     [Fact]
+    public void PausingDuringTheResumeCountdown_StaysPaused()
+    {
+        using var f = GameplayFixture.Start();
+        f.Main.PauseButton();
+        f.Host.RunFor(0.5f);
+        f.Main.ResumeButton(false);
+        f.Host.RunFor(1);
+        f.Main.PauseButton();
+        f.Host.RunFor(4);
+
+        Assert.True(DataStorage.IsPause);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(TimeSystem.check);
+        Assert.True(f.Ui.PauseScreen.ActiveSelf);
+        Assert.False(f.Ui.ResumeCount.ActiveSelf);
+    }
+
+    [Fact]
     public void EscapeKey_PausesAndResumes()
     {
         using var f = GameplayFixture.Start();
