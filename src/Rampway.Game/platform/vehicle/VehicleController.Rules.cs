@@ -58,7 +58,7 @@ public sealed partial class VehicleController
     /// <summary>Fill of the speed gauge: full at 220 km/h and never more.</summary>
     public static float SpeedGaugeFill(float speedKmh) => Math.Clamp(speedKmh / SpeedGaugeFull, 0f, 1f);
 
-    /// <summary>After each physics step the player vehicle shows its speed on the gameplay screen's gauge.</summary>
+    /// <summary>After the physics steps the player vehicle shows its speed on the gameplay screen's gauge.</summary>
     private void ShowSpeedOnGauge()
     {
         var bar = PlayerScript?.CanvasObj.SpeedBar;

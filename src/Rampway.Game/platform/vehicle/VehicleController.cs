@@ -74,13 +74,15 @@ public sealed partial class VehicleController : Behaviour
 
     protected override void FixedUpdate()
     {
-        ShowSpeedOnGauge();
         ApplyDragRule();
         SimulateWheels(Time.FixedDeltaTime);
     }
 
     protected override void Update()
     {
+        // FixedUpdate comes before each physics step; by Update the frame's steps have all run, so the gauge
+        // shows the speed the last of them left.
+        ShowSpeedOnGauge();
         ProbeGround();
         UpdateWheelVisuals(Time.DeltaTime);
         UpdateEngineSound();

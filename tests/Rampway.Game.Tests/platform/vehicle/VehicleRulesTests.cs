@@ -48,6 +48,34 @@ public class VehicleRulesTests
         Assert.Equal(fill, VehicleController.SpeedGaugeFill(speed), 5);
     }
 
+    [Fact]
+    public void SpeedGauge_ShowsTheSpeedLeftByTheFramesLastPhysicsStep()
+    {
+        using var host = TestHosts.Create();
+        VehicleController car = null!;
+        Image bar = null!;
+        host.Build(() =>
+        {
+            DriveRig.Flat();
+            car = DriveRig.Vehicle();
+            var main = new GameObject("MainScript").AddComponent<MainScript>();
+            main.Enabled = false;
+            main.AllPlayers = new[] { car.GameObject };
+            bar = new GameObject("SpeedBar").AddComponent<Image>();
+            main.CanvasObj.SpeedBar = bar;
+        });
+        host.Settle(car);
+
+        // Each frame below runs one physics step with the throttle open, so the speed changes in every step.
+        car.ThrottleInput = 1;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            host.Step(Time.FixedStep);
+            Assert.Equal(VehicleController.SpeedGaugeFill(car.Speed), bar.FillAmount, 5);
+        }
+        Assert.True(car.Speed > 5f);
+    }
+
     /// <summary>
     /// A gameplay controller (held disabled, so it does not set a run up) with its player vehicle over two kinds
     /// of ground: the track (layer 12) and a bridge on another layer. The vehicle is held by a kinematic body so
