@@ -11,7 +11,6 @@ public sealed partial class MainScript
     public const string LowHealthReason = "Low Health";
     public const string FallReason = "On Fall";
 
-    private static string LevelNumber => (DataStorage.current_level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     private int Reward => GameThings[DataStorage.current_level].RewardCash;
 
     /// <summary>The run is won: unlock the next level, pay the reward, show the complete screen <paramref name="t"/> seconds later.</summary>
@@ -32,7 +31,7 @@ public sealed partial class MainScript
     {
         var screen = DataStorage.current_level == 9 ? CanvasObj.AllLevelComplete : CanvasObj.LevelCompleteScreen;
         WaitAndActive(t, screen, true);
-        AnalyticsBootstrap.LogEvent("GP_LvlComp_StntMod_LNo_" + LevelNumber);
+        AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelComplete(DataStorage.current_level));
     }
 
     private void AddReward()
@@ -67,7 +66,7 @@ public sealed partial class MainScript
     {
         TimeSystem.TimeStopResume(false);
         CanvasObj.GamePlayScreen.SetActive(false);
-        AnalyticsBootstrap.LogEvent("GP_LvlFail_StntMod_LNo_" + LevelNumber);
+        AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelFail(DataStorage.current_level));
         var explanation = reason switch
         {
             TimeUpReason => 0,

@@ -76,7 +76,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     protected override void Start()
     {
         Engine.Time.TimeScale = 1;
-        AnalyticsBootstrap.LogEvent("GP_LvlSt_StntMod_LNo_" + (DataStorage.current_level + 1));
+        AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelStart(DataStorage.current_level));
         SetupGame();
     }
 
