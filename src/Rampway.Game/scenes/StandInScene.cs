@@ -34,6 +34,9 @@ public sealed class StandInScene : SceneBuilder
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Veil(canvas.Transform);
         UiKit.Label(canvas.Transform, "Title", _title, 96, UiKit.Top, new Vector2(0, -140), new Vector2(1600, 140), bold: true);
+        var cashPanel = UiKit.Panel(canvas.Transform, "Cash", new Vector2(300, 90), new Vector2(-40, -40), UiKit.TopRight);
+        var cash = UiKit.Label(cashPanel.Transform, "Amount", "", 50, UiKit.Center, Vector2.Zero, new Vector2(280, 80), color: UiPalette.Cash, bold: true);
+        cash.GameObject.AddComponent<totalCash>().CashText = cash;
 
         var choices = _choices();
         var columns = Math.Min(5, Math.Max(1, choices.Count));

@@ -15,6 +15,11 @@ public static partial class GamePlayUi
         UiKit.Icon(clock.Transform, "Icon", UiIcon.Restart, new Vector2(0, 0.5f), new Vector2(60, 0), 60, UiPalette.Accent);
         ui.TimeText = UiKit.Label(clock.Transform, "TimeText", "00:00", 76, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(230, 110), bold: true);
 
+        var levelLabel = UiKit.Label(h, "LevelNumber", "", 36, UiKit.TopLeft, new Vector2(48, -188), new Vector2(330, 44), TextAnchor.MiddleLeft, UiPalette.Text, bold: true, pivotLeft: true);
+        var levelNumber = levelLabel.GameObject.AddComponent<CurrentLevel>();
+        levelNumber.text = levelLabel;
+        levelNumber.PreString = "LEVEL";
+
         var health = UiKit.Node(h, "Health", UiKit.TopLeft, new Vector2(400, -50), new Vector2(460, 90));
         UiKit.Label(health.Transform, "Caption", "HEALTH", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(200, 36), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true);
         ui.HealthBar = UiKit.Bar(health.Transform, "HealthBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(460, 44), UiPalette.Go);
