@@ -16,14 +16,18 @@ public sealed class StandInScene : SceneBuilder
     private readonly Func<IReadOnlyList<Choice>> _choices;
     private readonly bool _back;
     private readonly bool _next;
+    private readonly Action<Transform>? _extra;
 
-    public StandInScene(string name, string? title = null, Func<IReadOnlyList<Choice>>? choices = null, bool back = true, bool next = true)
+    /// <param name="extra">Builds anything else the screen shows, under its canvas.</param>
+    public StandInScene(string name, string? title = null, Func<IReadOnlyList<Choice>>? choices = null, bool back = true, bool next = true,
+        Action<Transform>? extra = null)
     {
         Name = name;
         _title = title ?? name;
         _choices = choices ?? (() => Array.Empty<Choice>());
         _back = back;
         _next = next;
+        _extra = extra;
     }
 
     public override string Name { get; }
@@ -57,6 +61,8 @@ public sealed class StandInScene : SceneBuilder
             if (!button.Interactable)
                 UiKit.Icon(button.Transform, "Lock", UiIcon.Lock, UiKit.TopRight, new Vector2(-10, -10), 44, UiPalette.Cash);
         }
+
+        _extra?.Invoke(canvas.Transform);
 
         if (_back)
             UiKit.Button(canvas.Transform, "Back", "Back", UiKit.BottomLeft, new Vector2(60, 60), new Vector2(320, 120),
