@@ -3,15 +3,25 @@ using Rampway.Engine;
 
 namespace Rampway.Game;
 
-/// <summary>The HUD's speed in km/h, read from the player's vehicle.</summary>
+/// <summary>The HUD's speed in km/h, read from the player's vehicle; the text is rebuilt only when the shown number changes.</summary>
 public sealed class SpeedReadout : Behaviour
 {
     public Text Label = null!;
 
+    private VehicleController? _vehicle;
+    private int _shown = -1;
+
     protected override void Update()
     {
-        var vehicle = MainScript.Instance?.Player?.GetComponent<VehicleController>();
-        if (vehicle == null) return;
-        Label.Value = ((int)MathF.Round(vehicle.Speed)).ToString(CultureInfo.InvariantCulture) + " km/h";
+        if (_vehicle == null || _vehicle.IsDestroyed)
+        {
+            var player = MainScript.Instance?.Player;
+            _vehicle = player != null ? player.GetComponent<VehicleController>() : null;
+            if (_vehicle == null) return;
+        }
+        var kmh = (int)MathF.Round(_vehicle.Speed);
+        if (kmh == _shown) return;
+        _shown = kmh;
+        Label.Value = kmh.ToString(CultureInfo.InvariantCulture) + " km/h";
     }
 }
