@@ -267,7 +267,7 @@ public sealed partial class VehicleController
         if (stopping > 0) longitudinal -= MathF.Sign(longSpeed) * MathF.Min(stopping, MathF.Abs(longSpeed) * massShare / dt);
 
         var grip = Data.Grip * wheel.Load;
-        var lateralGrip = grip * (1f - handbrake * (1f - HandbrakeGripShare));
+        var lateralGrip = grip * (1f - handbrake * (1f - HandbrakeGripShare)) * SideGripShare;
         lateral = Math.Clamp(lateral, -lateralGrip, lateralGrip);
         var total = MathF.Sqrt(lateral * lateral + longitudinal * longitudinal);
         if (total > grip && total > 0)

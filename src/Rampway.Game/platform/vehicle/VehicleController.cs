@@ -81,6 +81,7 @@ public sealed partial class VehicleController : Behaviour
     protected override void FixedUpdate()
     {
         ApplyDragRule();
+        FreeFromWall(Time.FixedDeltaTime);
         SimulateWheels(Time.FixedDeltaTime);
     }
 
