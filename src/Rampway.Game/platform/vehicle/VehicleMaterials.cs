@@ -4,7 +4,8 @@ namespace Rampway.Game;
 
 /// <summary>
 /// Materials every vehicle shares: the painted body takes its colours from the mesh, so one white material
-/// serves all of them; the brake lights share one material whose glow is switched on while braking.
+/// serves all of them; the brake lights share one material whose glow is switched on while braking; head, tail and
+/// marker lamps glow always.
 /// </summary>
 [ClassLevelState]
 public static class VehicleMaterials
@@ -13,11 +14,19 @@ public static class VehicleMaterials
     private static Material? _tyre;
     private static Material? _headlight;
     private static Material? _brakeLight;
+    private static Material? _tailLight;
+    private static Material? _markerLamp;
 
     public static Material Body => _body ??= new Material(Shader.Lit, "Vehicle Paint") { Color = Color.White };
     public static Material Tyre => _tyre ??= new Material(Shader.Lit, "Vehicle Tyre") { Color = Color.White };
 
     public static Material Headlight => _headlight ??= Glowing("Vehicle Headlight", "#FFF6D8", "#FFF2C0", on: true);
+
+    /// <summary>Always lit, dimmer than the brake lights: the vehicle's tail shows in the dark worlds.</summary>
+    public static Material TailLight => _tailLight ??= Glowing("Vehicle Tail Light", "#8A1414", "#C01818", on: true);
+
+    /// <summary>Amber lamps at the roof's corners: the vehicle's outline reads over a dark track and sky.</summary>
+    public static Material MarkerLamp => _markerLamp ??= Glowing("Vehicle Marker Lamp", "#FFB020", "#FFB830", on: true);
 
     /// <summary>Glows (its "_EMISSION" switch) while the player brakes.</summary>
     public static Material BrakeLight => _brakeLight ??= Glowing("Vehicle Brake Light", "#7A1010", "#FF2A2A", on: false);
