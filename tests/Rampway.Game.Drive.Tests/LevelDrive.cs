@@ -1,8 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Tests;
 
-namespace Rampway.Game.Tests.Levels;
+namespace Rampway.Game.Drive.Tests;
 
 /// <summary>
 /// One level built headless in one environment look with a vehicle on it, driven by the bot along the
