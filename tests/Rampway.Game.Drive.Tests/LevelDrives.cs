@@ -1,4 +1,5 @@
 using Rampway.Game.Levels;
+using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Drive.Tests;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Rampway.Engine;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.State;
 
