@@ -11,8 +11,10 @@ namespace Rampway.Game.Analytics;
 [ClassLevelState]
 public sealed class AnalyticsBootstrap : Behaviour
 {
-    /// <summary>The registered bootstrap; empty until the first one starts.</summary>
-    public static AnalyticsBootstrap? Instance;
+    private static SingleInstance<AnalyticsBootstrap> instance;
+
+    /// <summary>The bootstrap of this process; a second one removes itself when it starts.</summary>
+    public static AnalyticsBootstrap? Instance => instance.Current;
 
     /// <summary>True once collection has been enabled; never cleared for the rest of the process.</summary>
     public static bool analyticsReady;
@@ -30,12 +32,7 @@ public sealed class AnalyticsBootstrap : Behaviour
 
     protected override void Start()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!instance.Claim(this)) return;
         PendingCheck = Client.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task =>
             OnDependenciesChecked(task.IsCompletedSuccessfully ? task.Result : AnalyticsStatus.Unknown));
     }

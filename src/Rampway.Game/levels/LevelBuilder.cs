@@ -74,7 +74,7 @@ public static class LevelBuilder
         foreach (var (kind, mesh) in geometry.Meshes)
             AddPieces(track, $"Track {kind}", mesh, materials.Track(kind), TrackCell);
 
-        var ground = new GameObject("Ground", track.Transform) { Layer = TrackTags.TrackGroundLayer };
+        var ground = new GameObject("Ground", track.Transform) { Layer = GameConstants.TrackGroundLayer };
         ground.AddComponent<MeshCollider>().SetMesh(geometry.GroundVertices, geometry.GroundIndices);
 
         var barriers = new GameObject("Barriers", track.Transform);

@@ -10,7 +10,7 @@ namespace Rampway.Game.State;
 [ClassLevelState]
 public sealed class DataStorage : Behaviour
 {
-    private static DataStorage? _instance;
+    private static SingleInstance<DataStorage> _instance;
 
     // ---- run values: live for the process, never stored ----
 
@@ -42,17 +42,15 @@ public sealed class DataStorage : Behaviour
     }
 
     /// <summary>The storage component alive now, if any.</summary>
-    public static DataStorage? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    public static DataStorage? Instance => _instance.Current;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!_instance.Claim(this))
         {
             Log.Info("Destroy duplicate instance");
-            Destroy(GameObject);
             return;
         }
-        _instance = this;
         DontDestroyOnLoad(GameObject);
 
         // First launch starts both volumes at 0.5; a volume the player chose is kept across launches.

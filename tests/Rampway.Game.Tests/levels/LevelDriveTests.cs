@@ -22,7 +22,7 @@ public sealed class LevelDriveTests
     public static TheoryData<int, int> LevelsInEveryLook()
     {
         var data = new TheoryData<int, int>();
-        for (var level = 0; level < LevelCatalog.LevelCount; level++)
+        for (var level = 0; level < GameConstants.LevelCount; level++)
             for (var look = 0; look < LevelDrive.Looks.Length; look++)
                 data.Add(level, look);
         return data;

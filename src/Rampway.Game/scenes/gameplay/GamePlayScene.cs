@@ -36,7 +36,7 @@ public sealed class GamePlayScene : SceneBuilder
         var main = script.AddComponent<MainScript>();
         main.Mcamera = camera;
         main.Camera = follow;
-        main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
         main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
         main.DrySky = SkyMaterials.DryMountain();
 
@@ -52,11 +52,11 @@ public sealed class GamePlayScene : SceneBuilder
 
         var vehiclesRoot = new GameObject("Vehicles");
         var catalog = VehicleCatalog.Shipped;
-        main.AllPlayers = Enumerable.Range(0, VehicleCatalog.VehicleCount)
+        main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
             .Select(i => VehicleBuilder.Build(catalog[i], Vector3.Zero, Quaternion.Identity, parent: vehiclesRoot.Transform).GameObject)
             .ToArray();
         // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
-        foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
+        foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, GameConstants.PlayerTag);
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
