@@ -2,20 +2,22 @@ namespace Rampway.Engine;
 
 /// <summary>
 /// The one live copy of a long-lived component: found among the loaded objects on first use and kept while it
-/// lives; a later copy that claims it loses and removes its object. Keep it in a non-readonly static field of a
-/// <see cref="ClassLevelStateAttribute"/> class, so a new process starts with none.
+/// lives; a later copy that claims it loses and removes its object. Keep it in a static readonly field of a
+/// <see cref="ClassLevelStateAttribute"/> class: like a <see cref="ClassLevel{T}"/>, each host (each process)
+/// starts with none.
 /// </summary>
-public struct SingleInstance<T> where T : Behaviour
+public sealed class SingleInstance<T> : IClassLevelValue where T : Behaviour
 {
-    private T? _current;
+    private readonly ClassLevel<T?> _current = new();
 
     /// <summary>The live copy: the cached one, or when it has gone, any copy in the loaded scenes.</summary>
     public T? Current
     {
         get
         {
-            if (_current == null || _current.IsDestroyed) _current = GameObject.FindObjectOfType<T>();
-            return _current;
+            var current = _current.Value;
+            if (current == null || current.IsDestroyed) _current.Value = current = GameObject.FindObjectOfType<T>();
+            return current;
         }
     }
 
@@ -31,7 +33,9 @@ public struct SingleInstance<T> where T : Behaviour
             GameObject.Destroy(candidate.GameObject);
             return false;
         }
-        _current = candidate;
+        _current.Value = candidate;
         return true;
     }
+
+    void IClassLevelValue.StartForNewHost() => ((IClassLevelValue)_current).StartForNewHost();
 }

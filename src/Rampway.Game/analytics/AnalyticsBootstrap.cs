@@ -11,16 +11,18 @@ namespace Rampway.Game.Analytics;
 [ClassLevelState]
 public sealed class AnalyticsBootstrap : Behaviour
 {
-    private static SingleInstance<AnalyticsBootstrap> instance;
+    private static readonly SingleInstance<AnalyticsBootstrap> instance = new();
 
     /// <summary>The bootstrap of this process; a second one removes itself when it starts.</summary>
     public static AnalyticsBootstrap? Instance => instance.Current;
 
+    private static readonly ClassLevel<bool> analyticsReadyPerHost = new();
     /// <summary>True once collection has been enabled; never cleared for the rest of the process.</summary>
-    public static bool analyticsReady;
+    public static bool analyticsReady { get => analyticsReadyPerHost.Value; set => analyticsReadyPerHost.Value = value; }
 
+    private static readonly ClassLevel<IAnalyticsClient?> clientOverridePerHost = new();
     /// <summary>The client events go to; the local one unless a test puts another here first.</summary>
-    internal static IAnalyticsClient? ClientOverride;
+    internal static IAnalyticsClient? ClientOverride { get => clientOverridePerHost.Value; set => clientOverridePerHost.Value = value; }
 
     /// <summary>The check's answer; "unknown" until it comes.</summary>
     public AnalyticsStatus dependencyStatus = AnalyticsStatus.Unknown;

@@ -12,7 +12,7 @@ namespace Rampway.Game.Audio;
 [ClassLevelState]
 public sealed class SoundManager : Behaviour
 {
-    private static SingleInstance<SoundManager> instance;
+    private static readonly SingleInstance<SoundManager> instance = new();
 
     /// <summary>Effects: the audio source on the scene's main camera.</summary>
     public AudioSource? SoundSource;

@@ -18,7 +18,7 @@ namespace Rampway.Game.Run;
 [ClassLevelState]
 public sealed partial class MainScript : Behaviour, ITimeDisplay
 {
-    private static SingleInstance<MainScript> instance;
+    private static readonly SingleInstance<MainScript> instance = new();
 
     public UIObj CanvasObj = new();
     /// <summary>One entry per level, indexed by the current level.</summary>

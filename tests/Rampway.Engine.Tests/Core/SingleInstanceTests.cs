@@ -3,7 +3,7 @@ namespace Rampway.Engine.Tests.Core;
 [ClassLevelState]
 internal sealed class Keeper : Behaviour
 {
-    private static SingleInstance<Keeper> instance;
+    private static readonly SingleInstance<Keeper> instance = new();
     public static Keeper? Instance => instance.Current;
     public static int SetUps;
 

@@ -7,7 +7,7 @@ namespace Rampway.Engine.Tests;
 [ClassLevelState]
 internal sealed class SingleService : Behaviour
 {
-    private static SingleInstance<SingleService> instance;
+    private static readonly SingleInstance<SingleService> instance = new();
     public static SingleService? Instance => instance.Current;
     public static int Starts;
     public static int Updates;
