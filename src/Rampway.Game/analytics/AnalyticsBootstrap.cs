@@ -1,7 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Analytics;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Analytics;
 
 /// <summary>
 /// Starts the analytics client once per process and is the one gate for named events. Events are sent only

@@ -1,6 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>
 /// The one long-lived sound object: it owns the music source (on its own object) and the effects source (on

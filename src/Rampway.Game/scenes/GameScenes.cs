@@ -1,6 +1,11 @@
 using Rampway.Engine;
+using Rampway.Game.Audio;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Scenes.Gameplay;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>
 /// The scene table in build order. Menu screens step by build index ± 1, so the order matters:

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>
 /// The player's stored progress and settings (every read and write goes straight to the preference store),

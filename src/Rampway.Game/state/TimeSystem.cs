@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>
 /// The countdown of a level run, shared by the whole gameplay scene. The gameplay controller advances it

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Scenes.Dev;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Tests.Levels;
 

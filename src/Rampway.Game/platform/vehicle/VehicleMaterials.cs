@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// Materials every vehicle shares: the painted body takes its colours from the mesh, so one white material
