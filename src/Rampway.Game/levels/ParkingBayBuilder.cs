@@ -1,6 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
 
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Track;
+
 namespace Rampway.Game.Levels;
 
 /// <summary>

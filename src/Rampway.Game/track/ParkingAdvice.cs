@@ -1,7 +1,10 @@
 using System.Globalization;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Track;
 
 /// <summary>What the parking guide says: the first thing, in the order a driver fixes them, that keeps the vehicle from being parked.</summary>
 public static class ParkingAdvice

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// A parking bay: while the vehicle stands in the bay's volume nearly at rest, close to the centre and facing

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Track;
 
 /// <summary>How well a vehicle was parked, from how far it stands from the bay's centre and how far it is turned from the bay's heading.</summary>
 public static class ParkingGrade

@@ -1,6 +1,9 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Track;
 
 /// <summary>The line under the parking panel that tells the player what keeps the vehicle from being parked.</summary>
 public sealed class ParkingGuide : Behaviour

@@ -1,6 +1,9 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// The parking panel: each showing starts its bar from empty; after 3 seconds shown without a break the level

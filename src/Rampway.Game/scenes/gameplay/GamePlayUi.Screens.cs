@@ -3,6 +3,7 @@ using Rampway.Engine;
 using Rampway.Game.Ads;
 using Rampway.Game.Menus;
 using Rampway.Game.Run;
+using Rampway.Game.Track;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes.Gameplay;
