@@ -12,7 +12,8 @@ namespace Rampway.Game.Audio;
 [ClassLevelState]
 public sealed class SoundManager : Behaviour
 {
-    private static SoundManager? instance;
+    private static readonly ClassLevel<SoundManager?> instancePerHost = new();
+    private static SoundManager? instance { get => instancePerHost.Value; set => instancePerHost.Value = value; }
 
     /// <summary>Effects: the audio source on the scene's main camera.</summary>
     public AudioSource? SoundSource;

@@ -18,7 +18,8 @@ namespace Rampway.Game.Run;
 [ClassLevelState]
 public sealed partial class MainScript : Behaviour, ITimeDisplay
 {
-    private static MainScript? instance;
+    private static readonly ClassLevel<MainScript?> instancePerHost = new();
+    private static MainScript? instance { get => instancePerHost.Value; set => instancePerHost.Value = value; }
 
     public UIObj CanvasObj = new();
     /// <summary>One entry per level, indexed by the current level.</summary>

@@ -10,7 +10,8 @@ namespace Rampway.Game.Platform.Vehicle.Controls;
 [ClassLevelState]
 public sealed class OnScreenControls : Behaviour
 {
-    private static OnScreenControls? shown;
+    private static readonly ClassLevel<OnScreenControls?> shownPerHost = new();
+    private static OnScreenControls? shown { get => shownPerHost.Value; set => shownPerHost.Value = value; }
 
     public GameObject Pedals = null!;
     public GameObject Arrows = null!;

@@ -7,8 +7,10 @@ namespace Rampway.Game.Platform.Vehicle.Controls;
 [Rampway.Engine.ClassLevelState]
 public static class VehicleInputSettings
 {
-    public static VehicleInputSource InputSource;
-    public static MobileInputScheme MobileScheme;
+    private static readonly Rampway.Engine.ClassLevel<VehicleInputSource> inputSourcePerHost = new();
+    public static VehicleInputSource InputSource { get => inputSourcePerHost.Value; set => inputSourcePerHost.Value = value; }
+    private static readonly Rampway.Engine.ClassLevel<MobileInputScheme> mobileSchemePerHost = new();
+    public static MobileInputScheme MobileScheme { get => mobileSchemePerHost.Value; set => mobileSchemePerHost.Value = value; }
 
     /// <summary>The scheme whose on-screen controls show now, or null when the source is the keyboard.</summary>
     public static MobileInputScheme? ShownScheme => InputSource == VehicleInputSource.Mobile ? MobileScheme : null;

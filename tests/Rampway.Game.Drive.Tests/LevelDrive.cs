@@ -4,8 +4,9 @@ using Rampway.Game.Levels;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Scenes.Dev;
 using Rampway.Game.Track;
+using Rampway.Game.Tests;
 
-namespace Rampway.Game.Tests.Levels;
+namespace Rampway.Game.Drive.Tests;
 
 /// <summary>
 /// One level built headless in one environment look with a vehicle on it, driven by the bot along the

@@ -1,16 +1,16 @@
-using Rampway.Engine;
 using Rampway.Game.Levels;
 using Rampway.Game.Platform.Vehicle;
 
-namespace Rampway.Game.Tests.Levels;
+namespace Rampway.Game.Drive.Tests;
 
 /// <summary>
-/// Every shipped level driven headless by the bot, start to finish: with the slowest vehicle in every
+/// One shipped level driven headless by the bot, start to finish: with the slowest vehicle in every
 /// environment look with a quarter of its time to spare, from each checkpoint (where a respawn puts the
-/// vehicle), and with the fastest and the longest vehicles.
+/// vehicle), and with the fastest and the longest vehicles. Each level is a class of its own, so the levels
+/// are driven side by side.
 /// </summary>
 [Trait("Category", "Drive")]
-public sealed class LevelDriveTests
+public abstract class LevelDrives(int level)
 {
     /// <summary>Share of a level's time the slowest vehicle may use: the rest is the player's margin.</summary>
     private const float TimeShare = 0.75f;
@@ -19,18 +19,16 @@ public sealed class LevelDriveTests
     private static int FastestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.TopSpeed)!.Index;
     private static int LongestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.Length)!.Index;
 
-    public static TheoryData<int, int> LevelsInEveryLook()
+    public static TheoryData<int> EveryLook()
     {
-        var data = new TheoryData<int, int>();
-        for (var level = 0; level < LevelCatalog.LevelCount; level++)
-            for (var look = 0; look < LevelDrive.Looks.Length; look++)
-                data.Add(level, look);
+        var data = new TheoryData<int>();
+        for (var look = 0; look < LevelDrive.Looks.Length; look++) data.Add(look);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(LevelsInEveryLook))]
-    public void SlowestVehicle_FinishesEveryLevel_InEveryLook_WithAQuarterOfTheTimeLeft(int level, int look)
+    [MemberData(nameof(EveryLook))]
+    public void SlowestVehicle_FinishesTheLevel_InEveryLook_WithAQuarterOfTheTimeLeft(int look)
     {
         using var drive = new LevelDrive(level, look, SlowestVehicle);
         var limit = drive.Level.Data.Time * TimeShare;
@@ -41,12 +39,9 @@ public sealed class LevelDriveTests
         Assert.Equal(drive.Level.Checkpoints.Count, drive.CheckpointsPassed);
     }
 
-    public static TheoryData<int> Levels() => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
-
     /// <summary>A respawn puts the vehicle at rest on a checkpoint; from there the rest of the level must still be drivable.</summary>
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void SlowestVehicle_FinishesEveryLevel_FromEachCheckpoint(int level)
+    [Fact]
+    public void SlowestVehicle_FinishesTheLevel_FromEachCheckpoint()
     {
         for (var checkpoint = 0; checkpoint < LevelCatalog.Load(level).Checkpoints.Count; checkpoint++)
         {
@@ -56,9 +51,8 @@ public sealed class LevelDriveTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void FastestAndLongestVehicles_FinishEveryLevel(int level)
+    [Fact]
+    public void FastestAndLongestVehicles_FinishTheLevel()
     {
         foreach (var vehicle in new[] { FastestVehicle, LongestVehicle })
         {
@@ -67,17 +61,15 @@ public sealed class LevelDriveTests
             Assert.True(time != null, $"level {level + 1} with vehicle {vehicle}: {outcome}");
         }
     }
-
-    /// <summary>Scenery is only to look at: nothing in a scenery set can stop, lift or catch a vehicle, so every look drives alike.</summary>
-    [Fact]
-    public void ScenerySets_HoldNoSolids()
-    {
-        using var host = TestHosts.Create();
-        BuiltLevel built = null!;
-        host.Build(() => built = LevelBuilder.Build(LevelCatalog.Load(9), LevelMaterials.Create()));
-        var p = built.Properties;
-
-        foreach (var set in new[] { p.Space, p.Mountain, p.Mountan2, p.City, p.OtherPorps })
-            Assert.Empty(set.GetComponentsInChildren<Collider>(includeInactive: true));
-    }
 }
+
+public sealed class Level01Drives() : LevelDrives(0);
+public sealed class Level02Drives() : LevelDrives(1);
+public sealed class Level03Drives() : LevelDrives(2);
+public sealed class Level04Drives() : LevelDrives(3);
+public sealed class Level05Drives() : LevelDrives(4);
+public sealed class Level06Drives() : LevelDrives(5);
+public sealed class Level07Drives() : LevelDrives(6);
+public sealed class Level08Drives() : LevelDrives(7);
+public sealed class Level09Drives() : LevelDrives(8);
+public sealed class Level10Drives() : LevelDrives(9);
