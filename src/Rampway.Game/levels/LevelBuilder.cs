@@ -53,10 +53,12 @@ public static class LevelBuilder
         start.Transform.LocalRotation = layout.Start.Rotation;
 
         var checkpoints = BuildCheckpoints(root, layout, materials);
-        var finish = BuildFinish(root, layout);
+        // A parking level ends in its bay instead of at a line.
+        var finish = layout.Bay == null ? BuildFinish(root, layout) : null;
+        var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
 
         var data = new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
-        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish);
+        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
 
     private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackSurroundings around, LevelMaterials materials)

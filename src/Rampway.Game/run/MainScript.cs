@@ -92,6 +92,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         PreviousCheckPoint = level.StartingPosition;
 
         CanvasObj.ParkingUI.SetActive(false);
+        CanvasObj.ParkingGuide?.SetActive(false);
         CanvasObj.GamePlayScreen.SetActive(false);
         CanvasObj.ResumeCount.SetActive(false);
 

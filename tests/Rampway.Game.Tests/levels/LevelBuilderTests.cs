@@ -93,7 +93,7 @@ public sealed class LevelBuilderTests : IDisposable
         json["finish"]!["delay"] = 4.5;
         var built = Build(LevelFixtures.Load(json));
 
-        Assert.Equal(4.5f, built.Finish.Delay);
+        Assert.Equal(4.5f, built.Finish!.Delay);
         Assert.True(built.Finish.GameObject.GetComponent<Collider>()!.IsTrigger);
         Assert.True(Vector3.Distance(built.Layout.Finish.Position, built.Finish.Transform.Position) < 1e-4f);
     }
