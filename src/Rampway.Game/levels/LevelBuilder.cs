@@ -71,9 +71,11 @@ public static class LevelBuilder
         data.StartingPosition.SetSiblingIndex(root.Transform.ChildCount - 1);
 
         var checkpoints = BuildCheckpoints(root, layout, materials);
-        var finish = BuildFinish(root, layout);
+        // A parking level ends in its bay instead of at a line.
+        var finish = layout.Bay == null ? BuildFinish(root, layout) : null;
+        var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
 
-        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish);
+        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
 
     private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackSurroundings around, LevelMaterials materials, bool onDemand)
@@ -96,7 +98,7 @@ public static class LevelBuilder
         foreach (var (kind, mesh) in geometry.Meshes)
             AddPieces(track, $"Track {kind}", mesh, materials.Track(kind), TrackCell);
 
-        var ground = new GameObject("Ground", track.Transform) { Layer = TrackTags.TrackGroundLayer };
+        var ground = new GameObject("Ground", track.Transform) { Layer = GameConstants.TrackGroundLayer };
         ground.AddComponent<MeshCollider>().SetMesh(geometry.GroundVertices, geometry.GroundIndices);
 
         var barriers = new GameObject("Barriers", track.Transform);

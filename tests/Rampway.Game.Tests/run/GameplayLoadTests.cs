@@ -34,8 +34,8 @@ public class GameplayLoadTests
         using var host = LoadGameplay(level, vehicle, environment);
         var main = MainScript.Instance!;
 
-        Assert.Equal(LevelCatalog.LevelCount, main.GameThings.Length);
-        Assert.Equal(VehicleCatalog.VehicleCount, main.AllPlayers.Length);
+        Assert.Equal(GameConstants.LevelCount, main.GameThings.Length);
+        Assert.Equal(GameConstants.VehicleCount, main.AllPlayers.Length);
         for (var i = 0; i < main.GameThings.Length; i++)
             Assert.Equal(i == level, Renderers(main.GameThings[i].Obj) > 0);
         for (var i = 0; i < main.AllPlayers.Length; i++)

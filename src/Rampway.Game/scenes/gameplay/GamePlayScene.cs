@@ -37,7 +37,7 @@ public sealed class GamePlayScene : SceneBuilder
         var main = script.AddComponent<MainScript>();
         main.Mcamera = camera;
         main.Camera = follow;
-        main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
         main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
         main.DrySky = SkyMaterials.DryMountain();
 
@@ -51,7 +51,7 @@ public sealed class GamePlayScene : SceneBuilder
         main.GameThings = levels.Data;
 
         var vehiclesRoot = new GameObject("Vehicles");
-        main.AllPlayers = Enumerable.Range(0, VehicleCatalog.VehicleCount)
+        main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
             .Select(i => VehicleOnFirstShow(VehicleCatalog.Shipped[i], vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
@@ -68,7 +68,7 @@ public sealed class GamePlayScene : SceneBuilder
         {
             VehicleBuilder.Fill(root, data);
             // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
-            TagTree(root.Transform, TrackTags.Player);
+            TagTree(root.Transform, GameConstants.PlayerTag);
         };
         if (shown) builder.EnsureBuilt();
         else root.SetActive(false);

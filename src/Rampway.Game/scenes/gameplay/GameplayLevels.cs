@@ -45,7 +45,7 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
     /// </summary>
     public static GameplayLevels Create(LevelMaterials materials, Transform parent, int shown, Action<BuiltLevel> onBuilt)
     {
-        var levels = new GameplayLevels(LevelCatalog.LevelCount);
+        var levels = new GameplayLevels(GameConstants.LevelCount);
         for (var i = 0; i < levels.Count; i++) levels.AddShell(i, materials, parent, onBuilt);
         if (shown >= 0 && shown < levels.Count) levels._builders[shown].EnsureBuilt();
         for (var i = 0; i < levels.Count; i++)
