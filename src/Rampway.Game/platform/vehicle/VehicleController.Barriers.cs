@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// Getting off a barrier: a vehicle pushed nose-first into a wall with the throttle held would sit there at

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// The vehicle's look, made in code under its model object: a body of its kind's silhouette in its colours

@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>The silhouette a vehicle is drawn with, read from its kind in the content file.</summary>
 public enum VehicleShape

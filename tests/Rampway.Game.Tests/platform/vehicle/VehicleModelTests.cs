@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Tests.Platform.Vehicle;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 
