@@ -10,6 +10,7 @@ public sealed class StartupScene : SceneBuilder
     public override void Build()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
+        PlayerNotice.Create();
         SoundSetup.CreateManager();
         new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();
         MenuBackdrop.Build(SkyMaterials.MountainDusk());
