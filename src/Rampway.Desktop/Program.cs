@@ -2,6 +2,8 @@ using Rampway.Desktop;
 using Rampway.Desktop.Bench;
 using Rampway.Engine;
 using Rampway.Engine.Raylib;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (options == null)
@@ -17,7 +19,7 @@ if (options.Help)
 if (options.Bench) return RenderBench.Run(options);
 
 // The game's music is synthesised at start; doing it while the window opens keeps the first frame from waiting.
-_ = Task.Run(Rampway.Game.GameSounds.Prepare);
+_ = Task.Run(GameSounds.Prepare);
 
 var scenes = SceneTable.Scenes();
 var start = 0;
@@ -39,7 +41,7 @@ var engine = new EngineHostOptions
     Scenes = scenes,
     Preferences = data.Preferences,
     LogSinks = data.LogSinks,
-    GameAssemblies = new[] { typeof(Rampway.Game.DataStorage).Assembly },
+    GameAssemblies = new[] { typeof(DataStorage).Assembly },
     RethrowExceptions = false,
 };
 

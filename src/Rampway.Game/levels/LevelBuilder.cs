@@ -1,5 +1,11 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Levels;
 
@@ -47,10 +53,12 @@ public static class LevelBuilder
         start.Transform.LocalRotation = layout.Start.Rotation;
 
         var checkpoints = BuildCheckpoints(root, layout, materials);
-        var finish = BuildFinish(root, layout);
+        // A parking level ends in its bay instead of at a line.
+        var finish = layout.Bay == null ? BuildFinish(root, layout) : null;
+        var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
 
         var data = new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
-        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish);
+        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
 
     private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackSurroundings around, LevelMaterials materials)
@@ -68,7 +76,7 @@ public static class LevelBuilder
         foreach (var (kind, mesh) in geometry.Meshes)
             AddPieces(track, $"Track {kind}", mesh, materials.Track(kind), TrackCell);
 
-        var ground = new GameObject("Ground", track.Transform) { Layer = TrackTags.TrackGroundLayer };
+        var ground = new GameObject("Ground", track.Transform) { Layer = GameConstants.TrackGroundLayer };
         ground.AddComponent<MeshCollider>().SetMesh(geometry.GroundVertices, geometry.GroundIndices);
 
         var barriers = new GameObject("Barriers", track.Transform);

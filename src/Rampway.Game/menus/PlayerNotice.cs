@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>
 /// A short line over every screen for what the player must know and cannot see otherwise: progress that cannot

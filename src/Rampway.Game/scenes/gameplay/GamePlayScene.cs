@@ -1,8 +1,15 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+using Rampway.Game.Track;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay scene: the controller with its records, the ten levels (only the chosen one shows), the nine
@@ -29,7 +36,7 @@ public sealed class GamePlayScene : SceneBuilder
         var main = script.AddComponent<MainScript>();
         main.Mcamera = camera;
         main.Camera = follow;
-        main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
         main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
         main.DrySky = SkyMaterials.DryMountain();
 
@@ -45,11 +52,11 @@ public sealed class GamePlayScene : SceneBuilder
 
         var vehiclesRoot = new GameObject("Vehicles");
         var catalog = VehicleCatalog.Shipped;
-        main.AllPlayers = Enumerable.Range(0, VehicleCatalog.VehicleCount)
+        main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
             .Select(i => VehicleBuilder.Build(catalog[i], Vector3.Zero, Quaternion.Identity, parent: vehiclesRoot.Transform).GameObject)
             .ToArray();
         // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
-        foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
+        foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, GameConstants.PlayerTag);
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
