@@ -17,8 +17,8 @@ public sealed class PlayerNotice : Behaviour
     /// <summary>Above every screen and the ad overlays.</summary>
     public const int SortingOrder = 1000;
 
-    private static PlayerNotice? _instance;
-    private static List<string>? _pending;
+    private static readonly ClassLevel<PlayerNotice?> instancePerHost = new();
+    private static readonly ClassLevel<List<string>?> pendingPerHost = new();
 
     public Text Label = null!;
     public GameObject Panel = null!;
@@ -31,8 +31,8 @@ public sealed class PlayerNotice : Behaviour
     /// <summary>Queues a message for the player; shown as soon as the messages before it have gone.</summary>
     public static void Post(string message)
     {
-        _pending ??= new List<string>();
-        if (!_pending.Contains(message)) _pending.Add(message);
+        var pending = pendingPerHost.Value ??= new List<string>();
+        if (!pending.Contains(message)) pending.Add(message);
     }
 
     /// <summary>The notice line of the session, made once by the start-up scene.</summary>
@@ -50,12 +50,13 @@ public sealed class PlayerNotice : Behaviour
 
     protected override void Awake()
     {
-        if (_instance != null && !_instance.IsDestroyed && _instance != this)
+        var instance = instancePerHost.Value;
+        if (instance != null && !instance.IsDestroyed && instance != this)
         {
             Destroy(GameObject);
             return;
         }
-        _instance = this;
+        instancePerHost.Value = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
@@ -74,9 +75,9 @@ public sealed class PlayerNotice : Behaviour
             _showingFor = -1;
             Panel.SetActive(false);
         }
-        if (_pending is not { Count: > 0 }) return;
-        Label.Value = _pending[0];
-        _pending.RemoveAt(0);
+        if (pendingPerHost.Value is not { Count: > 0 } pending) return;
+        Label.Value = pending[0];
+        pending.RemoveAt(0);
         Panel.SetActive(true);
         _showingFor = 0;
     }
