@@ -55,7 +55,7 @@ public sealed class GamePlayScene : SceneBuilder
             .Select(i => VehicleOnFirstShow(VehicleCatalog.Shipped[i], vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
-        GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
+        GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject, levels.Names);
         script.AddComponent<AutoDriveKey>();
     }
 

@@ -11,45 +11,62 @@ namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
-    private static void BuildHud(Transform parent, MainScript main, UIObj ui)
+    private static void BuildHud(Transform parent, MainScript main, UIObj ui, IReadOnlyList<string>? levelNames)
     {
         var hud = UiKit.Screen(parent, "GamePlayScreen", active: false);
         ui.GamePlayScreen = hud;
         var h = hud.Transform;
 
-        var clock = UiKit.Panel(h, "Clock", new Vector2(330, 120), new Vector2(40, -36), UiKit.TopLeft);
-        UiKit.Icon(clock.Transform, "Icon", UiIcon.Restart, new Vector2(0, 0.5f), new Vector2(60, 0), 60, UiPalette.Accent);
-        ui.TimeText = UiKit.Label(clock.Transform, "TimeText", "00:00", 76, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(230, 110), bold: true);
+        // The clock's icon sits left of the digits, clear of them.
+        var clock = UiKit.Panel(h, "Clock", new Vector2(360, 120), new Vector2(40, -36), UiKit.TopLeft);
+        HudIcons.Clock(clock.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(26, 0), 62, UiPalette.Accent);
+        ui.TimeText = UiKit.Label(clock.Transform, "TimeText", "00:00", 76, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(245, 110), bold: true, pivotLeft: true);
 
-        var levelLabel = UiKit.Label(h, "LevelNumber", "", 36, UiKit.TopLeft, new Vector2(48, -188), new Vector2(330, 44), TextAnchor.MiddleLeft, UiPalette.Text, bold: true, pivotLeft: true);
+        // The level's number and name on a plate of their own, readable on a bright sky.
+        var levelPlate = UiKit.Panel(h, "LevelPlate", new Vector2(360, 96), new Vector2(40, -162), UiKit.TopLeft);
+        levelPlate.GetComponent<Image>()!.RaycastTarget = false;
+        var levelLabel = UiKit.Label(h, "LevelNumber", "", 36, UiKit.TopLeft, new Vector2(60, -190), new Vector2(330, 44), TextAnchor.MiddleLeft, UiPalette.Text, bold: true, pivotLeft: true);
         var levelNumber = levelLabel.GameObject.AddComponent<CurrentLevel>();
         levelNumber.text = levelLabel;
         levelNumber.PreString = "LEVEL";
+        var levelName = UiKit.Label(h, "LevelName", "", 30, UiKit.TopLeft, new Vector2(60, -230), new Vector2(330, 40), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true, pivotLeft: true);
+        var nameOfLevel = levelName.GameObject.AddComponent<LevelNameLabel>();
+        nameOfLevel.Label = levelName;
+        nameOfLevel.Names = levelNames;
 
-        var health = UiKit.Node(h, "Health", UiKit.TopLeft, new Vector2(400, -50), new Vector2(460, 90));
+        var health = UiKit.Node(h, "Health", UiKit.TopLeft, new Vector2(430, -50), new Vector2(460, 90));
         UiKit.Label(health.Transform, "Caption", "HEALTH", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(200, 36), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true);
         ui.HealthBar = UiKit.Bar(health.Transform, "HealthBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(460, 44), UiPalette.Go);
 
-        var speed = UiKit.Node(h, "Speed", UiKit.BottomLeft, new Vector2(40, 40), new Vector2(520, 120));
+        // The readout sits on a dark plate, so white road markings behind it never swallow the digits.
+        var speed = UiKit.Node(h, "Speed", UiKit.BottomLeft, new Vector2(40, 40), new Vector2(520, 130));
         ui.SpeedBar = UiKit.Bar(speed.Transform, "SpeedBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(520, 40), UiPalette.Accent);
-        var readout = UiKit.Label(speed.Transform, "SpeedText", "0 km/h", 52, UiKit.TopLeft, Vector2.Zero, new Vector2(520, 70), TextAnchor.MiddleLeft, bold: true);
+        var plate = UiKit.Panel(speed.Transform, "Plate", new Vector2(280, 76), new Vector2(0, 0), UiKit.TopLeft);
+        plate.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
+        plate.GetComponent<Image>()!.RaycastTarget = false;
+        var readout = UiKit.Label(plate.Transform, "SpeedText", "0 km/h", 52, UiKit.Center, Vector2.Zero, new Vector2(250, 70), TextAnchor.MiddleCenter, bold: true);
         readout.GameObject.AddComponent<SpeedReadout>().Label = readout;
 
         UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
         var schemes = UiKit.Node(h, "Schemes", UiKit.TopRight, new Vector2(-190, -46), new Vector2(330, 100));
-        var icons = new[] { UiIcon.ArrowRight, UiIcon.Gear, UiIcon.Restart };
+        var drawIcon = new Action<Transform, float, Color>[] { HudIcons.PedalAndArrows, HudIcons.SteeringWheel, HudIcons.TiltedPhone };
         var names = new[] { "Buttons", "Wheel", "Tilt" };
         var captions = new[] { "ARROWS", "WHEEL", "TILT" };
         for (var i = 0; i < 3; i++)
         {
             var scheme = i;
-            ui.VehicleInput[i] = UiKit.Button(schemes.Transform, names[i], "", new Vector2(0, 0.5f), new Vector2(i * 112, 0), new Vector2(100, 100),
-                () => main.CarControl(scheme), UiPalette.Info, icons[i]);
+            var x = i * 112 - 112;
+            ui.VehicleInput[i] = UiKit.Button(schemes.Transform, names[i], "", UiKit.Center, new Vector2(x, 0), new Vector2(100, 100),
+                () => main.CarControl(scheme), UiPalette.Info);
+            drawIcon[i](ui.VehicleInput[i].Transform, 70, UiPalette.Text);
             // The scheme in use is the button that cannot be pressed: shown bright, the others dimmed.
             ui.VehicleInput[i].NormalTint = new Color(0.75f, 0.75f, 0.75f, 0.75f);
             ui.VehicleInput[i].DisabledTint = new Color(1.15f, 1.15f, 1.15f, 1f);
-            UiKit.Label(schemes.Transform, names[i] + "Caption", captions[i], 22, new Vector2(0, 0.5f), new Vector2(i * 112 + 50, -66), new Vector2(110, 30), color: UiPalette.SoftText, bold: true);
+            // Centred under its button on a dark pill, readable on a bright sky.
+            var pill = UiKit.Panel(schemes.Transform, names[i] + "CaptionPlate", new Vector2(102, 32), new Vector2(x, -70), UiKit.Center);
+            pill.GetComponent<Image>()!.RaycastTarget = false;
+            UiKit.Label(pill.Transform, names[i] + "Caption", captions[i], 22, UiKit.Center, Vector2.Zero, new Vector2(104, 30), color: UiPalette.Text, bold: true).RaycastTarget = false;
         }
     }
 

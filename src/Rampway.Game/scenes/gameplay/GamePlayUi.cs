@@ -12,16 +12,18 @@ namespace Rampway.Game.Scenes.Gameplay;
 public static partial class GamePlayUi
 {
     /// <param name="secondaryOverlay">Shown exactly while the HUD is (the on-screen driving controls); an empty one when not given.</param>
-    public static void Build(MainScript main, GameObject? secondaryOverlay = null)
+    /// <param name="levelNames">The levels' names by index, shown on the HUD beside the level number.</param>
+    public static void Build(MainScript main, GameObject? secondaryOverlay = null, IReadOnlyList<string>? levelNames = null)
     {
         var ui = main.CanvasObj;
         var canvas = UiKit.Canvas("Canvas");
         var t = canvas.Transform;
 
-        BuildHud(t, main, ui);
+        BuildHud(t, main, ui, levelNames);
         // Shown exactly while the HUD is: the driving controls live here.
         ui.canvas2 = secondaryOverlay ?? UiKit.Screen(t, "Controls");
         ui.ParkingUI = BuildParkingOverlay(t, ui);
+        BuildFeedback(t, main);
         ui.ResumeCount = BuildResumeCountdown(t, main);
         ui.PauseScreen = BuildPauseScreen(t, main);
         ui.WatchVideoScreen = BuildOffer(t, "TimeOffer", "TIME'S UP!", "Watch a short video for 2 more minutes on the clock.",

@@ -20,10 +20,14 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
         _built = new BuiltLevel?[count];
         _builders = new BuildOnFirstActivation[count];
         Data = new LevelData[count];
+        Names = new string[count];
     }
 
     /// <summary>One entry per level, in order, built or not.</summary>
     public LevelData[] Data { get; }
+
+    /// <summary>Each level's name, as its file gives it.</summary>
+    public string[] Names { get; }
 
     public int Count => Data.Length;
 
@@ -58,6 +62,7 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
         var layout = LevelCatalog.Load(index);
         var data = LevelBuilder.BuildShell(layout, parent);
         Data[index] = data;
+        Names[index] = layout.Level.Name;
         _builders[index] = data.Obj.AddComponent<BuildOnFirstActivation>();
         _builders[index].Builder = () => BuildLevel(index, layout, materials, onBuilt);
     }
