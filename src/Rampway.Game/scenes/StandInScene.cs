@@ -61,7 +61,8 @@ public sealed class StandInScene : SceneBuilder
                 }, UiPalette.Info, fontSize: 40);
             button.Interactable = c.Available();
             if (!button.Interactable)
-                UiKit.Icon(button.Transform, "Lock", UiIcon.Lock, UiKit.TopRight, new Vector2(-10, -10), 44, UiPalette.Cash);
+                // On the corner, clear of the caption.
+                UiKit.Icon(button.Transform, "Lock", UiIcon.Lock, UiKit.TopRight, new Vector2(18, 18), 44, UiPalette.Cash);
         }
 
         _extra?.Invoke(canvas.Transform);

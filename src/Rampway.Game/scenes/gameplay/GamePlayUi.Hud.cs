@@ -75,7 +75,7 @@ public static partial class GamePlayUi
     {
         var overlay = UiKit.Screen(parent, "ParkingUI", active: false);
         var card = UiKit.Panel(overlay.Transform, "Card", new Vector2(760, 170), new Vector2(0, -170), UiKit.Top);
-        UiKit.Label(card.Transform, "Hint", "HOLD STILL: PARKING", 50, UiKit.Top, new Vector2(0, -48), new Vector2(720, 70), color: UiPalette.Cash, bold: true);
+        UiKit.Label(card.Transform, "Hint", "HOLD STILL: PARKING", 46, UiKit.Top, new Vector2(0, -40), new Vector2(720, 60), color: UiPalette.Cash, bold: true);
         var panel = overlay.AddComponent<ParkingUI>();
         panel.LoadingBar = UiKit.Bar(card.Transform, "LoadingBar", UiKit.Bottom, new Vector2(0, 34), new Vector2(660, 44), UiPalette.Go);
 
@@ -112,8 +112,8 @@ public static partial class GamePlayUi
     {
         var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860);
         UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play);
-        UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 38);
-        UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 38);
+        UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 34);
+        UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 34);
         UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Center, new Vector2(0, -150));
         UiKit.VolumeSlider(card, "Sound", "Sound", soundEnum.Audio, UiKit.Center, new Vector2(0, -255));
         // The vehicle settings (auto-braking, steering, camera) open over the pause card from its gear.

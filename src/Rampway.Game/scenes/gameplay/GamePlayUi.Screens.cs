@@ -12,7 +12,8 @@ public static partial class GamePlayUi
 {
     private static void BuildCompleteScreen(Transform parent, MainScript main, UIObj ui)
     {
-        var (screen, card) = Card(parent, "LevelCompleteScreen", "LEVEL COMPLETE!", UiPalette.Go, 760);
+        // Tall enough that the no-video notice over the double-reward button stays clear of the values.
+        var (screen, card) = Card(parent, "LevelCompleteScreen", "LEVEL COMPLETE!", UiPalette.Go, 860);
         ui.LevelCompleteScreen = screen;
         var (reward, total, time) = Results(card);
         ui.CashText = reward;
@@ -35,8 +36,8 @@ public static partial class GamePlayUi
 
     private static GameObject BuildAllCompleteScreen(Transform parent, MainScript main, UIObj ui)
     {
-        var (screen, card) = Card(parent, "AllLevelComplete", "ALL LEVELS DONE!", UiPalette.Cash, 760);
-        UiKit.Label(card, "Message", "You have driven every track. Legend!", 44, UiKit.Top, new Vector2(0, -180), new Vector2(900, 70), color: UiPalette.SoftText);
+        var (screen, card) = Card(parent, "AllLevelComplete", "ALL LEVELS DONE!", UiPalette.Cash, 860);
+        UiKit.Label(card, "Message", "You have driven every track. Legend!", 40, UiKit.Top, new Vector2(0, -192), new Vector2(900, 64), color: UiPalette.SoftText);
         var (reward, total, time) = Results(card);
         var mirror = screen.AddComponent<MirrorTexts>();
         mirror.Pairs = new[] { (ui.CashText, reward), (ui.TotalCash, total), (ui.LCTimeText, time) };
@@ -68,8 +69,9 @@ public static partial class GamePlayUi
         {
             var (name, text, icon) = reasons[i];
             var guide = UiKit.Node(card, name, UiKit.Center, new Vector2(0, 40), new Vector2(900, 100));
-            UiKit.Icon(guide.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(70, 0), 70, UiPalette.Danger);
-            UiKit.Label(guide.Transform, "Text", text, 46, UiKit.Center, new Vector2(50, 0), new Vector2(760, 100), TextAnchor.MiddleLeft);
+            // The icon stands left of the reason, clear of it.
+            UiKit.Icon(guide.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(10, 0), 68, UiPalette.Danger);
+            UiKit.Label(guide.Transform, "Text", text, 44, UiKit.Center, new Vector2(56, 0), new Vector2(780, 100), TextAnchor.MiddleLeft);
             guide.SetActive(false);
             ui.failGuid[i] = guide;
         }
@@ -80,8 +82,9 @@ public static partial class GamePlayUi
     /// <summary>A second-chance offer: what happened, a video button that pays for the chance, and a decline.</summary>
     private static GameObject BuildOffer(Transform parent, string name, string title, string message, UiIcon icon, Action reward, Action decline)
     {
-        var (screen, card) = Card(parent, name, title, UiPalette.Accent, 620);
-        UiKit.Label(card, "Message", message, 46, UiKit.Center, new Vector2(0, 80), new Vector2(860, 140), color: UiPalette.SoftText);
+        // Title, message, the notice's place, the video button and the decline, evenly down the card.
+        var (screen, card) = Card(parent, name, title, UiPalette.Accent, 740);
+        UiKit.Label(card, "Message", message, 46, UiKit.Center, new Vector2(0, 110), new Vector2(860, 140), color: UiPalette.SoftText);
         VideoButton(card, "Watch", "Watch video", new Vector2(0, -60), new Vector2(620, 130), reward);
         UiKit.Button(card, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 45), new Vector2(400, 96), decline, UiPalette.Panel, fontSize: 38);
         return screen;
@@ -104,7 +107,7 @@ public static partial class GamePlayUi
 
     private static GameObject BuildRatingPlace(Transform parent, MainScript main)
     {
-        var (screen, card) = Card(parent, "RateUsScreen", "ENJOYING RAMPWAY?", UiPalette.Cash, 520);
+        var (screen, card) = Card(parent, "RateUsScreen", "ENJOYING RAMPWAY?", UiPalette.Cash, 520, titleSize: 76);
         UiKit.Label(card, "Message", "Tell other drivers what you think.", 44, UiKit.Center, new Vector2(0, 20), new Vector2(860, 90), color: UiPalette.SoftText);
         UiKit.Button(card, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), main.RateUsButton, UiPalette.Go, UiIcon.Star);
         UiKit.Button(card, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), main.RateUsClose, UiPalette.Panel);

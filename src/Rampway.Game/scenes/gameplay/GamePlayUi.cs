@@ -41,12 +41,12 @@ public static partial class GamePlayUi
     }
 
     /// <summary>A centred card over a dark veil, hidden until the run shows it.</summary>
-    private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640)
+    private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640, float titleSize = 92)
     {
         var screen = UiKit.Screen(parent, name, active: false);
         UiKit.Veil(screen.Transform);
         var card = UiKit.Panel(screen.Transform, "Card", new Vector2(1000, height));
-        UiKit.Label(card.Transform, "Title", title, 92, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
+        UiKit.Label(card.Transform, "Title", title, titleSize, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
         return (screen, card.Transform);
     }
 
