@@ -23,9 +23,6 @@ public sealed class GamePlayScene : SceneBuilder
 
     public override string Name => SceneNames.GamePlay;
 
-    /// <summary>The levels as built in the last load, for tests and the bot.</summary>
-    public static IReadOnlyList<BuiltLevel> LastLevels { get; private set; } = Array.Empty<BuiltLevel>();
-
     public override void Build()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -47,7 +44,6 @@ public sealed class GamePlayScene : SceneBuilder
 
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
-        LastLevels = levels;
         main.GameThings = levels.Data;
 
         var vehiclesRoot = new GameObject("Vehicles");
