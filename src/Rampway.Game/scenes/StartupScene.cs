@@ -3,6 +3,7 @@ using Rampway.Game.Analytics;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels.Scenery;
 using Rampway.Game.State;
+using Rampway.Game.Menus;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes;
@@ -15,6 +16,7 @@ public sealed class StartupScene : SceneBuilder
     public override void Build()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
+        PlayerNotice.Create();
         SoundSetup.CreateManager();
         new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();
         MenuBackdrop.Build(SkyMaterials.MountainDusk());
