@@ -15,7 +15,7 @@ public static class GameScenes
     public static IReadOnlyList<SceneBuilder> All() => new SceneBuilder[]
     {
         new StartupScene(),
-        new StandInScene(SceneNames.MainMenu, "RAMPWAY", MainMenuChoices, back: false, next: false, extra: VolumeSliders),
+        new MainMenuScene(),
         new StandInScene(SceneNames.Garage, "Garage", GarageChoices),
         new StandInScene(SceneNames.ModeSelection, "Stunt Mode"),
         new StandInScene(SceneNames.Selection, "Choose a level", LevelChoices, next: false),
@@ -23,19 +23,6 @@ public static class GameScenes
         new LoadingSceneBuilder(),
         new GamePlayScene(),
     };
-
-    private static IReadOnlyList<StandInScene.Choice> MainMenuChoices() => new StandInScene.Choice[]
-    {
-        new("Play", () => true, () => { }, MovesOn: true),
-        new("Quit", () => true, App.Quit),
-    };
-
-    private static void VolumeSliders(Transform canvas)
-    {
-        var panel = UiKit.Panel(canvas, "Volumes", new System.Numerics.Vector2(720, 230), new System.Numerics.Vector2(0, -180));
-        UiKit.VolumeSlider(panel.Transform, "Music", "Music", soundEnum.Music, UiKit.Center, new System.Numerics.Vector2(0, 50));
-        UiKit.VolumeSlider(panel.Transform, "Sound", "Sound", soundEnum.Audio, UiKit.Center, new System.Numerics.Vector2(0, -50));
-    }
 
     private static IReadOnlyList<StandInScene.Choice> GarageChoices() =>
         Enumerable.Range(0, VehicleCount).Select(v => new StandInScene.Choice(
