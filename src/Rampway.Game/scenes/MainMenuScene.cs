@@ -50,7 +50,7 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var panel = UiKit.Screen(canvas, "MainMenuPanal");
         UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -170), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
-        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -285), new Vector2(900, 70), color: UiPalette.SoftText);
+        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -300), new Vector2(900, 70), color: UiPalette.SoftText);
         UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 20), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
         UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -160), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
         UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -160), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
@@ -62,21 +62,23 @@ public sealed class MainMenuScene : SceneBuilder
 
     private static GameObject BuildSettings(Transform canvas, MainMenu menu)
     {
-        var (screen, card) = UiKit.Dialog(canvas, "SettingsPanal", "Settings", UiPalette.Text, new Vector2(1100, 780), active: true);
-        UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Top, new Vector2(0, -210), 820);
-        UiKit.VolumeSlider(card, "Sound", "Sound", soundEnum.Audio, UiKit.Top, new Vector2(0, -320), 820);
-        UiKit.Label(card, "ControlsCaption", "On-screen controls", 40, UiKit.Top, new Vector2(0, -420), new Vector2(900, 60), color: UiPalette.SoftText);
+        var (screen, card) = UiKit.Dialog(canvas, "SettingsPanal", "Settings", UiPalette.Text, new Vector2(1100, 820), active: true);
+        UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Top, new Vector2(0, -190), 820);
+        UiKit.VolumeSlider(card, "Sound", "Sound", soundEnum.Audio, UiKit.Top, new Vector2(0, -290), 820);
+        UiKit.Label(card, "ControlsCaption", "On-screen controls", 40, UiKit.Top, new Vector2(0, -395), new Vector2(900, 60), color: UiPalette.SoftText);
         var names = new[] { "Buttons", "Wheel", "Tilt" };
         menu.VehicleInput = new Button[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             var scheme = i;
-            var button = UiKit.Button(card, "Control " + names[i], names[i], UiKit.Top, new Vector2((i - 1) * 320, -520), new Vector2(290, 110),
+            var button = UiKit.Button(card, "Control " + names[i], names[i], UiKit.Top, new Vector2((i - 1) * 320, -470), new Vector2(290, 110),
                 () => menu.CarControl(scheme), UiPalette.Accent, fontSize: 40);
             // The chosen scheme is the one that cannot be pressed: show it in green with a tick rather than greyed out.
             button.DisabledTint = Color.White;
-            var tick = UiKit.Icon(button.Transform, "Chosen", UiIcon.Check, UiKit.TopRight, new Vector2(-8, -8), 40, UiPalette.Go);
-            button.GameObject.AddComponent<ChosenMark>().Mark = tick.GameObject;
+            var tick = UiKit.Icon(button.Transform, "Chosen", UiIcon.Check, UiKit.TopRight, new Vector2(-10, -10), 36, UiPalette.Text);
+            var mark = button.GameObject.AddComponent<ChosenMark>();
+            mark.Mark = tick.GameObject;
+            mark.ChosenColor = UiPalette.Go;
             menu.VehicleInput[i] = button;
         }
         UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check);
@@ -85,8 +87,8 @@ public sealed class MainMenuScene : SceneBuilder
 
     private static GameObject BuildExit(Transform canvas, MainMenu menu)
     {
-        var (screen, card) = UiKit.Dialog(canvas, "ExitPanal", "Leave Rampway?", UiPalette.Text, new Vector2(900, 460), active: true);
-        UiKit.Label(card, "Message", "Your progress is saved.", 44, UiKit.Center, new Vector2(0, 10), new Vector2(800, 70), color: UiPalette.SoftText);
+        var (screen, card) = UiKit.Dialog(canvas, "ExitPanal", "Leave Rampway?", UiPalette.Text, new Vector2(900, 500), active: true);
+        UiKit.Label(card, "Message", "Your progress is saved.", 44, UiKit.Center, new Vector2(0, 0), new Vector2(800, 70), color: UiPalette.SoftText);
         UiKit.Button(card, "Quit", "Quit", UiKit.Bottom, new Vector2(-200, 70), new Vector2(340, 110), menu.QuitGameButton, UiPalette.Danger, UiIcon.Close);
         UiKit.Button(card, "Stay", "Stay", UiKit.Bottom, new Vector2(200, 70), new Vector2(340, 110), menu.Cencle, UiPalette.Go, UiIcon.Check);
         return screen;
@@ -127,15 +129,15 @@ public sealed class MainMenuScene : SceneBuilder
         for (var i = 0; i < DailyRewards.Length; i++)
         {
             var x = (i % 4 - 1.5f) * 330;
-            var y = i < 4 ? 160 : -90;
-            var tile = UiKit.Panel(card, "Day " + (i + 1), new Vector2(300, 220), new Vector2(x, y), UiKit.Center, UiPalette.PanelEdge);
+            var y = i < 4 ? 130 : -100;
+            var tile = UiKit.Panel(card, "Day " + (i + 1), new Vector2(300, 200), new Vector2(x, y), UiKit.Center, UiPalette.PanelEdge);
             UiKit.Label(tile.Transform, "Day", "Day " + (i + 1), 36, UiKit.Top, new Vector2(0, -35), new Vector2(280, 50), color: UiPalette.SoftText);
             var prize = DailyRewards[i] > 0
                 ? DailyRewards[i].ToString(CultureInfo.InvariantCulture) + "$"
                 : VehicleCatalog.Shipped[DailyRewardVehicle(i + 1)].Name;
             UiKit.Label(tile.Transform, "Prize", prize, DailyRewards[i] > 0 ? 50 : 36, UiKit.Center, new Vector2(0, -5), new Vector2(280, 90),
                 color: DailyRewards[i] > 0 ? UiPalette.Cash : UiPalette.Text, bold: true);
-            var claimed = UiKit.Icon(tile.Transform, "Claimed", UiIcon.Check, UiKit.Bottom, new Vector2(0, 40), 54, UiPalette.Go);
+            var claimed = UiKit.Icon(tile.Transform, "Claimed", UiIcon.Check, UiKit.Bottom, new Vector2(0, 14), 50, UiPalette.Go);
             tiles[i] = new DailyRewardTile(tile.GetComponent<Image>()!, claimed.GameObject);
         }
         var claim = UiKit.Button(card, "Claim", "Claim", UiKit.Bottom, new Vector2(0, 70), new Vector2(420, 120), reward.Claim, UiPalette.Go, UiIcon.Check);
