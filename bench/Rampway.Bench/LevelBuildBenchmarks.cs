@@ -1,7 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Rampway.Engine;
-using Rampway.Game;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Levels.Scenery;
+using Rampway.Game.State;
 
 namespace Rampway.Bench;
 

@@ -1,6 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>
 /// The one long-lived sound object: it owns the music source (on its own object) and the effects source (on
@@ -11,7 +12,8 @@ namespace Rampway.Game;
 [ClassLevelState]
 public sealed class SoundManager : Behaviour
 {
-    private static SoundManager? instance;
+    private static readonly ClassLevel<SoundManager?> instancePerHost = new();
+    private static SoundManager? instance { get => instancePerHost.Value; set => instancePerHost.Value = value; }
 
     /// <summary>Effects: the audio source on the scene's main camera.</summary>
     public AudioSource? SoundSource;

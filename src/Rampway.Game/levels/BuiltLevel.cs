@@ -1,3 +1,7 @@
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
+
 namespace Rampway.Game.Levels;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Layout;
+
 namespace Rampway.Game.Levels;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>Shows a mark on a choice button while it is the chosen one, which the menus show by making it non-interactable.</summary>
 public sealed class ChosenMark : Behaviour

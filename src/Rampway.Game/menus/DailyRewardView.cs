@@ -1,7 +1,8 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Rewards;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>Draws the streak in the daily-reward window: claimed days ticked, today's day lit, the claim button usable only when a claim is open.</summary>
 public sealed class DailyRewardView : Behaviour

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Rampway.Engine;
 using Rampway.Game.Platform.Notifications;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>
 /// The main menu: its panels (main, settings, exit, help), the control-scheme choice, the store links, the

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Analytics;
+using Rampway.Game.Audio;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>
 /// The gameplay scene's controller: turns the stored choices into a ready run, advances it every frame and
@@ -12,7 +18,8 @@ namespace Rampway.Game;
 [ClassLevelState]
 public sealed partial class MainScript : Behaviour, ITimeDisplay
 {
-    private static MainScript? instance;
+    private static readonly ClassLevel<MainScript?> instancePerHost = new();
+    private static MainScript? instance { get => instancePerHost.Value; set => instancePerHost.Value = value; }
 
     public UIObj CanvasObj = new();
     /// <summary>One entry per level, indexed by the current level.</summary>

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>The gameplay scene's UI objects, filled by the scene builder.</summary>
 public sealed class UIObj

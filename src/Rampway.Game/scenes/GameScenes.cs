@@ -1,6 +1,9 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Scenes.Gameplay;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>
 /// The scene table in build order. Menu screens step by build index ± 1, so the order matters:

@@ -1,10 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
+using Rampway.Game.Menus;
 using Rampway.Game.Platform.Notifications;
 using Rampway.Game.Platform.Rewards;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>
 /// The main menu: the main panel (play, settings, help, exit, the store links), the settings, exit and help

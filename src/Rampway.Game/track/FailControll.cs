@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>The fall plane: a wide trigger that follows the vehicle from below and catches it when it drops off the track.</summary>
 public sealed class FailControll : Behaviour

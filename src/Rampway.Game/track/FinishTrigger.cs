@@ -1,6 +1,8 @@
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>The finish line: the first crossing wins the level, then the line removes itself.</summary>
 public sealed class FinishTrigger : Behaviour

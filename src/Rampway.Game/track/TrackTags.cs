@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>Tags and layers the track components agree on.</summary>
 public static class TrackTags

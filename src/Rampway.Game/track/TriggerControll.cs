@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>A tagged trigger that raises an event chosen per level; by default it fires once.</summary>
 public sealed class TriggerControll : Behaviour

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Tests.Levels;
 

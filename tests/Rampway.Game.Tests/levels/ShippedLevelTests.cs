@@ -1,5 +1,9 @@
 using System.Numerics;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Levels.Scenery;
 
 namespace Rampway.Game.Tests.Levels;
 

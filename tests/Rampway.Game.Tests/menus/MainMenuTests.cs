@@ -1,4 +1,10 @@
 using Rampway.Engine;
+using Rampway.Game.Menus;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Scenes;
+using Rampway.Engine.Testing;
 using Rampway.Game.Platform.Notifications;
 using Rampway.Game.Platform.Rewards;
 

@@ -1,5 +1,12 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Run;
+using Rampway.Game.Scenes;
+using Rampway.Game.Scenes.Gameplay;
+using Rampway.Game.State;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Tests.Run;
 

@@ -1,4 +1,9 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
+using Rampway.Game.Scenes;
+using Rampway.Game.Scenes.Gameplay;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Run;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.State;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Tests.Run;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.State;
 using Rampway.Game.Tests.Run;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Tests.Track;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Controls;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// Drives its vehicle along a path of points: steers toward a point ahead on the path, keeps to a speed that

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Controls;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// Assembles a drivable vehicle from its data: the body with its controller, then the viewpoints the camera

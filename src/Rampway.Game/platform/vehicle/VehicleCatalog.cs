@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// The nine vehicles, read from the content file and checked field by field: a bad file fails with the file

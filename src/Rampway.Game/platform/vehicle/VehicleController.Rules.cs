@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>The game's own rules carried by the vehicle controller: the ground probe, the drag rule and the speed gauge.</summary>
 public sealed partial class VehicleController

@@ -1,8 +1,15 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+using Rampway.Game.Track;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay scene: the controller with its records, the ten levels (only the chosen one shows), the nine

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
+using Rampway.Game.Menus;
+using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.Run;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Menus;
+using Rampway.Game.Run;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {

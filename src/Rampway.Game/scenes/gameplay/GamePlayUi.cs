@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Builds the gameplay scene's UI into <see cref="MainScript.CanvasObj"/>: the HUD, the pause screen, the

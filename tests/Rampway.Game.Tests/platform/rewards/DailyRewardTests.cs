@@ -1,4 +1,8 @@
 using Rampway.Engine;
+using Rampway.Game.Menus;
+using Rampway.Game.State;
+using Rampway.Game.Scenes;
+using Rampway.Engine.Testing;
 using Rampway.Game.Platform.Rewards;
 
 namespace Rampway.Game.Tests.Platform.Rewards;

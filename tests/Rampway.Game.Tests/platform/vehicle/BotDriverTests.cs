@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Scenes.Dev;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 

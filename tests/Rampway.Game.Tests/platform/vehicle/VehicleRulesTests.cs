@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 
