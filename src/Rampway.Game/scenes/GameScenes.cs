@@ -1,5 +1,4 @@
 using Rampway.Engine;
-using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
 
@@ -19,20 +18,13 @@ public static class GameScenes
     {
         new StartupScene(),
         new MainMenuScene(),
-        new StandInScene(SceneNames.Garage, "Garage", GarageChoices),
+        new GarageScene(),
         new StandInScene(SceneNames.ModeSelection, "Stunt Mode"),
         new StandInScene(SceneNames.Selection, "Choose a level", LevelChoices, next: false),
         new StandInScene(SceneNames.EnvSelection, "Choose a world", EnvironmentChoices),
         new LoadingSceneBuilder(),
         new GamePlayScene(),
     };
-
-    private static IReadOnlyList<StandInScene.Choice> GarageChoices() =>
-        Enumerable.Range(0, VehicleCount).Select(v => new StandInScene.Choice(
-            VehicleCatalog.Shipped[v].Name,
-            () => DataStorage.VehicleStatus(v) == 1,
-            () => { DataStorage.current_vehicle = v; DataStorage.CurrentVehicle = v; },
-            MovesOn: true)).ToArray();
 
     private static IReadOnlyList<StandInScene.Choice> LevelChoices() =>
         Enumerable.Range(0, LevelCount).Select(l => new StandInScene.Choice(

@@ -7,13 +7,12 @@ namespace Rampway.Game.Ui;
 /// <summary>Pieces every menu screen shares: the cash label and the Back / Next pair.</summary>
 public static class MenuWidgets
 {
-    /// <summary>The player's cash in the top right corner, kept up to date every frame.</summary>
-    public static Text CashLabel(Transform canvas)
+    /// <summary>The player's cash in the top right corner; <paramref name="live"/> keeps it up to date every frame.</summary>
+    public static Text CashLabel(Transform canvas, bool live = true)
     {
         var panel = UiKit.Panel(canvas, "Cash", new Vector2(320, 90), new Vector2(-40, -40), UiKit.TopRight);
-        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
         var label = UiKit.Label(panel.Transform, "Amount", "", 50, UiKit.Center, Vector2.Zero, new Vector2(300, 80), color: UiPalette.Cash, bold: true);
-        label.GameObject.AddComponent<totalCash>().CashText = label;
+        if (live) label.GameObject.AddComponent<totalCash>().CashText = label;
         return label;
     }
 

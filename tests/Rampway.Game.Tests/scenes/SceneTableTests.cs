@@ -93,7 +93,9 @@ public class SceneTableTests
         host.Step();
         host.Input.Click("Canvas/MainMenuPanal/Play");
         host.Step();
-        host.Input.Click("Canvas/Choice 9");            // vehicle 9, owned from the first launch
+        host.Input.Click("Canvas/Previous");            // from vehicle 1 back round to vehicle 9, owned from the first launch
+        host.Step();
+        host.Input.Click("Canvas/Next");
         host.Step();
         host.Input.Click("Canvas/Next");                // the one mode
         host.Step();

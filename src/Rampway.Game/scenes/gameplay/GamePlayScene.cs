@@ -53,7 +53,7 @@ public sealed class GamePlayScene : SceneBuilder
         var vehiclesRoot = new GameObject("Vehicles");
         var catalog = VehicleCatalog.Shipped;
         main.AllPlayers = Enumerable.Range(0, VehicleCatalog.VehicleCount)
-            .Select(i => VehicleBuilder.Build(catalog[i], Vector3.Zero, Quaternion.Identity, parent: vehiclesRoot.Transform).GameObject)
+            .Select(i => VehicleBuilder.Build(AsOwned(catalog[i]), Vector3.Zero, Quaternion.Identity, parent: vehiclesRoot.Transform).GameObject)
             .ToArray();
         // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
         foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
@@ -61,6 +61,10 @@ public sealed class GamePlayScene : SceneBuilder
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
     }
+
+    /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>
+    public static VehicleData AsOwned(VehicleData data) =>
+        DataStorage.UpgradeStatus(data.Index) != 0 ? data.Upgraded(Menus.BusSelection.UpgradeBonus) : data;
 
     private static void TagTree(Transform t, string tag)
     {
