@@ -20,7 +20,7 @@ internal sealed class LevelDrive : IDisposable
     private readonly BuiltLevel _level;
     private readonly VehicleController _car;
     private readonly BotDriver _bot;
-    private readonly TriggerLog _finish;
+    private readonly TriggerLog? _finish;
 
     /// <summary>The environment looks a level is driven in: the stored environment and, for mountains, whether the dry variant shows.</summary>
     public static readonly (string Name, int Environment, bool Dry)[] Looks = LevelPreviewScene.Looks;
@@ -32,7 +32,7 @@ internal sealed class LevelDrive : IDisposable
         BuiltLevel built = null!;
         VehicleController car = null!;
         BotDriver bot = null!;
-        TriggerLog finish = null!;
+        TriggerLog? finish = null;
         _host.Build(() =>
         {
             built = LevelBuilder.Build(LevelCatalog.Load(level), LevelMaterials.Create());
@@ -43,7 +43,8 @@ internal sealed class LevelDrive : IDisposable
                 built.Properties.Mountain.SetActive(!dry);
                 built.Properties.Mountan2.SetActive(dry);
             }
-            finish = built.Finish.GameObject.AddComponent<TriggerLog>();
+            if (built.Finish != null) finish = built.Finish.GameObject.AddComponent<TriggerLog>();
+            else AddParkingPanel(built.Bay!);
             var start = fromCheckpoint < 0 ? built.Data.StartingPosition : built.Checkpoints[fromCheckpoint].Transform;
             var lift = fromCheckpoint < 0 ? Vector3.Zero : Vector3.UnitY * LevelBuilder.StartLift;
             car = VehicleBuilder.Build(VehicleCatalog.Shipped[vehicle], start.Position + lift, start.Rotation, layer: 10, playerInput: false);
@@ -54,6 +55,7 @@ internal sealed class LevelDrive : IDisposable
         (_level, _car, _bot, _finish) = (built, car, bot, finish);
         FromDistance = fromCheckpoint < 0 ? built.Layout.Start.Distance : built.Layout.Checkpoints[fromCheckpoint].Distance;
         _car.StartEngine();
+        _bot.Park = built.Path.EndsInBay;
         _bot.Follow(built.Path.BotLine());
     }
 
@@ -70,13 +72,25 @@ internal sealed class LevelDrive : IDisposable
         {
             _host.Step(Engine.Time.FixedStep);
             time += Engine.Time.FixedStep;
-            if (_finish.Entered) return (time, "finished");
+            if (_finish != null ? _finish.Entered : !_level.Bay!.GameObject.ActiveSelf) return (time, "finished");
             nearest = _level.Path.NearestIndex(_car.Transform.Position, nearest);
             var road = _level.Path.Points[nearest].Position.Y;
             if (_car.Transform.Position.Y < MathF.Min(road, lowest) - FallDepth)
                 return (null, $"fell at {_level.Path.Points[nearest].Distance:0} m of {_level.Path.FinishDistance:0} m");
         }
         return (null, $"out of time at {_level.Path.Points[nearest].Distance:0} m of {_level.Path.FinishDistance:0} m, speed {_car.Speed:0} km/h");
+    }
+
+    /// <summary>
+    /// A parking level is won by the bay's own rule: its panel, filled by holding still in the bay for its
+    /// time, removes the bay. Without a gameplay screen around, the bay is handed a panel of its own.
+    /// </summary>
+    private static void AddParkingPanel(ParkingController bay)
+    {
+        var panel = new GameObject("ParkingUI");
+        panel.SetActive(false);
+        bay.Panel = panel.AddComponent<ParkingUI>();
+        bay.Panel.LoadingBar = new GameObject("Bar").AddComponent<Image>();
     }
 
     /// <summary>Checkpoints whose collider was switched off by a pass.</summary>
@@ -86,7 +100,7 @@ internal sealed class LevelDrive : IDisposable
 
     private static void TagAll(Engine.Transform t)
     {
-        t.GameObject.Tag = TrackTags.Player;
+        t.GameObject.Tag = GameConstants.PlayerTag;
         foreach (var child in t.Children) TagAll(child);
     }
 
@@ -97,7 +111,7 @@ internal sealed class LevelDrive : IDisposable
 
         protected override void OnTriggerEnter(Collider other)
         {
-            if (other.GameObject.Tag == TrackTags.Player) Entered = true;
+            if (other.GameObject.Tag == GameConstants.PlayerTag) Entered = true;
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Rampway.Game.Levels;
 
 /// <summary>
 /// One level made into scene objects: the record the gameplay controller keeps (<see cref="Data"/>: time,
-/// start, reward, root), the driving line for the bot, the fall plane's depth, and the pieces tests look at.
+/// start, reward, root), the driving line for the bot, the fall plane's depth, and the pieces tests look at:
+/// a level ends either at its finish line or, on a parking level, in its bay.
 /// </summary>
 public sealed record BuiltLevel(
     LevelData Data,
@@ -15,4 +16,7 @@ public sealed record BuiltLevel(
     float YOffset,
     LevelProperties Properties,
     IReadOnlyList<CheckPointController> Checkpoints,
-    FinishTrigger Finish);
+    FinishTrigger? Finish)
+{
+    public ParkingController? Bay { get; init; }
+}

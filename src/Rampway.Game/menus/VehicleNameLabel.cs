@@ -14,7 +14,7 @@ public sealed class VehicleNameLabel : Behaviour
     protected override void LateUpdate()
     {
         var index = Garage.bus_select;
-        if (index == _shown || index < 0 || index >= VehicleCatalog.VehicleCount) return;
+        if (index == _shown || index < 0 || index >= GameConstants.VehicleCount) return;
         _shown = index;
         var data = VehicleCatalog.Shipped[index];
         NameText.Value = data.Name;

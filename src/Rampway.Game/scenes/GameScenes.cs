@@ -11,9 +11,6 @@ namespace Rampway.Game.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    public const int LevelCount = 10;
-    public const int VehicleCount = 9;
-
     public static IReadOnlyList<SceneBuilder> All() => new SceneBuilder[]
     {
         new StartupScene(),
@@ -27,7 +24,7 @@ public static class GameScenes
     };
 
     private static IReadOnlyList<StandInScene.Choice> LevelChoices() =>
-        Enumerable.Range(0, LevelCount).Select(l => new StandInScene.Choice(
+        Enumerable.Range(0, GameConstants.LevelCount).Select(l => new StandInScene.Choice(
             "Level " + (l + 1),
             () => l <= DataStorage.Level(),
             () => DataStorage.current_level = l,

@@ -28,8 +28,12 @@ public sealed class TrackPath
     /// The points for the bot driver: the whole line from behind the start to a little past the finish. The bot
     /// picks up the line at the point nearest its vehicle, so the same line serves a respawn at a checkpoint.
     /// </summary>
-    public IReadOnlyList<Vector3> BotLine() =>
-        Points.Where(p => p.Distance <= FinishDistance + BotPastFinish).Select(p => p.Position).ToList();
+    public IReadOnlyList<Vector3> BotLine() => EndsInBay
+        ? Points.Where(p => p.Distance < FinishDistance - 0.5f).Select(p => p.Position).Append(At(FinishDistance).Position).ToList()
+        : Points.Where(p => p.Distance <= FinishDistance + BotPastFinish).Select(p => p.Position).ToList();
+
+    /// <summary>The level ends in a parking bay: the bot's line stops on the bay's centre, where the bot must come to rest.</summary>
+    public bool EndsInBay { get; init; }
 
     /// <summary>Index of the point nearest to <paramref name="position"/>, searched around <paramref name="hint"/> (a previous answer) when given.</summary>
     public int NearestIndex(Vector3 position, int hint = -1, int window = 40)

@@ -64,7 +64,7 @@ public static class TrackPathBuilder
             var f = raw[i].Frame;
             points[i] = new TrackPathPoint(f.Position, f.Forward, f.Width, f.Distance, raw[i].OverGap, target[i], min[i]);
         }
-        return new TrackPath(points, layout.Finish.Distance);
+        return new TrackPath(points, layout.Finish.Distance) { EndsInBay = layout.Bay != null };
     }
 
     /// <summary>The least take-off speed (km/h) that carries a vehicle across a gap, from the lip's climb.</summary>

@@ -30,6 +30,7 @@ public sealed class AutoDriveKey : Behaviour
     public static BotDriver Engage(GameObject vehicle, Levels.BuiltLevel level)
     {
         var bot = vehicle.GetComponent<BotDriver>() ?? vehicle.AddComponent<BotDriver>();
+        bot.Park = level.Path.EndsInBay;
         bot.Follow(level.Path.BotLine());
         return bot;
     }
