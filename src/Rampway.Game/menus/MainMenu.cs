@@ -33,16 +33,16 @@ public sealed class MainMenu : Behaviour
     /// <summary>Reminder texts; at least four.</summary>
     public notificationData[] notificationString = Array.Empty<notificationData>();
 
-    private static MainMenu? instance;
+    private static readonly ClassLevel<MainMenu?> instance = new();
 
     /// <summary>The menu of the loaded main menu scene: the component on its "Script" object, looked up again after a scene change.</summary>
     public static MainMenu? Instance
     {
         get
         {
-            if (instance == null || instance.IsDestroyed)
-                instance = GameObject.Find("Script")?.GetComponent<MainMenu>();
-            return instance;
+            if (instance.Value == null || instance.Value.IsDestroyed)
+                instance.Value = GameObject.Find("Script")?.GetComponent<MainMenu>();
+            return instance.Value;
         }
     }
 

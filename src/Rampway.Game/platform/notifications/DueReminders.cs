@@ -13,7 +13,7 @@ public sealed class DueReminders : Behaviour
     public const float BannerSeconds = 6f;
 
     /// <summary>Due reminders are looked at once per launch, not at every visit of the menu.</summary>
-    private static bool _checked;
+    private static readonly ClassLevel<bool> _checked = new();
 
     public GameObject? Banner;
     public Text? TitleText;
@@ -22,8 +22,8 @@ public sealed class DueReminders : Behaviour
     protected override void Start()
     {
         Banner?.SetActive(false);
-        if (_checked) return;
-        _checked = true;
+        if (_checked.Value) return;
+        _checked.Value = true;
         var due = LocalNotifications.TakeDue(App.UtcNow);
         if (due.Count == 0) return;
         // The desktop service is a separate program: asked off the main thread so a slow one never stalls a frame.

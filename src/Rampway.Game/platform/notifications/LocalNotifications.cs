@@ -9,13 +9,13 @@ namespace Rampway.Game.Platform.Notifications;
 [ClassLevelState]
 public static class LocalNotifications
 {
-    private static IReminderStore? _store;
+    private static readonly ClassLevel<IReminderStore?> _store = new();
 
     /// <summary>The reminders' store: the data folder's file when the executable named one, else memory.</summary>
     public static IReminderStore Store
     {
-        get => _store ??= NotificationSetup.Folder is { } folder ? new ReminderFile(folder) : new MemoryReminderStore();
-        set => _store = value;
+        get => _store.Value ??= NotificationSetup.Folder is { } folder ? new ReminderFile(folder) : new MemoryReminderStore();
+        set => _store.Value = value;
     }
 
     /// <summary>Schedules a reminder <paramref name="delay"/> from now with the app's icon and the given small icon.</summary>
