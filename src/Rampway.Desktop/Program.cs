@@ -34,18 +34,16 @@ if (options.Scene != null)
 }
 
 // The player's progress lives in the data folder; the log goes to standard error and a file beside it.
-var dataFolder = DataFolder.Create();
-var stderr = new StandardErrorLogSink();
+// A folder that cannot be made or written still starts the game, with progress kept in memory.
+using var data = LocalData.Open(new StandardErrorLogSink());
 // Reminders are kept beside the progress and also handed to the desktop's notification service.
-Rampway.Game.Platform.Notifications.NotificationSetup.Folder = dataFolder;
+Rampway.Game.Platform.Notifications.NotificationSetup.Folder = data.Folder;
 Rampway.Game.Platform.Notifications.NotificationSetup.Desktop = new Rampway.Game.Platform.Notifications.NotifySendNotifier();
-using var fileLog = new FileLogSink(Path.Combine(dataFolder, "rampway.log"));
-
 var engine = new EngineHostOptions
 {
     Scenes = scenes,
-    Preferences = FilePreferenceStore.OpenInDataFolder(stderr),
-    LogSinks = new ILogSink[] { stderr, fileLog },
+    Preferences = data.Preferences,
+    LogSinks = data.LogSinks,
     GameAssemblies = new[] { typeof(DataStorage).Assembly },
     RethrowExceptions = false,
 };
