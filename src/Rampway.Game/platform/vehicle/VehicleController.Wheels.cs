@@ -209,7 +209,8 @@ public sealed partial class VehicleController
         along = Vector3.Normalize(along);
         var across = Vector3.Cross(n, along);
 
-        var velocity = Rigidbody.GetPointVelocity(wheel.ContactPoint);
+        // Grip works on the wheel's speed over the ground under it: a moving platform carries the vehicle.
+        var velocity = Rigidbody.GetPointVelocity(wheel.ContactPoint) - GroundVelocity(wheel);
         var longSpeed = Vector3.Dot(velocity, along);
         var slipSpeed = Vector3.Dot(velocity, across);
         var massShare = Data.Mass / _wheels.Count;
@@ -232,6 +233,10 @@ public sealed partial class VehicleController
         }
         Rigidbody.AddForceAtPosition(along * longitudinal + across * lateral, wheel.ContactPoint);
     }
+
+    /// <summary>Velocity of what the wheel stands on at its contact point: zero for static track.</summary>
+    private static Vector3 GroundVelocity(VehicleWheel wheel) =>
+        wheel.Ground?.AttachedRigidbody is { } ground ? ground.GetPointVelocity(wheel.ContactPoint) : Vector3.Zero;
 
     /// <summary>With every wheel off the ground the body rights itself gently, so jumps land on the wheels.</summary>
     private void StabiliseInAir(Vector3 up)
