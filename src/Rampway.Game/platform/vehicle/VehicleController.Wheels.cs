@@ -125,12 +125,45 @@ public sealed partial class VehicleController
 
         if (grounded == 0)
         {
+            _carrier = null;
             StabiliseInAir(up);
             return;
         }
         var (drive, brake) = EngineAndBrakes(forwardSpeed);
         foreach (var wheel in _wheels)
             if (wheel.IsGrounded) ApplyTyre(wheel, forward, up, drive / grounded, brake / grounded, dt);
+        KeepGroundMotion(grounded);
+    }
+
+    /// <summary>
+    /// The body's drag slows it against the world; on moving ground (a platform) it must only slow it against
+    /// the ground, so the share of drag that would brake the carried motion is given back.
+    /// </summary>
+    private void KeepGroundMotion(int grounded)
+    {
+        var carried = Vector3.Zero;
+        Rigidbody? ground = null;
+        foreach (var wheel in _wheels)
+        {
+            if (!wheel.IsGrounded) continue;
+            carried += GroundVelocity(wheel);
+            ground ??= wheel.Ground?.AttachedRigidbody;
+        }
+        carried /= grounded;
+        if (ground != null && ground == _carrier)
+        {
+            // The tyres only answer slip once it is there; the ground's own speeding up and slowing down is
+            // handed on at once, as static friction would, so the vehicle keeps its place on a swaying deck.
+            // Across the wheels the tyres already take back their share of the slip each step; along them
+            // nothing does (the wheels roll), so that part is handed on whole.
+            var speedUp = (carried - _carriedVelocity) / Time.FixedDeltaTime;
+            var across = Transform.Right;
+            var sideways = across * Vector3.Dot(speedUp, across);
+            Rigidbody.AddForce(carried * Rigidbody.Drag + (speedUp - sideways) + sideways * (1f - CorneringStiffness), ForceMode.Acceleration);
+        }
+        else if (carried != Vector3.Zero) Rigidbody.AddForce(carried * Rigidbody.Drag, ForceMode.Acceleration);
+        _carrier = ground;
+        _carriedVelocity = carried;
     }
 
     /// <summary>Casts the wheel's ray and pushes the body up with its spring and damper.</summary>
@@ -233,6 +266,10 @@ public sealed partial class VehicleController
         }
         Rigidbody.AddForceAtPosition(along * longitudinal + across * lateral, wheel.ContactPoint);
     }
+
+    /// <summary>The moving body the wheels stood on in the last step, and how fast it carried them there.</summary>
+    private Rigidbody? _carrier;
+    private Vector3 _carriedVelocity;
 
     /// <summary>Velocity of what the wheel stands on at its contact point: zero for static track.</summary>
     private static Vector3 GroundVelocity(VehicleWheel wheel) =>
