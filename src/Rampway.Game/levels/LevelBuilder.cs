@@ -48,6 +48,7 @@ public static class LevelBuilder
 
         var checkpoints = BuildCheckpoints(root, layout, materials);
         var finish = BuildFinish(root, layout);
+        StuntBuilder.Build(root, layout, materials);
 
         var data = new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
         return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish);

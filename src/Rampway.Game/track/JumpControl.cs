@@ -50,6 +50,7 @@ public sealed class JumpControl : Behaviour
         if (vehicle == null || !FastEnough(vehicle)) return;
         canfollow = true;
         _armed = true;
+        if (FC == null || FC.GameObject.IsDestroyed) FC = GameObject.FindObjectOfType<FixedCameraStand>()?.Transform;
         if (FC != null && FixedCamPos != null) FC.Position = FixedCamPos.Position;
         t = 0;
         MainScript.Instance?.JumpAction(true);

@@ -38,6 +38,8 @@ public sealed class LevelDriveTests
 
         Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}): {outcome} within {limit:0} s");
         Assert.Equal(drive.Level.Checkpoints.Count, drive.CheckpointsPassed);
+        Assert.Equal(drive.JumpsAhead, drive.Flights);
+        Assert.Equal(drive.Flights, drive.Landings);
     }
 
     public static TheoryData<int> Levels() => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
@@ -52,6 +54,7 @@ public sealed class LevelDriveTests
             using var drive = new LevelDrive(level, 0, SlowestVehicle, checkpoint);
             var (time, outcome) = drive.Run(drive.Level.Data.Time * TimeShare);
             Assert.True(time != null, $"level {level + 1} from checkpoint {checkpoint + 1}: {outcome}");
+            Assert.Equal(drive.JumpsAhead, drive.Flights);
         }
     }
 
