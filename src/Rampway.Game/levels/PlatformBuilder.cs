@@ -1,5 +1,10 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Levels;
 
@@ -29,7 +34,7 @@ internal static class PlatformBuilder
         animator.Clip = SwayClip(platform);
         animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
 
-        var deck = new GameObject($"Platform {gap.PieceIndex}", stunts.Transform) { Layer = TrackTags.TrackGroundLayer };
+        var deck = new GameObject($"Platform {gap.PieceIndex}", stunts.Transform) { Layer = GameConstants.TrackGroundLayer };
         deck.Transform.SetPositionAndRotation(centre, a.Rotation);
         var body = deck.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -1,6 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Track;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 // Jump flights and the respawn.
 public sealed partial class MainScript

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>Moves on from the start-up scene to the main menu after a short wait (until the consent screen does it).</summary>
 public sealed class StartupFlow : Behaviour

@@ -1,6 +1,10 @@
 using Rampway.Engine;
+using Rampway.Game.Analytics;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>Start-up: creates the long-lived services, then moves on to the main menu.</summary>
 public sealed class StartupScene : SceneBuilder

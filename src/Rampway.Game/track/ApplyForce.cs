@@ -1,6 +1,10 @@
 using Rampway.Engine;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// A force field: when told to, it knocks loose the boards within its reach (objects tagged "Board") with an

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// One parabolic piece of a flight path, through a start, a middle and an end point copied when it is built.

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// Carries a body (in the game, the player's vehicle) along the flight path laid out by the markers under

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// A flight path: marker points in name order, one arc per pair of points after the first (neighbouring

@@ -1,6 +1,10 @@
 using Rampway.Engine;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// A jump ramp. Its trigger lies over the lip: entering it fast enough arms the jump and shows the vehicle
@@ -45,7 +49,7 @@ public sealed class JumpControl : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player || DataStorage.Level_Fail) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag || DataStorage.Level_Fail) return;
         var vehicle = TrackVehicle.Of(other);
         if (vehicle == null || !FastEnough(vehicle)) return;
         canfollow = true;
@@ -58,7 +62,7 @@ public sealed class JumpControl : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player || DataStorage.Level_Fail) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag || DataStorage.Level_Fail) return;
         var vehicle = TrackVehicle.Of(other);
         if (vehicle == null) return;
         // A second collider of the same vehicle leaving after take-off does not restart the flight.

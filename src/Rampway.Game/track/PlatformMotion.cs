@@ -1,7 +1,11 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// Moves a platform's kinematic body after a guide object (the one its animation poses) by giving the body

@@ -1,6 +1,10 @@
 using Rampway.Engine;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// The vehicle a track object acts on: the run's player vehicle once the gameplay controller has set it

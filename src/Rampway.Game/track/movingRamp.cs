@@ -1,6 +1,10 @@
 using Rampway.Engine;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>
 /// A moving platform. A vehicle that boards it becomes its child (world pose kept) and moves with it; the
@@ -38,7 +42,7 @@ public sealed class movingRamp : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag) return;
         var vehicle = TrackVehicle.Of(other);
         if (vehicle == null) return;
         LearnParent(vehicle);
@@ -49,7 +53,7 @@ public sealed class movingRamp : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag) return;
         var vehicle = TrackVehicle.Of(other);
         if (vehicle == null) return;
         _inside.Remove(other);

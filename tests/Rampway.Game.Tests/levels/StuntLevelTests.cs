@@ -2,6 +2,14 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Files;
 
 namespace Rampway.Game.Tests.Levels;
 
@@ -63,7 +71,7 @@ public sealed class StuntLevelTests
     {
         var json = WithStunts();
         breakIt(json);
-        var error = Assert.Throws<LevelFormatException>(() => LevelFixtures.Load(json));
+        var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.Load(json));
         Assert.True(error.Message.StartsWith(LevelFixtures.FileName + ": " + expected, StringComparison.Ordinal), $"{what}: got \"{error.Message}\"");
     }
 
@@ -104,7 +112,7 @@ public sealed class StuntLevelTests
         var root = built.Data.Obj;
 
         var ramp = Assert.Single(root.GetComponentsInChildren<movingRamp>());
-        Assert.Equal(TrackTags.TrackGroundLayer, ramp.GameObject.Layer);
+        Assert.Equal(GameConstants.TrackGroundLayer, ramp.GameObject.Layer);
         Assert.True(ramp.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.NotNull(ramp.anim);
         var gap = built.Layout.Spans.Single(s => s.PieceIndex == 6);

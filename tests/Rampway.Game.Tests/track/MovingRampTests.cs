@@ -1,6 +1,11 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Tests.Run;
+using Rampway.Game.State;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Tests.Track;
 
@@ -29,7 +34,7 @@ public class MovingRampTests
         animator.Clip = SwayClip();
         animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
 
-        var deck = new GameObject("Platform") { Layer = TrackTags.TrackGroundLayer };
+        var deck = new GameObject("Platform") { Layer = GameConstants.TrackGroundLayer };
         deck.Transform.Position = centre;
         deck.AddComponent<Rigidbody>();
         deck.AddComponent<BoxCollider>().Size = new Vector3(12, 1, 16);
@@ -79,13 +84,13 @@ public class MovingRampTests
 
     private static void TagAll(Transform t)
     {
-        t.GameObject.Tag = TrackTags.Player;
+        t.GameObject.Tag = GameConstants.PlayerTag;
         foreach (var child in t.Children) TagAll(child);
     }
 
     private static void Pad(Vector3 centre, Vector3 size)
     {
-        var pad = new GameObject("Pad") { Layer = TrackTags.TrackGroundLayer };
+        var pad = new GameObject("Pad") { Layer = GameConstants.TrackGroundLayer };
         pad.Transform.Position = centre;
         pad.AddComponent<BoxCollider>().Size = size;
     }
@@ -202,7 +207,7 @@ public class MovingRampTests
         host.Build(() =>
         {
             holder = new GameObject("Vehicles");
-            var v = new GameObject("Vehicle", holder.Transform) { Tag = TrackTags.Player };
+            var v = new GameObject("Vehicle", holder.Transform) { Tag = GameConstants.PlayerTag };
             v.Transform.Position = new Vector3(0, 11, -12);
             body = v.AddComponent<Rigidbody>();
             body.IsKinematic = true;

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Menus;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
@@ -17,6 +22,10 @@ public static partial class GamePlayUi
         reward.GameObject.AddComponent<CashIncrement>();
         total.GameObject.AddComponent<CashIncrement>();
         screen.AddComponent<CountUpOnShow>().Labels = new[] { reward, total };
+
+        // Parking levels say here how well the vehicle was parked; empty on the others.
+        var grade = UiKit.Label(card, "ParkingGrade", "", 30, UiKit.Center, new Vector2(0, -68), new Vector2(940, 40), color: UiPalette.SoftText, bold: true);
+        ui.ParkingUI.GetComponent<ParkingUI>()!.GradeText = grade;
 
         var offer = UiKit.Node(card, "DoubleReward", UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 100));
         ui.DoubleReward = offer;
