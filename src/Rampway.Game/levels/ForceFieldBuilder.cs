@@ -25,7 +25,7 @@ internal static class ForceFieldBuilder
         var at = layout.RoadFrameAt(distance) ?? layout.Start;
         var trigger = new GameObject("Trigger", obj.Transform);
         trigger.Transform.SetPositionAndRotation(at.Position, at.Rotation);
-        StuntBuilder.Trigger(trigger, at.Width, LevelBuilder.CheckpointDepth);
+        LevelBuilder.Trigger(trigger, at.Width, LevelBuilder.CheckpointDepth);
 
         var first = distance + field.Ahead;
         var centre = layout.RoadFrameAt(first + field.Boards * StuntRules.ForceFieldSpacing * 0.5f) ?? at;
@@ -45,7 +45,7 @@ internal static class ForceFieldBuilder
                 var board = new GameObject("Board", obj.Transform) { Tag = ApplyForce.BoardTag };
                 board.Transform.SetPositionAndRotation(frame.Across(side, -BoardInset) + Vector3.UnitY * (BoardSize.Y * 0.5f), frame.Rotation);
                 board.AddComponent<BoxCollider>().Size = BoardSize;
-                StuntBuilder.Draw(board, mesh, material);
+                LevelBuilder.Draw(board, mesh, material);
             }
         }
 

@@ -54,7 +54,7 @@ internal static class JumpBuilder
         var at = layout.RoadFrameAt(lip.Distance - (TriggerFar + TriggerNear) * 0.5f) ?? lip;
         var trigger = new GameObject("Lip", obj.Transform);
         trigger.Transform.SetPositionAndRotation(at.Position, at.Rotation);
-        StuntBuilder.Trigger(trigger, at.Width, TriggerFar - TriggerNear);
+        LevelBuilder.Trigger(trigger, at.Width, TriggerFar - TriggerNear);
 
         var middle = new TrackFrame((lip.Position + gap.Last.Position) * 0.5f, lip.Yaw, lip.Width, lip.Distance);
         var camera = new GameObject("FixedCamPos", obj.Transform);

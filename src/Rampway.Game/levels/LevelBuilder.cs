@@ -154,7 +154,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A trigger box across the road (and a little beyond its edges), standing on it.</summary>
-    private static BoxCollider Trigger(GameObject obj, float width, float depth)
+    internal static BoxCollider Trigger(GameObject obj, float width, float depth)
     {
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -177,7 +177,7 @@ public static class LevelBuilder
         }
     }
 
-    private static void Draw(GameObject obj, Mesh mesh, Material material)
+    internal static void Draw(GameObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -39,12 +39,12 @@ internal static class PlatformBuilder
         var body = deck.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         deck.AddComponent<BoxCollider>().Size = size;
-        StuntBuilder.Draw(deck, MeshFactory.Box(size), materials.Track(TrackMaterialKind.Road));
+        LevelBuilder.Draw(deck, MeshFactory.Box(size), materials.Track(TrackMaterialKind.Road));
         foreach (var side in new[] { -1f, 1f })
         {
             var kerb = new GameObject("Kerb", deck.Transform);
             kerb.Transform.LocalPosition = new Vector3(side * (a.Width - KerbWidth) * 0.5f, (DeckThickness + KerbHeight) * 0.5f, 0);
-            StuntBuilder.Draw(kerb, MeshFactory.Box(new Vector3(KerbWidth, KerbHeight, platform.Length)), materials.Track(TrackMaterialKind.Edge));
+            LevelBuilder.Draw(kerb, MeshFactory.Box(new Vector3(KerbWidth, KerbHeight, platform.Length)), materials.Track(TrackMaterialKind.Edge));
         }
 
         var boarding = new GameObject("Boarding", deck.Transform);

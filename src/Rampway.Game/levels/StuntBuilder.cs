@@ -34,21 +34,4 @@ public static class StuntBuilder
     /// <summary>Where along the track the chain stands at piece <paramref name="index"/>: the end of the last span laid before it.</summary>
     private static float ChainDistance(TrackLayout layout, int index) =>
         layout.Spans.Where(s => s.PieceIndex != TrackSpan.Added && s.PieceIndex < index).Select(s => s.Last.Distance).DefaultIfEmpty(layout.Start.Distance).Max();
-
-    /// <summary>A trigger box standing on the road across it, <paramref name="depth"/> metres along it.</summary>
-    internal static BoxCollider Trigger(GameObject obj, float width, float depth)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new System.Numerics.Vector3(width + 2f, LevelBuilder.TriggerHeight, depth);
-        box.Center = new System.Numerics.Vector3(0, LevelBuilder.TriggerHeight * 0.5f - 1f, 0);
-        return box;
-    }
-
-    internal static void Draw(GameObject obj, Mesh mesh, Material material)
-    {
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-    }
 }
