@@ -18,8 +18,8 @@ if (options.Help)
 }
 if (options.Bench) return RenderBench.Run(options);
 
-// The game's music is synthesised at start; doing it while the window opens keeps the first frame from waiting.
-_ = Task.Run(GameSounds.Prepare);
+// The game's music is synthesised on workers; the menus start silent and each piece fades in when it is ready.
+_ = GameSounds.StartPreparing();
 
 var scenes = SceneTable.Scenes();
 var start = 0;
