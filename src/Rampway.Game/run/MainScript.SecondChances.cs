@@ -34,6 +34,7 @@ public sealed partial class MainScript
     {
         TimeSystem.TimeStopResume(true);
         CloseOffer(CanvasObj.ReSpawnByVideoScreen);
+        EndFlights();
         var euler = PreviousCheckPoint.EulerAngles;
         Player.Transform.SetPositionAndRotation(PreviousCheckPoint.Position, MathUtil.FromEulerDegrees(new Vector3(euler.X, euler.Y, 0)));
         var body = Body;
