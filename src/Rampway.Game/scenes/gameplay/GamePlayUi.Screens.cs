@@ -134,7 +134,6 @@ public static partial class GamePlayUi
             var count = i + 1;
             var star = UiKit.IconButton(stars.Transform, "Star " + count, UiIcon.Star, UiKit.Center, new Vector2((i - 2) * 150, -30), 120,
                 () => rate.OnStarsClick(count), UiPalette.Panel);
-            star.GetComponentInChildren<Image>()!.Color = UiPalette.SoftText.WithAlpha(0.35f);
             var filled = UiKit.Icon(star.Transform, "Filled", UiIcon.Star, UiKit.Center, Vector2.Zero, 66, UiPalette.Cash);
             filled.GameObject.SetActive(false);
             rate.Stars[i] = filled.GameObject;
