@@ -28,16 +28,16 @@ public sealed class StartupScene : SceneBuilder
     {
         var screen = UiKit.Screen(canvas, "UserConsent");
         UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(1200, 700));
+        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(1200, 780));
         var consent = screen.AddComponent<UserConsent>();
         var c = card.Transform;
         UiKit.Label(c, "Title", "BEFORE YOU DRIVE", 84, UiKit.Top, new Vector2(0, -90), new Vector2(1100, 110), color: UiPalette.Accent, bold: true);
         UiKit.Label(c, "Message",
             "Rampway is free to play and shows ads. Short videos you choose to watch earn second chances, double rewards and free cash. " +
             "May we use your data to show ads that suit you?",
-            42, UiKit.Center, new Vector2(0, 60), new Vector2(1060, 250), color: UiPalette.SoftText);
-        UiKit.Button(c, "Privacy", "Privacy policy", UiKit.Center, new Vector2(0, -115), new Vector2(440, 80), consent.PrivacyPolicy, UiPalette.Panel, fontSize: 34);
-        UiKit.Button(c, "No", "No, thanks", UiKit.Bottom, new Vector2(-250, 90), new Vector2(420, 120), consent.No, UiPalette.Panel);
-        UiKit.Button(c, "Ok", "Accept", UiKit.Bottom, new Vector2(250, 90), new Vector2(420, 120), consent.Ok, UiPalette.Go, UiIcon.Check);
+            42, UiKit.Center, new Vector2(0, 90), new Vector2(1060, 230), color: UiPalette.SoftText);
+        UiKit.Button(c, "Privacy", "Privacy policy", UiKit.Center, new Vector2(0, -90), new Vector2(440, 80), consent.PrivacyPolicy, UiPalette.Info, fontSize: 34);
+        UiKit.Button(c, "No", "No, thanks", UiKit.Bottom, new Vector2(-250, 80), new Vector2(420, 120), consent.No, UiPalette.PanelEdge);
+        UiKit.Button(c, "Ok", "Accept", UiKit.Bottom, new Vector2(250, 80), new Vector2(420, 120), consent.Ok, UiPalette.Go, UiIcon.Check);
     }
 }
