@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Rampway.Engine;
+using Rampway.Engine.Backends;
 
 namespace Rampway.Bench;
 

@@ -2,6 +2,11 @@ using BenchmarkDotNet.Attributes;
 using Rampway.Engine;
 using Rampway.Game;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Levels.Scenery;
+using Rampway.Game.State;
 
 namespace Rampway.Bench;
 
@@ -21,7 +26,7 @@ public class LevelBuildBenchmarks
     public void Setup()
     {
         _host = new EngineHost(new EngineHostOptions { RethrowExceptions = false, GameAssemblies = new[] { typeof(DataStorage).Assembly } });
-        _longest = LevelCatalog.Load(LevelCatalog.LevelCount - 1);
+        _longest = LevelCatalog.Load(GameConstants.LevelCount - 1);
     }
 
     [GlobalCleanup]

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rampway.Engine;
-using Rampway.Game;
+using Rampway.Game.Scenes.Dev;
+using Rampway.Game.State;
 
 namespace Rampway.Bench;
 

@@ -3,6 +3,8 @@ using Rampway.Desktop.Bench;
 using Rampway.Engine;
 using Rampway.Engine.Raylib;
 using Rampway.Game.Platform.Ads;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (options == null)
@@ -18,7 +20,7 @@ if (options.Help)
 if (options.Bench) return RenderBench.Run(options);
 
 // The game's music is synthesised at start; doing it while the window opens keeps the first frame from waiting.
-_ = Task.Run(Rampway.Game.GameSounds.Prepare);
+_ = Task.Run(GameSounds.Prepare);
 
 var scenes = SceneTable.Scenes();
 var start = 0;
@@ -36,12 +38,13 @@ if (options.Scene != null)
 var dataFolder = DataFolder.Create();
 var stderr = new StandardErrorLogSink();
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "rampway.log"));
+
 var engine = new EngineHostOptions
 {
     Scenes = scenes,
     Preferences = FilePreferenceStore.OpenInDataFolder(stderr),
     LogSinks = new ILogSink[] { stderr, fileLog },
-    GameAssemblies = new[] { typeof(Rampway.Game.DataStorage).Assembly },
+    GameAssemblies = new[] { typeof(DataStorage).Assembly },
     RethrowExceptions = false,
 };
 

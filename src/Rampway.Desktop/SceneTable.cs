@@ -1,7 +1,7 @@
 using Rampway.Desktop.Showcase;
 using Rampway.Engine;
-using Rampway.Game;
-using Rampway.Game.Levels;
+using Rampway.Game.Scenes;
+using Rampway.Game.Scenes.Dev;
 
 namespace Rampway.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.NetworkInformation;
+using Rampway.Engine.Backends;
 using Rl = Raylib_cs.Raylib;
 
 namespace Rampway.Engine.Raylib;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampway.Engine.Backends;
 using Raylib_cs;
 using EngineGamepadAxis = Rampway.Engine.GamepadAxis;
 using EngineGamepadButton = Rampway.Engine.GamepadButton;

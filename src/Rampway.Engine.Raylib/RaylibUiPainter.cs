@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampway.Engine.Backends;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = Rampway.Engine.Color;

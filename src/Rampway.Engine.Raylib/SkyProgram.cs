@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampway.Engine.Backends;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;

@@ -1,3 +1,4 @@
+using Rampway.Game.Analytics;
 using Rampway.Game.Platform.Analytics;
 
 namespace Rampway.Game.Tests;

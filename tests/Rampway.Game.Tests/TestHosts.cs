@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests;
 

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Audio;
 
 namespace Rampway.SoundCheck;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Rampway.Engine;
-using Rampway.Game;
+using Rampway.Game.Audio;
 
 namespace Rampway.SoundCheck;
 

@@ -1,5 +1,5 @@
 using Rampway.Engine;
-using Rampway.Game;
+using Rampway.Game.Audio;
 
 namespace Rampway.Desktop.Showcase;
 

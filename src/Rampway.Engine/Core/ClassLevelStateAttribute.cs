@@ -4,8 +4,10 @@ namespace Rampway.Engine;
 
 /// <summary>
 /// Marks a class whose static fields are process-wide game state. A new <see cref="EngineHost"/> stands for a
-/// new process: it sets every static field of such a class back to its default, then calls the class's
-/// static <c>ResetClassLevelState()</c> if it has one (for values that do not start at default).
+/// new process: every <see cref="ClassLevel{T}"/> of such a class starts again at its start value for that
+/// host, any other static field is set back to its default, then the class's static
+/// <c>ResetClassLevelState()</c> runs if it has one. Keep such state in <see cref="ClassLevel{T}"/> fields:
+/// a plain static is shared by hosts running side by side (parallel tests).
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class ClassLevelStateAttribute : Attribute
@@ -23,7 +25,12 @@ internal static class ClassLevelStateRegistry
                 if (type.GetCustomAttribute<ClassLevelStateAttribute>() == null) continue;
                 foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 {
-                    if (f.IsLiteral || f.IsInitOnly) continue;
+                    if (f.IsLiteral) continue;
+                    if (f.IsInitOnly)
+                    {
+                        if (f.GetValue(null) is IClassLevelValue value) value.StartForNewHost();
+                        continue;
+                    }
                     f.SetValue(null, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
                 }
                 type.GetMethod("ResetClassLevelState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)

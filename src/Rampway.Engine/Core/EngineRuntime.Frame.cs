@@ -9,7 +9,7 @@ public sealed partial class EngineRuntime
     /// </summary>
     public void Frame(float realDelta)
     {
-        Current = this;
+        if (Current != this) Current = this;
         // A broken clock reading (NaN, infinite, backwards) would poison every later time sum: count it as no time.
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         Time.FrameCount++;

@@ -1,3 +1,5 @@
+using Rampway.Engine.Backends;
+
 namespace Rampway.Engine;
 
 /// <summary>
@@ -35,7 +37,15 @@ public sealed partial class EngineRuntime
         Scenes = new SceneDirector(this);
     }
 
-    public static EngineRuntime? Current { get; internal set; }
+    // Per flow of control, so hosts on parallel test threads do not see each other; work started from a host's
+    // flow (tasks, worker threads) sees that host.
+    private static readonly AsyncLocal<EngineRuntime?> CurrentOnThisFlow = new();
+
+    public static EngineRuntime? Current
+    {
+        get => CurrentOnThisFlow.Value;
+        internal set => CurrentOnThisFlow.Value = value;
+    }
 
     internal static EngineRuntime Require() =>
         Current ?? throw new InvalidOperationException("No engine is running: create an EngineHost first.");

@@ -1,3 +1,6 @@
+using Rampway.Engine.Backends;
+using Rampway.Engine.Testing;
+
 namespace Rampway.Engine;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Rampway.Engine.Backends;
 
 namespace Rampway.Engine;
 

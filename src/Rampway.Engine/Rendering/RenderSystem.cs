@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampway.Engine.Backends;
 
 namespace Rampway.Engine;
 

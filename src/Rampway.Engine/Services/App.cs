@@ -1,3 +1,5 @@
+using Rampway.Engine.Backends;
+
 namespace Rampway.Engine;
 
 /// <summary>Application services for game code: quit, open an address, frame rate, reachability, UTC time.</summary>

@@ -1,3 +1,5 @@
+using Rampway.Engine.Backends;
+
 namespace Rampway.Engine;
 
 /// <summary>What a graphic draws with during the UI pass.</summary>

@@ -1,7 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 // The operations screens call: show requests, availability questions, banners.
 public sealed partial class AdsManagerWrapper

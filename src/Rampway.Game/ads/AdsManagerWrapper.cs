@@ -2,7 +2,7 @@ using System.Collections;
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// The one place the game talks to the ad network through. It lives for the whole process on a kept object
@@ -19,7 +19,7 @@ public sealed partial class AdsManagerWrapper : Behaviour
     /// <summary>Game time between the start-up loads of the full-screen units.</summary>
     public const float StartupLoadSpacing = 0.2f;
 
-    private static AdsManagerWrapper? _instance;
+    private static readonly SingleInstance<AdsManagerWrapper> instance = new();
 
     public Interstitial _inter = null!;
     public Rewarded _rewarded = null!;
@@ -42,21 +42,13 @@ public sealed partial class AdsManagerWrapper : Behaviour
     private MainThreadQueue _queue = null!;
 
     /// <summary>The registered manager, while it lives.</summary>
-    public static AdsManagerWrapper? Instance
-    {
-        get => _instance is { IsDestroyed: false } m ? m : null;
-        private set => _instance = value;
-    }
+    public static AdsManagerWrapper? Instance => instance.Current;
 
     protected override void Awake()
     {
         App.TargetFrameRate = App.RefreshRate;
-        if (Instance != null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        // A copy made by loading the start-up scene again removes itself, with its units.
+        if (!instance.Claim(this)) return;
         _queue = MainThread.Queue;
         GameObject.DontDestroyOnLoad(GameObject);
     }

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// Holds a set of unit ids, meant to be fetched from elsewhere; it fetches nothing, so the units' own lists are

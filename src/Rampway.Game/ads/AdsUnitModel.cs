@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>Unit-id lists, one per ad unit.</summary>
 public sealed class AdsUnitModel

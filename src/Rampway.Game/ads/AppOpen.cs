@@ -1,7 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// The app-open unit: when the game comes back to the foreground it shows its ad, at most once every
@@ -13,8 +13,14 @@ public sealed class AppOpen : FullScreenAdUnit
     /// <summary>An app-open ad is tried only when strictly more than this has passed since the last try (or the unit's start).</summary>
     public const double MinimumSpacingSeconds = 30.0;
 
+    private static readonly ClassLevel<DateTime> time1ForAds = new(DateTime.MinValue);
+
     /// <summary>The last app-open attempt, or the unit's start; the earliest date-time before the unit starts.</summary>
-    public static DateTime Time1ForAds = DateTime.MinValue;
+    public static DateTime Time1ForAds
+    {
+        get => time1ForAds.Value;
+        set => time1ForAds.Value = value;
+    }
 
     protected override AdFormat Format => AdFormat.AppOpen;
 
@@ -44,6 +50,4 @@ public sealed class AppOpen : FullScreenAdUnit
         }
         if (isDealayCompleteForAds()) ShowAd();
     }
-
-    private static void ResetClassLevelState() => Time1ForAds = DateTime.MinValue;
 }

@@ -1,7 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// A banner unit: a show request creates a banner view from the first id, which displays itself once loaded; a

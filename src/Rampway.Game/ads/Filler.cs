@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>Empties a fill bar along its horizontal axis whenever its screen opens.</summary>
 public sealed class Filler : Behaviour

@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// The ad units' id rotation: a load tries the ids of the unit's list in order and stops at the first success

@@ -1,6 +1,6 @@
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>The interstitial unit.</summary>
 public sealed class Interstitial : FullScreenAdUnit

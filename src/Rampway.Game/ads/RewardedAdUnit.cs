@@ -1,6 +1,6 @@
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// A rewarded format: the network's earned-reward callback, from its own thread, only sets

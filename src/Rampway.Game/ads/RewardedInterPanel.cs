@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>The panel opened when a rewarded interstitial is offered: game time stands still while it is up.</summary>
 public sealed class RewardedInterPanel : Behaviour

@@ -1,6 +1,6 @@
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>The rewarded-interstitial unit. Asking whether it holds an ad starts a load when it is idle.</summary>
 public sealed class RewardedInterstitial : RewardedAdUnit

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// A watch-video button: it asks the ad manager for a rewarded video and, when the video pays out, raises

@@ -1,7 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>The ad test panel, for developers: each operation is one button driving the ad manager directly.</summary>
 public sealed class SampleScript : Behaviour

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>Asks for an interstitial when its screen opens (and from a test button), once the ads are ready.</summary>
 public sealed class ShowAds : Behaviour

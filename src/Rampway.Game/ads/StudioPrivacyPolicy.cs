@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>The studio identities a consent screen can belong to; the privacy link is the same for all.</summary>
 public enum StudioPrivacyPolicy

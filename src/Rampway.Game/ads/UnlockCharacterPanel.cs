@@ -1,7 +1,7 @@
 using System.Collections;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// Counts down in real time before a rewarded video: "Ads Starting in 5 sec" down to 1, then asks for the

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>
 /// The ad-consent screen of the start-up scene. It stays up until the player answers, at every launch until

@@ -1,7 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Ads;
 
 /// <summary>Shows (or hides) the top banner when its screen opens, once the ads are ready.</summary>
 public sealed class showBanner : Behaviour

@@ -1,7 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Analytics;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Analytics;
 
 /// <summary>
 /// Starts the analytics client once per process and is the one gate for named events. Events are sent only
@@ -11,14 +11,18 @@ namespace Rampway.Game;
 [ClassLevelState]
 public sealed class AnalyticsBootstrap : Behaviour
 {
-    /// <summary>The registered bootstrap; empty until the first one starts.</summary>
-    public static AnalyticsBootstrap? Instance;
+    private static readonly SingleInstance<AnalyticsBootstrap> instance = new();
 
+    /// <summary>The bootstrap of this process; a second one removes itself when it starts.</summary>
+    public static AnalyticsBootstrap? Instance => instance.Current;
+
+    private static readonly ClassLevel<bool> analyticsReadyPerHost = new();
     /// <summary>True once collection has been enabled; never cleared for the rest of the process.</summary>
-    public static bool analyticsReady;
+    public static bool analyticsReady { get => analyticsReadyPerHost.Value; set => analyticsReadyPerHost.Value = value; }
 
+    private static readonly ClassLevel<IAnalyticsClient?> clientOverridePerHost = new();
     /// <summary>The client events go to; the local one unless a test puts another here first.</summary>
-    internal static IAnalyticsClient? ClientOverride;
+    internal static IAnalyticsClient? ClientOverride { get => clientOverridePerHost.Value; set => clientOverridePerHost.Value = value; }
 
     /// <summary>The check's answer; "unknown" until it comes.</summary>
     public AnalyticsStatus dependencyStatus = AnalyticsStatus.Unknown;
@@ -30,12 +34,7 @@ public sealed class AnalyticsBootstrap : Behaviour
 
     protected override void Start()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!instance.Claim(this)) return;
         PendingCheck = Client.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task =>
             OnDependenciesChecked(task.IsCompletedSuccessfully ? task.Result : AnalyticsStatus.Unknown));
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Analytics;
 
 /// <summary>
 /// Every event name the game sends. Levels go out as the number the player sees (index + 1); vehicles as their

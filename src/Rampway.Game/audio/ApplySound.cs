@@ -1,6 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>
 /// Keeps the volume of its object's audio source (an ambient loop, an effect) at the music or effects setting

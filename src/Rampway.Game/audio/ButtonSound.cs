@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>Makes its object's button click, in addition to whatever the button does.</summary>
 public sealed class ButtonSound : Behaviour

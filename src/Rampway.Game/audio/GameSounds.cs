@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised in code the first time it is asked for and then shared. The music is

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>
 /// The instruments of the game's music, each a recipe of <see cref="Synth"/> parts. Levels are set so that a

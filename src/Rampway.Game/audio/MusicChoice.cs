@@ -1,4 +1,6 @@
-namespace Rampway.Game;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Audio;
 
 /// <summary>Which of the manager's four pieces plays, and at what volume.</summary>
 public readonly record struct MusicChoice(MusicPiece Piece, float Volume)

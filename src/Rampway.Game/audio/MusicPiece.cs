@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>The sound manager's four pieces of music.</summary>
 public enum MusicPiece

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>Shorthands for writing scores.</summary>
 internal static class NoteListExtensions

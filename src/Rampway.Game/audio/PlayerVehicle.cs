@@ -1,4 +1,7 @@
-namespace Rampway.Game;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
+
+namespace Rampway.Game.Audio;
 
 /// <summary>The player's vehicle as the sound code reaches it: the gameplay controller's player, outside gameplay none.</summary>
 internal static class PlayerVehicle

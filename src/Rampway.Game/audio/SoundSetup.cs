@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>How scenes place the game's sound: the sound manager with its clips, and each main camera's ears.</summary>
 public static class SoundSetup

@@ -1,6 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>
 /// A volume slider for music or effects. When shown it registers with the sound manager and shows the stored

@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Audio;
 
 /// <summary>The two volume settings: music, and effects (clicks, the vehicle, effect sources in the scenes).</summary>
 public enum soundEnum

@@ -1,8 +1,13 @@
+using Rampway.Game.Levels.Layout;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
+
 namespace Rampway.Game.Levels;
 
 /// <summary>
 /// One level made into scene objects: the record the gameplay controller keeps (<see cref="Data"/>: time,
-/// start, reward, root), the driving line for the bot, the fall plane's depth, and the pieces tests look at.
+/// start, reward, root), the driving line for the bot, the fall plane's depth, and the pieces tests look at:
+/// a level ends either at its finish line or, on a parking level, in its bay.
 /// </summary>
 public sealed record BuiltLevel(
     LevelData Data,
@@ -11,4 +16,7 @@ public sealed record BuiltLevel(
     float YOffset,
     LevelProperties Properties,
     IReadOnlyList<CheckPointController> Checkpoints,
-    FinishTrigger Finish);
+    FinishTrigger? Finish)
+{
+    public ParkingController? Bay { get; init; }
+}

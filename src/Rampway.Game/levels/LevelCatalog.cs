@@ -1,3 +1,6 @@
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Layout;
+
 namespace Rampway.Game.Levels;
 
 /// <summary>
@@ -6,8 +9,6 @@ namespace Rampway.Game.Levels;
 /// </summary>
 public static class LevelCatalog
 {
-    public const int LevelCount = 10;
-
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     /// <summary>File name of level <paramref name="index"/> (0 to 9): "level01.json" for index 0.</summary>
@@ -15,11 +16,11 @@ public static class LevelCatalog
 
     public static TrackLayout Load(int index, string? folder = null)
     {
-        if (index is < 0 or >= LevelCount) throw new ArgumentOutOfRangeException(nameof(index), $"Levels are 0 to {LevelCount - 1}.");
+        if (index is < 0 or >= GameConstants.LevelCount) throw new ArgumentOutOfRangeException(nameof(index), $"Levels are 0 to {GameConstants.LevelCount - 1}.");
         var definition = LevelFileReader.Read(Path.Combine(folder ?? DefaultFolder, FileNameOf(index)));
         return TrackLayoutBuilder.Build(definition);
     }
 
     public static IReadOnlyList<TrackLayout> LoadAll(string? folder = null) =>
-        Enumerable.Range(0, LevelCount).Select(i => Load(i, folder)).ToList();
+        Enumerable.Range(0, GameConstants.LevelCount).Select(i => Load(i, folder)).ToList();
 }

@@ -1,4 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Run;
 
 namespace Rampway.Game.Levels;
 

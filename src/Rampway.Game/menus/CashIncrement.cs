@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>Counts a cash label up from 0 to the amount written into it, along a curve.</summary>
 public sealed partial class CashIncrement : Behaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>A label showing the number of the level being played, written each time it is shown.</summary>
 public sealed class CurrentLevel : Behaviour

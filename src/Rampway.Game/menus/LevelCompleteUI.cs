@@ -1,6 +1,9 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>
 /// Sequences the level-complete screen: the reward counts up, then the offer to double it for a video, then

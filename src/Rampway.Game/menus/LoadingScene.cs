@@ -1,7 +1,7 @@
 using System.Collections;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>The loading screen: loads the next scene of the table in the background and shows its progress.</summary>
 public sealed class LoadingScene : Behaviour

@@ -1,6 +1,9 @@
 using Rampway.Engine;
+using Rampway.Game.Analytics;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>
 /// The rating prompt: five stars, a submit button shown once a star is chosen, and a thank-you note. Four or

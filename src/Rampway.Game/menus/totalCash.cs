@@ -1,7 +1,8 @@
 using System.Globalization;
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Menus;
 
 /// <summary>A label that always shows the player's cash, followed by "$".</summary>
 public sealed class totalCash : Behaviour

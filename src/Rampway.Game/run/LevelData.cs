@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>One level of the gameplay scene: its countdown, start, reward and track root.</summary>
 public sealed class LevelData

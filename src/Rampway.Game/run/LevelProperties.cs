@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>The scenery sets of one level's track; <see cref="SetUpEnv"/> shows the chosen environment's.</summary>
 public sealed class LevelProperties : Behaviour

@@ -1,6 +1,9 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 // Pause, resume, the store links and leaving the gameplay scene.
 public sealed partial class MainScript

@@ -1,7 +1,12 @@
 using System.Collections;
 using Rampway.Engine;
+using Rampway.Game.Analytics;
+using Rampway.Game.Audio;
+using Rampway.Game.Menus;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 // Winning, the reward, the time-out offer and failing.
 public sealed partial class MainScript

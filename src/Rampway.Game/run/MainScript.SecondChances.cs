@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 // Second chances after a fall or the loss of all health.
 public sealed partial class MainScript

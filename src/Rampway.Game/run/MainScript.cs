@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Analytics;
+using Rampway.Game.Audio;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>
 /// The gameplay scene's controller: turns the stored choices into a ready run, advances it every frame and
@@ -12,7 +18,7 @@ namespace Rampway.Game;
 [ClassLevelState]
 public sealed partial class MainScript : Behaviour, ITimeDisplay
 {
-    private static MainScript? instance;
+    private static readonly SingleInstance<MainScript> instance = new();
 
     public UIObj CanvasObj = new();
     /// <summary>One entry per level, indexed by the current level.</summary>
@@ -45,22 +51,14 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     public Transform? CampPos;
 
     /// <summary>The scene's controller, looked up again once the cached one has gone with its scene.</summary>
-    public static MainScript? Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-                instance = GameObject.FindObjectOfType<MainScript>();
-            return instance;
-        }
-    }
+    public static MainScript? Instance => instance.Current;
 
     private VehicleController? Vehicle => Player != null ? Player.GetComponent<VehicleController>() : null;
     private Rigidbody? Body => Player != null ? Player.GetComponent<Rigidbody>() : null;
 
     protected override void Awake()
     {
-        instance = this;
+        if (!instance.Claim(this)) return;
         TimeSystem.Display = this;
         VehicleInputSettings.InputSource = VehicleInputSource.Mobile;
         Player = AllPlayers[DataStorage.current_vehicle];
@@ -94,6 +92,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         PreviousCheckPoint = level.StartingPosition;
 
         CanvasObj.ParkingUI.SetActive(false);
+        CanvasObj.ParkingGuide?.SetActive(false);
         CanvasObj.GamePlayScreen.SetActive(false);
         CanvasObj.ResumeCount.SetActive(false);
 

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>Switches the shared track materials between the space look and the look of the other environments.</summary>
 public sealed class MaterialsHandling : Behaviour

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>The resume countdown: runs on real time while the world is still frozen, then raises <see cref="OnComplete"/>.</summary>
 public sealed class ResumeTime : Behaviour

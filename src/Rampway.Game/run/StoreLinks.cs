@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>The store addresses the game opens in the system browser: fixed, never built from input.</summary>
 public static class StoreLinks

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>One track material and the two looks it takes: the space look and the look of every other environment.</summary>
 public sealed class TrackMaterialInfo

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Run;
 
 /// <summary>The gameplay scene's UI objects, filled by the scene builder.</summary>
 public sealed class UIObj
@@ -19,6 +19,8 @@ public sealed class UIObj
     /// <summary>Health-out offer: refill for a video.</summary>
     public GameObject HealthVideo = null!;
     public GameObject ParkingUI = null!;
+    /// <summary>The parking bay's guide line: what keeps the vehicle from being parked.</summary>
+    public GameObject ParkingGuide = null!;
     /// <summary>Secondary overlay, visible exactly while the gameplay screen is.</summary>
     public GameObject canvas2 = null!;
     public GameObject ResumeCount = null!;

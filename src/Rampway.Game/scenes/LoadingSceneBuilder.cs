@@ -1,7 +1,10 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Menus;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>The loading screen: a title and a bar that fills with the gameplay scene's load.</summary>
 public sealed class LoadingSceneBuilder : SceneBuilder

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>The sky and camera behind the menu screens, so they float over the game's world rather than a black void.</summary>
 public static class MenuBackdrop

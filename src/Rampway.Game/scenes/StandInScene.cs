@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Menus;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>
 /// A plain screen for a menu that is not built yet: its name as the title, the choices it must make for the

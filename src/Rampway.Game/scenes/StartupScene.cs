@@ -1,7 +1,12 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Analytics;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes;
 
 /// <summary>
 /// Start-up: creates the long-lived services (the ad manager before the consent screen, which starts it), then

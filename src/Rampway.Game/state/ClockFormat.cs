@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>The game's clock text "{0:00}:{1:00}" (minutes, seconds), as the HUD and the complete screen show it.</summary>
 public static class ClockFormat

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>
 /// The player's stored progress and settings (every read and write goes straight to the preference store),
@@ -10,26 +10,34 @@ namespace Rampway.Game;
 [ClassLevelState]
 public sealed class DataStorage : Behaviour
 {
-    private static DataStorage? _instance;
+    private static readonly SingleInstance<DataStorage> _instance = new();
 
     // ---- run values: live for the process, never stored ----
 
+    private static readonly ClassLevel<int> currentLevelPerHost = new();
     /// <summary>Index of the level being played, 0 to 9; shown and logged as index + 1.</summary>
-    public static int current_level;
+    public static int current_level { get => currentLevelPerHost.Value; set => currentLevelPerHost.Value = value; }
+    private static readonly ClassLevel<int> currentVehiclePerHost = new();
     /// <summary>Index of the vehicle to drive, 0 to 8.</summary>
-    public static int current_vehicle;
+    public static int current_vehicle { get => currentVehiclePerHost.Value; set => currentVehiclePerHost.Value = value; }
+    private static readonly ClassLevel<int> currentModePerHost = new();
     /// <summary>Mode of the run; nothing assigns it, so it is 0 for every run.</summary>
-    public static int Current_Mode;
+    public static int Current_Mode { get => currentModePerHost.Value; set => currentModePerHost.Value = value; }
+    private static readonly ClassLevel<bool> levelCompletePerHost = new();
     /// <summary>The level has been won; nothing may start a failure or a second completion afterwards.</summary>
-    public static bool level_complete;
+    public static bool level_complete { get => levelCompletePerHost.Value; set => levelCompletePerHost.Value = value; }
+    private static readonly ClassLevel<bool> levelFailPerHost = new();
     /// <summary>A failure offer is open or the run has failed.</summary>
-    public static bool Level_Fail;
+    public static bool Level_Fail { get => levelFailPerHost.Value; set => levelFailPerHost.Value = value; }
+    private static readonly ClassLevel<bool> isPausePerHost = new();
     /// <summary>The pause screen is up.</summary>
-    public static bool IsPause;
+    public static bool IsPause { get => isPausePerHost.Value; set => isPausePerHost.Value = value; }
+    private static readonly ClassLevel<bool> inBrakezonePerHost = new();
     /// <summary>The vehicle is being braked by a brake zone.</summary>
-    public static bool InBrakezone;
+    public static bool InBrakezone { get => inBrakezonePerHost.Value; set => inBrakezonePerHost.Value = value; }
+    private static readonly ClassLevel<bool> autoBrakingPerHost = new();
     /// <summary>Brake zones act on the vehicle.</summary>
-    public static bool AutoBraking;
+    public static bool AutoBraking { get => autoBrakingPerHost.Value; set => autoBrakingPerHost.Value = value; }
 
     /// <summary>Clears the run's flags at set-up; stored values and the chosen level and vehicle stay.</summary>
     public static void ResetAll()
@@ -42,17 +50,15 @@ public sealed class DataStorage : Behaviour
     }
 
     /// <summary>The storage component alive now, if any.</summary>
-    public static DataStorage? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    public static DataStorage? Instance => _instance.Current;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!_instance.Claim(this))
         {
             Log.Info("Destroy duplicate instance");
-            Destroy(GameObject);
             return;
         }
-        _instance = this;
         DontDestroyOnLoad(GameObject);
 
         // First launch starts both volumes at 0.5; a volume the player chose is kept across launches.

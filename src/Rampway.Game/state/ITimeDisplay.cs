@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>Where the countdown shows itself and reports expiry: the gameplay controller fills this in.</summary>
 public interface ITimeDisplay

@@ -1,4 +1,4 @@
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>The scene table's names, as the gameplay scene loads them.</summary>
 public static class SceneNames

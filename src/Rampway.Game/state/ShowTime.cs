@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>A label that prints a fixed number of seconds in the clock format when it becomes active.</summary>
 public sealed class ShowTime : Behaviour

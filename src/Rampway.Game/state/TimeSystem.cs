@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.State;
 
 /// <summary>
 /// The countdown of a level run, shared by the whole gameplay scene. The gameplay controller advances it
@@ -9,19 +9,22 @@ namespace Rampway.Game;
 [ClassLevelState]
 public static class TimeSystem
 {
+    private static readonly ClassLevel<float> timePerHost = new();
     /// <summary>Seconds left; may end a little below zero on the frame that expires it.</summary>
-    public static float time;
+    public static float time { get => timePerHost.Value; set => timePerHost.Value = value; }
+    private static readonly ClassLevel<string> timeFormatPerHost = new("");
     /// <summary>The last clock text produced, by the running clock or the time-used report.</summary>
-    public static string timeFormat = "";
+    public static string timeFormat { get => timeFormatPerHost.Value; set => timeFormatPerHost.Value = value; }
+    private static readonly ClassLevel<bool> checkPerHost = new();
     /// <summary>The clock is running.</summary>
-    public static bool check;
+    public static bool check { get => checkPerHost.Value; set => checkPerHost.Value = value; }
+    private static readonly ClassLevel<float> totalTimePerHost = new();
     /// <summary>All seconds granted since the last reset: the level's time plus each extension.</summary>
-    public static float TotalTime;
+    public static float TotalTime { get => totalTimePerHost.Value; set => totalTimePerHost.Value = value; }
 
+    private static readonly ClassLevel<ITimeDisplay?> displayPerHost = new();
     /// <summary>The gameplay screen's labels and the time-out hand-over; set by the gameplay controller.</summary>
-    public static ITimeDisplay? Display;
-
-    private static void ResetClassLevelState() => timeFormat = "";
+    public static ITimeDisplay? Display { get => displayPerHost.Value; set => displayPerHost.Value = value; }
 
     public static void Reset()
     {

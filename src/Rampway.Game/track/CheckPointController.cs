@@ -1,6 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Run;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>A checkpoint: passing it arms the next one of the chain and makes it the respawn point.</summary>
 public sealed class CheckPointController : Behaviour
@@ -10,7 +11,7 @@ public sealed class CheckPointController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag) return;
         if (NextCheckPoint != null)
         {
             NextCheckPoint.SetActive(true);

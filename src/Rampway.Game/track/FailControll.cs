@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>The fall plane: a wide trigger that follows the vehicle from below and catches it when it drops off the track.</summary>
 public sealed class FailControll : Behaviour
@@ -19,7 +21,7 @@ public sealed class FailControll : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player || DataStorage.level_complete || DataStorage.Level_Fail) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag || DataStorage.level_complete || DataStorage.Level_Fail) return;
         MainScript.Instance?.ReSpawnByVideo();
     }
 }

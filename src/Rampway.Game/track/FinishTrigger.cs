@@ -1,6 +1,8 @@
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>The finish line: the first crossing wins the level, then the line removes itself.</summary>
 public sealed class FinishTrigger : Behaviour
@@ -11,7 +13,7 @@ public sealed class FinishTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player || DataStorage.level_complete) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag || DataStorage.level_complete) return;
         var main = MainScript.Instance;
         if (main == null) return;
         main.OnLevelComplete(Delay);

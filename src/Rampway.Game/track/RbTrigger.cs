@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>A static prop that becomes a loose physics body the first time something with the right tag touches it.</summary>
 public sealed class RbTrigger : Behaviour

@@ -1,11 +1,11 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Track;
 
 /// <summary>A tagged trigger that raises an event chosen per level; by default it fires once.</summary>
 public sealed class TriggerControll : Behaviour
 {
-    public string targetTag = TrackTags.Player;
+    public string targetTag = GameConstants.PlayerTag;
     public GameEvent OnTrigger = new();
     public bool keepColliderAfterTrigger;
 

@@ -1,3 +1,5 @@
+using Rampway.Engine.Backends;
+
 namespace Rampway.Engine.Tests.Audio;
 
 public sealed class AudioMixerTests

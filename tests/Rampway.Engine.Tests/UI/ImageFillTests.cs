@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Engine.Backends;
 
 namespace Rampway.Engine.Tests.UI;
 

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Platform.Ads;
 
 namespace Rampway.Game.Tests.Ads;

@@ -1,5 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Platform.Ads;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Ads;
 

@@ -1,5 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Platform.Ads;
+using Rampway.Game.Ui;
 
 namespace Rampway.Game.Tests.Ads;
 

@@ -1,4 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Scenes;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Ads;
 

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Analytics;
 using Rampway.Game.Platform.Analytics;
 
 namespace Rampway.Game.Tests.Analytics;

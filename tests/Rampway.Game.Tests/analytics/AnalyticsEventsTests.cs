@@ -1,3 +1,5 @@
+using Rampway.Game.Analytics;
+
 namespace Rampway.Game.Tests.Analytics;
 
 public class AnalyticsEventsTests

@@ -1,3 +1,6 @@
+using Rampway.Game.Audio;
+using Rampway.Game.State;
+
 namespace Rampway.Game.Tests.Audio;
 
 public class MusicChoiceTests

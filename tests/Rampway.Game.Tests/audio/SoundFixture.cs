@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Engine.Backends;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Audio;
 

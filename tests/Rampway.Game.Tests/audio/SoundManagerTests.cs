@@ -1,4 +1,6 @@
 using Rampway.Engine;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Audio;
 

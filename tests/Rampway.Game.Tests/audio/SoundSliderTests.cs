@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Audio;
 

@@ -1,4 +1,8 @@
 using Rampway.Engine;
+using Rampway.Game.Analytics;
+using Rampway.Game.Audio;
+using Rampway.Game.Scenes;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Audio;
 

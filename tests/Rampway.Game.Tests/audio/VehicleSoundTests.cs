@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.State;
 using Rampway.Game.Tests.Run;
 
 namespace Rampway.Game.Tests.Audio;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Rampway.Game.Levels;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Layout;
 
 namespace Rampway.Game.Tests.Levels;
 

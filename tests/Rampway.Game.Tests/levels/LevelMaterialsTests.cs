@@ -1,5 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Run;
 
 namespace Rampway.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rampway.Game.Levels;
+using Rampway.Game.Levels.Geometry;
+using Rampway.Game.Levels.Layout;
 
 namespace Rampway.Game.Tests.Levels;
 

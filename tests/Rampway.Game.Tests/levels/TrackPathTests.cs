@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rampway.Game.Levels;
+using Rampway.Game.Levels.Layout;
 
 namespace Rampway.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Menus;
 
 namespace Rampway.Game.Tests.Menus;
 

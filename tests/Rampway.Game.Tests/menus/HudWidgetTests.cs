@@ -1,4 +1,6 @@
 using Rampway.Engine;
+using Rampway.Game.Menus;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Menus;
 

@@ -1,4 +1,9 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
+using Rampway.Game.Scenes;
+using Rampway.Game.Scenes.Gameplay;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Run;
 
@@ -38,7 +43,7 @@ public class LevelRunTests
         Assert.Equal(0, main.reSpawnCount);
         Assert.True(TimeSystem.time > built.Data.Time * 0.25f, $"only {TimeSystem.time:0.0} s were left");
 
-        host.RunFor(built.Finish.Delay - 0.2f);
+        host.RunFor(built.Finish!.Delay - 0.2f);
         Assert.False(main.CanvasObj.LevelCompleteScreen.ActiveSelf);
         host.RunFor(0.4f);
         Assert.True(main.CanvasObj.LevelCompleteScreen.ActiveSelf);

@@ -1,4 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Menus;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Run;
 

@@ -1,4 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.Scenes;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Run;
 

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Run;
 
 namespace Rampway.Game.Tests.Run;
 

@@ -1,4 +1,9 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Menus;
+using Rampway.Game.Run;
+using Rampway.Game.Scenes;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Scenes;
 

@@ -1,4 +1,8 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Scenes.Dev;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Scenes;
 

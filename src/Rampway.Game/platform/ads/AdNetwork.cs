@@ -20,7 +20,7 @@ public sealed partial class AdNetwork
     /// <summary>The mediation adapters the start-up reports, in this order.</summary>
     public static readonly IReadOnlyList<string> AdapterNames = new[] { "HouseAds.HouseAdapter", "PartnerMediation.PartnerAdapter" };
 
-    private static AdNetwork? _current;
+    private static readonly ClassLevel<AdNetwork?> current = new();
 
     private readonly Random _random;
     private readonly AdCallbackThread _thread;
@@ -40,10 +40,10 @@ public sealed partial class AdNetwork
     }
 
     /// <summary>The process's network; made with the default configuration on first use.</summary>
-    public static AdNetwork Current => _current ??= new AdNetwork(AdNetworkConfig.Default);
+    public static AdNetwork Current => current.Value ??= new AdNetwork(AdNetworkConfig.Default);
 
     /// <summary>Replaces the process's network with one set up by <paramref name="config"/>. Call from the main thread.</summary>
-    public static AdNetwork Configure(AdNetworkConfig config) => _current = new AdNetwork(config);
+    public static AdNetwork Configure(AdNetworkConfig config) => current.Value = new AdNetwork(config);
 
     public AdNetworkConfig Config { get; }
     public int InitializeCalls { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ui;
 
 namespace Rampway.Game.Platform.Ads;
 

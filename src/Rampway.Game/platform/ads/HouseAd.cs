@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Platform.Ads;
 

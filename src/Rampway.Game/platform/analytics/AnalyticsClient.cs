@@ -14,7 +14,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     /// <summary>Linux's "no space left on device".</summary>
     private const int NoSpaceError = 28;
 
-    private static AnalyticsClient? _default;
+    private static readonly ClassLevel<AnalyticsClient?> defaultPerHost = new();
 
     private readonly string? _folder;
     private FileStream? _log;
@@ -24,7 +24,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     public AnalyticsClient(string? folder) => _folder = folder;
 
     /// <summary>The client for the game's data folder, made on first use (on the main thread).</summary>
-    public static AnalyticsClient Default => _default ??= new AnalyticsClient(DataFolder.Locate());
+    public static AnalyticsClient Default => defaultPerHost.Value ??= new AnalyticsClient(DataFolder.Locate());
 
     public string? LogPath => HasFolder ? Path.Combine(_folder!, AnalyticsEventLog.FileName) : null;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Controls;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// Drives its vehicle along a path of points: steers toward a point ahead on the path, keeps to a speed that
@@ -23,6 +24,12 @@ public sealed class BotDriver : Behaviour
     private const float MaxLookAhead = 20f;
     /// <summary>The end counts as reached within this many metres of the last point.</summary>
     public float ArriveDistance = 6f;
+    /// <summary>Parking: the deceleration it plans the last metres with, m/s², and the creeping speed it keeps until then, km/h.</summary>
+    private const float ParkingDeceleration = 1.2f;
+    private const float CreepSpeed = 4f;
+    /// <summary>Parking: it brakes to a stop once the last point is this close ahead along the path, metres.</summary>
+    private const float ParkingStopAhead = 0.35f;
+    private const float ParkingRunIn = 30f;
 
     private readonly List<Vector3> _path = new();
     private readonly List<float> _speedLimit = new(); // km/h at each point
@@ -31,6 +38,8 @@ public sealed class BotDriver : Behaviour
 
     /// <summary>Highest speed the bot drives at, km/h; 0 means the vehicle's top speed.</summary>
     public float MaxSpeed;
+    /// <summary>Stop on the last point of the path and stay there (a parking bay), rather than anywhere near the end.</summary>
+    public bool Park;
 
     public IReadOnlyList<Vector3> Path => _path;
     public int NearestPoint => _nearest;
@@ -68,19 +77,37 @@ public sealed class BotDriver : Behaviour
         if (_car == null || _path.Count < 2) return;
         var position = _car.Transform.Position;
         _nearest = NearestFrom(_nearest, 30);
-        if (Vector3.Distance(Flat(position), Flat(_path[^1])) < ArriveDistance) Finished = true;
+        var ahead = Park ? AheadOfEnd(position) : 0f;
+        if (Park ? ahead < ParkingStopAhead : Vector3.Distance(Flat(position), Flat(_path[^1])) < ArriveDistance) Finished = true;
 
         var speed = _car.Speed;
         var lookAhead = Math.Clamp(speed / 3.6f * LookAheadTime, MinLookAhead, MaxLookAhead);
         _car.SteerInput = SteerToward(PointAhead(lookAhead), lookAhead);
 
         TargetSpeed = Finished ? 0 : _speedLimit[_nearest];
+        if (Park && !Finished) TargetSpeed = MathF.Min(MathF.Max(_speedLimit[Math.Min(_nearest + 1, _path.Count - 1)], CreepSpeed), ParkingSpeed(ahead));
         var error = TargetSpeed - speed;
         _car.ThrottleInput = Finished ? 0 : Math.Clamp(error / 4f, 0f, 1f);
         _car.BrakeInput = Finished || error < -4f ? Math.Clamp(-error / 8f, 0.3f, 1f) : 0f;
         if (Finished && speed < 1f) _car.BrakeInput = 0;
-        _car.HandbrakeInput = 0;
+        // Braking from a stop would reverse: a parked vehicle holds its place on the handbrake.
+        _car.HandbrakeInput = Park && Finished ? 1f : 0f;
+        if (Park && Finished) _car.BrakeInput = speed > 1f ? 1f : 0f;
     }
+
+    /// <summary>How far the last point still lies ahead of <paramref name="position"/> along the path's last stretch, metres.</summary>
+    private float AheadOfEnd(Vector3 position)
+    {
+        // Far from the end the path may wind back past it: only the run-in to the last point counts.
+        if (Vector3.Distance(Flat(position), Flat(_path[^1])) > ParkingRunIn) return float.MaxValue;
+        var dir = Flat(_path[^1] - _path[^2]);
+        if (dir.LengthSquared() < 1e-6f) return Vector3.Distance(Flat(position), Flat(_path[^1]));
+        return Vector3.Dot(Flat(_path[^1] - position), Vector3.Normalize(dir));
+    }
+
+    /// <summary>Speed (km/h) from which the planned parking deceleration stops the vehicle just on the last point.</summary>
+    private static float ParkingSpeed(float ahead) =>
+        MathF.Max(MathF.Sqrt(2 * ParkingDeceleration * MathF.Max(ahead - ParkingStopAhead, 0)) * 3.6f, 1.5f);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 

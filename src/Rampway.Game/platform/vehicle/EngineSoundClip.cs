@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// A one-second loop of a diesel-like engine note: a low sawtooth rumble with its fifth and a little noise,

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// The nine vehicles, read from the content file and checked field by field: a bad file fails with the file
@@ -11,7 +11,6 @@ namespace Rampway.Game;
 public sealed class VehicleCatalog
 {
     public const string FileName = "vehicles.json";
-    public const int VehicleCount = 9;
 
     private static readonly string[] VehicleFields =
     {
@@ -59,9 +58,9 @@ public sealed class VehicleCatalog
             var root = doc.RootElement;
             reader.Only(root, "", "vehicles");
             var list = reader.Array(root, "vehicles", "");
-            if (list.GetArrayLength() != VehicleCount)
-                throw reader.Fail("vehicles", $"must list {VehicleCount} vehicles, not {list.GetArrayLength()}");
-            var vehicles = new VehicleData[VehicleCount];
+            if (list.GetArrayLength() != GameConstants.VehicleCount)
+                throw reader.Fail("vehicles", $"must list {GameConstants.VehicleCount} vehicles, not {list.GetArrayLength()}");
+            var vehicles = new VehicleData[GameConstants.VehicleCount];
             var i = 0;
             foreach (var item in list.EnumerateArray())
             {
@@ -87,7 +86,7 @@ public sealed class VehicleCatalog
         if (wheelRadius * 2 > height) throw r.Fail($"{at}.wheelRadius", "must be less than half the height");
         return new VehicleData
         {
-            Index = r.Int(e, "index", at, 0, VehicleCount - 1),
+            Index = r.Int(e, "index", at, 0, GameConstants.VehicleCount - 1),
             Name = r.Text(e, "name", at),
             Kind = r.Text(e, "kind", at),
             Mass = r.Number(e, "mass", at, 100, 60000),

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>The engine's sound: a synthesised loop whose pitch follows the speed and whose loudness follows the throttle.</summary>
 public sealed partial class VehicleController

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>A plain vehicle for tests and for when the content file cannot be read.</summary>
 public static class VehicleDefaults

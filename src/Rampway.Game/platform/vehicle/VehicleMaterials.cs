@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// Materials every vehicle shares: the painted body takes its colours from the mesh, so one white material
@@ -9,18 +9,18 @@ namespace Rampway.Game;
 [ClassLevelState]
 public static class VehicleMaterials
 {
-    private static Material? _body;
-    private static Material? _tyre;
-    private static Material? _headlight;
-    private static Material? _brakeLight;
+    private static readonly ClassLevel<Material?> bodyPerHost = new();
+    private static readonly ClassLevel<Material?> tyrePerHost = new();
+    private static readonly ClassLevel<Material?> headlightPerHost = new();
+    private static readonly ClassLevel<Material?> brakeLightPerHost = new();
 
-    public static Material Body => _body ??= new Material(Shader.Lit, "Vehicle Paint") { Color = Color.White };
-    public static Material Tyre => _tyre ??= new Material(Shader.Lit, "Vehicle Tyre") { Color = Color.White };
+    public static Material Body => bodyPerHost.Value ??= new Material(Shader.Lit, "Vehicle Paint") { Color = Color.White };
+    public static Material Tyre => tyrePerHost.Value ??= new Material(Shader.Lit, "Vehicle Tyre") { Color = Color.White };
 
-    public static Material Headlight => _headlight ??= Glowing("Vehicle Headlight", "#FFF6D8", "#FFF2C0", on: true);
+    public static Material Headlight => headlightPerHost.Value ??= Glowing("Vehicle Headlight", "#FFF6D8", "#FFF2C0", on: true);
 
     /// <summary>Glows (its "_EMISSION" switch) while the player brakes.</summary>
-    public static Material BrakeLight => _brakeLight ??= Glowing("Vehicle Brake Light", "#7A1010", "#FF2A2A", on: false);
+    public static Material BrakeLight => brakeLightPerHost.Value ??= Glowing("Vehicle Brake Light", "#7A1010", "#FF2A2A", on: false);
 
     private static Material Glowing(string name, string baseHex, string glowHex, bool on)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
 /// The vehicle's look, made from boxes in its colours under its model object: a painted lower body, a band of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>One ray-cast wheel: where its spring is mounted on the body and what it touched in the last step.</summary>
 public sealed class VehicleWheel

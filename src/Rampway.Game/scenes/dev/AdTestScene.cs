@@ -1,7 +1,10 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Dev;
 
 /// <summary>
 /// The ad test panel, a developer scene reached with --scene AdTest and from none of the player's menus: one
@@ -18,7 +21,8 @@ public sealed class AdTestScene : SceneBuilder
         // Started on its own, the scene brings the services the start-up scene would have made; copies remove themselves.
         new GameObject("DataStorage").AddComponent<DataStorage>();
         var manager = AdsSetup.CreateManager();
-        MenuBackdrop.Build(SkyMaterials.CityDay());
+        RenderSettings.Skybox = SkyMaterials.CityDay();
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
 
         var canvas = UiKit.Canvas("Canvas");
         var panel = UiKit.Panel(canvas.Transform, "SampleScript", new Vector2(1300, 860));

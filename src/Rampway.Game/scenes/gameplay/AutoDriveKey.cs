@@ -1,6 +1,10 @@
 using Rampway.Engine;
+using Rampway.Game.Levels;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>F9 hands the wheel to the test driver along the level's driving line, and back: for demos and checks of whole runs.</summary>
 public sealed class AutoDriveKey : Behaviour
@@ -26,6 +30,7 @@ public sealed class AutoDriveKey : Behaviour
     public static BotDriver Engage(GameObject vehicle, Levels.BuiltLevel level)
     {
         var bot = vehicle.GetComponent<BotDriver>() ?? vehicle.AddComponent<BotDriver>();
+        bot.Park = level.Path.EndsInBay;
         bot.Follow(level.Path.BotLine());
         return bot;
     }

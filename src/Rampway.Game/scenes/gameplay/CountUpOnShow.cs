@@ -1,7 +1,8 @@
 using System.Collections;
 using Rampway.Engine;
+using Rampway.Game.Menus;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>Starts the cash count-up of its labels when the result screen shows.</summary>
 public sealed class CountUpOnShow : Behaviour

@@ -1,12 +1,20 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+using Rampway.Game.Track;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay scene: the controller with its records, the ten levels (only the chosen one shows), the nine
-/// vehicles (only the chosen one drives), the skies, the follow camera and the whole gameplay UI.
+/// vehicles (only the chosen one drives), the skies, the follow camera and the whole gameplay UI. Only the
+/// chosen level, environment and vehicle are built; the others are built on their first activation.
 /// </summary>
 public sealed class GamePlayScene : SceneBuilder
 {
@@ -29,7 +37,7 @@ public sealed class GamePlayScene : SceneBuilder
         var main = script.AddComponent<MainScript>();
         main.Mcamera = camera;
         main.Camera = follow;
-        main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
         main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
         main.DrySky = SkyMaterials.DryMountain();
 
@@ -38,21 +46,33 @@ public sealed class GamePlayScene : SceneBuilder
         main.materials_handling.mat_info = materials.MatInfo;
 
         var levelsRoot = new GameObject("Levels");
-        var levels = LevelBuilder.BuildAll(materials, levelsRoot.Transform);
+        var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
         LastLevels = levels;
-        main.GameThings = levels.Select(l => l.Data).ToArray();
-        foreach (var level in levels) AddFallPlane(level);
+        main.GameThings = levels.Data;
 
         var vehiclesRoot = new GameObject("Vehicles");
-        var catalog = VehicleCatalog.Shipped;
-        main.AllPlayers = Enumerable.Range(0, VehicleCatalog.VehicleCount)
-            .Select(i => VehicleBuilder.Build(catalog[i], Vector3.Zero, Quaternion.Identity, parent: vehiclesRoot.Transform).GameObject)
+        main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
+            .Select(i => VehicleOnFirstShow(VehicleCatalog.Shipped[i], vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
-        // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
-        foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
+    }
+
+    /// <summary>A vehicle's root; the vehicle itself is put together when it is first shown.</summary>
+    private static GameObject VehicleOnFirstShow(VehicleData data, Transform parent, bool shown)
+    {
+        var root = new GameObject(VehicleBuilder.RootName(data), parent);
+        var builder = root.AddComponent<BuildOnFirstActivation>();
+        builder.Builder = () =>
+        {
+            VehicleBuilder.Fill(root, data);
+            // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
+            TagTree(root.Transform, GameConstants.PlayerTag);
+        };
+        if (shown) builder.EnsureBuilt();
+        else root.SetActive(false);
+        return root;
     }
 
     private static void TagTree(Transform t, string tag)

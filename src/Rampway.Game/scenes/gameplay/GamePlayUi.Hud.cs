@@ -1,7 +1,13 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
+using Rampway.Game.Menus;
+using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
@@ -47,10 +53,20 @@ public static partial class GamePlayUi
         }
     }
 
-    private static GameObject BuildParkingOverlay(Transform parent)
+    /// <summary>The parking panel with its 3-second bar, and below it the guide line that says what is still off.</summary>
+    private static GameObject BuildParkingOverlay(Transform parent, UIObj ui)
     {
         var overlay = UiKit.Screen(parent, "ParkingUI", active: false);
-        UiKit.Label(overlay.Transform, "Hint", "PARK IN THE BAY", 60, UiKit.Top, new Vector2(0, -200), new Vector2(900, 90), color: UiPalette.Cash, bold: true);
+        var card = UiKit.Panel(overlay.Transform, "Card", new Vector2(760, 170), new Vector2(0, -170), UiKit.Top);
+        UiKit.Label(card.Transform, "Hint", "HOLD STILL: PARKING", 50, UiKit.Top, new Vector2(0, -48), new Vector2(720, 70), color: UiPalette.Cash, bold: true);
+        var panel = overlay.AddComponent<ParkingUI>();
+        panel.LoadingBar = UiKit.Bar(card.Transform, "LoadingBar", UiKit.Bottom, new Vector2(0, 34), new Vector2(660, 44), UiPalette.Go);
+
+        var guide = UiKit.Screen(parent, "ParkingGuide", active: false);
+        var guideCard = UiKit.Panel(guide.Transform, "Card", new Vector2(900, 110), new Vector2(0, -170), UiKit.Top);
+        var line = UiKit.Label(guideCard.Transform, "Advice", "", 46, UiKit.Center, Vector2.Zero, new Vector2(860, 90), color: UiPalette.Text, bold: true);
+        guide.AddComponent<ParkingGuide>().Label = line;
+        ui.ParkingGuide = guide;
         return overlay;
     }
 

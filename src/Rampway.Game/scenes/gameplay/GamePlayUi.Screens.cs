@@ -1,7 +1,12 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Menus;
+using Rampway.Game.Run;
+using Rampway.Game.Track;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
@@ -25,6 +30,10 @@ public static partial class GamePlayUi
         total.GameObject.AddComponent<CashIncrement>();
         screen.AddComponent<CountUpOnShow>().Labels = new[] { reward, total };
         complete.Buttons = NavigationRow(card, complete.ButtonPress, next: true);
+
+        // Parking levels say here how well the vehicle was parked; empty on the others.
+        var grade = UiKit.Label(card, "ParkingGrade", "", 30, UiKit.Center, new Vector2(0, -68), new Vector2(940, 40), color: UiPalette.SoftText, bold: true);
+        ui.ParkingUI.GetComponent<ParkingUI>()!.GradeText = grade;
 
         complete.DoubleReward = BuildDoubleRewardOffer(screen.Transform, main, complete);
         ui.DoubleReward = complete.DoubleReward;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Run;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Builds the gameplay scene's UI into <see cref="MainScript.CanvasObj"/>: the HUD, the pause screen, the
@@ -19,7 +21,7 @@ public static partial class GamePlayUi
         BuildHud(t, main, ui);
         // Shown exactly while the HUD is: the driving controls live here.
         ui.canvas2 = secondaryOverlay ?? UiKit.Screen(t, "Controls");
-        ui.ParkingUI = BuildParkingOverlay(t);
+        ui.ParkingUI = BuildParkingOverlay(t, ui);
         ui.ResumeCount = BuildResumeCountdown(t, main);
         ui.PauseScreen = BuildPauseScreen(t, main);
         ui.WatchVideoScreen = BuildOffer(t, "TimeOffer", "TIME'S UP!", "Watch a short video for 2 more minutes on the clock.",

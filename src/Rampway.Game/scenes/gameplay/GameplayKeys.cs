@@ -1,7 +1,9 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>Escape pauses a running level and resumes from the pause screen; P does the same.</summary>
 public sealed class GameplayKeys : Behaviour

@@ -1,6 +1,6 @@
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>Keeps labels showing what other labels show: the last-level screen repeats the result card's amounts.</summary>
 public sealed class MirrorTexts : Behaviour

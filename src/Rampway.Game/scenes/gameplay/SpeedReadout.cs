@@ -1,7 +1,9 @@
 using System.Globalization;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>The HUD's speed in km/h, read from the player's vehicle; the text is rebuilt only when the shown number changes.</summary>
 public sealed class SpeedReadout : Behaviour

@@ -1,5 +1,6 @@
 using System.Text;
 using Rampway.Engine;
+using Rampway.Game.Analytics;
 using Rampway.Game.Platform.Analytics;
 
 namespace Rampway.Game.Tests.Platform.Analytics;

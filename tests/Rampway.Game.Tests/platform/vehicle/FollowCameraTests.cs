@@ -1,5 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.Run;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Scenes.Dev;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 
@@ -58,6 +60,6 @@ public class JumpTests
         Assert.True(longest > 0.3f, "the vehicle should leave the ground at the lip");
         Assert.True(landedLevel, $"not back on four wheels and level; worst tilt {worst:F0}°");
         Assert.True(worst < 35f, $"tipped {worst:F0}° in the flight");
-        Assert.Equal(VehicleController.TrackGroundLayer, car.Wheels[0].Ground!.GameObject.Layer);
+        Assert.Equal(GameConstants.TrackGroundLayer, car.Wheels[0].Ground!.GameObject.Layer);
     }
 }

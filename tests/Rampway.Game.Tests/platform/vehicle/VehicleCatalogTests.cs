@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 

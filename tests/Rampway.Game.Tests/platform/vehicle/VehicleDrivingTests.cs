@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 

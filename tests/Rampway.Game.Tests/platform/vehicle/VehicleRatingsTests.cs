@@ -1,3 +1,5 @@
+using Rampway.Game.Platform.Vehicle;
+
 namespace Rampway.Game.Tests.Platform.Vehicle;
 
 public class VehicleRatingsTests

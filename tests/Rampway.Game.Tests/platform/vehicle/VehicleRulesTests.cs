@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 
@@ -96,7 +99,7 @@ public class VehicleRulesTests
             main = new GameObject("MainScript").AddComponent<MainScript>();
             main.Enabled = false;
             main.AllPlayers = new[] { car.GameObject };
-            main.GroundCheckMask = LayerMask.FromLayers(5, VehicleController.TrackGroundLayer);
+            main.GroundCheckMask = LayerMask.FromLayers(5, GameConstants.TrackGroundLayer);
         });
         car.Rigidbody.IsKinematic = true;
         return (host, main, car);

@@ -1,4 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rampway.Engine;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle.Settings;
 
 /// <summary>
 /// One tuning value of the vehicle settings panel, kept in a preference key of its own. It is read from the

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle.Settings;
 
 /// <summary>
 /// The vehicle settings the player tunes in the in-game panel, each in a preference key that only this

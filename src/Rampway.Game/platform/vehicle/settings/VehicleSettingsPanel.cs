@@ -1,6 +1,7 @@
 using Rampway.Engine;
+using Rampway.Game.State;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle.Settings;
 
 /// <summary>
 /// The in-game vehicle settings panel: the auto-braking toggle, bound to <see cref="DataStorage.AutoBraking"/>,

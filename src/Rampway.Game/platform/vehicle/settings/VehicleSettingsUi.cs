@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game;
+namespace Rampway.Game.Platform.Vehicle.Settings;
 
 /// <summary>Builds the vehicle settings panel (a card over a veil) and a gear button that opens it, for any screen.</summary>
 public static class VehicleSettingsUi

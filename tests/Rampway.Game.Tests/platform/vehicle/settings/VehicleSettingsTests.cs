@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.State;
+using Rampway.Game.Ui;
 
 namespace Rampway.Game.Tests.Platform.Vehicle.Settings;
 

@@ -1,0 +1,14 @@
+namespace Rampway.Engine.Backends;
+
+/// <summary>What the game asks of the application around it; tests replace it with <see cref="FakeAppServices"/>.</summary>
+public interface IAppServices
+{
+    void Quit();
+    /// <summary>Opens a web or store address in the system browser.</summary>
+    void OpenUrl(string url);
+    int TargetFrameRate { get; set; }
+    /// <summary>The display's refresh rate in Hz.</summary>
+    int RefreshRate { get; }
+    bool InternetReachable { get; }
+    DateTime UtcNow { get; }
+}

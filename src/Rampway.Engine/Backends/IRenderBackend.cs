@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Rampway.Engine.Backends;
+
+/// <summary>
+/// What the render system needs of a GPU. The system decides what is drawn (culling, batching); a backend
+/// only draws it. Calls come in one frame's order: BeginFrame, DrawMesh for each visible piece, DrawSky, EndFrame.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Size of the drawing area in pixels.</summary>
+    int Width { get; }
+    int Height { get; }
+
+    /// <summary>Clears the screen and sets up the view; <paramref name="view"/> is null when no camera is there.</summary>
+    void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor);
+
+    /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="world"/> (row-vector form) with <paramref name="material"/>.</summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material);
+
+    /// <summary>Fills every pixel nothing else covered with the sky.</summary>
+    void DrawSky(Material sky, in SceneLighting lighting);
+
+    void EndFrame();
+
+    /// <summary>The mesh will not be drawn again (a static batch was rebuilt): free its GPU copy.</summary>
+    void ReleaseMesh(Mesh mesh);
+
+    /// <summary>Frees everything; called once when the engine shuts down.</summary>
+    void Shutdown();
+}

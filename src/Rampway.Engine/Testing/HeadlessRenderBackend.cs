@@ -1,0 +1,45 @@
+using System.Numerics;
+using Rampway.Engine.Backends;
+
+namespace Rampway.Engine.Testing;
+
+/// <summary>
+/// Draws nothing but remembers what it was asked to draw in the last frame, so tests can check what
+/// would be seen: which meshes, with which materials, how many calls and triangles.
+/// </summary>
+public sealed class HeadlessRenderBackend : IRenderBackend
+{
+    private readonly List<(Mesh Mesh, Matrix4x4 World, Material Material)> _draws = new();
+
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+
+    public int FramesBegun { get; private set; }
+    public CameraView? LastView { get; private set; }
+    public SceneLighting LastLighting { get; private set; }
+    public Color LastClearColor { get; private set; }
+    public Material? LastSky { get; private set; }
+    public IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Material Material)> Draws => _draws;
+    public int Triangles => _draws.Sum(d => d.Mesh.TriangleCount);
+    public List<Mesh> Released { get; } = new();
+
+    public void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor)
+    {
+        FramesBegun++;
+        _draws.Clear();
+        LastSky = null;
+        LastView = view;
+        LastLighting = lighting;
+        LastClearColor = clearColor;
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) => _draws.Add((mesh, world, material));
+
+    public void DrawSky(Material sky, in SceneLighting lighting) => LastSky = sky;
+
+    public void EndFrame() { }
+
+    public void ReleaseMesh(Mesh mesh) => Released.Add(mesh);
+
+    public void Shutdown() { }
+}

@@ -1,9 +1,0 @@
-namespace Rampway.Game.Levels;
-
-/// <summary>The five scenery sets of a level, one per environment look plus the props both mountain looks share.</summary>
-public sealed record LevelScenery(
-    ScenerySettings City,
-    ScenerySettings Space,
-    ScenerySettings Mountain,
-    ScenerySettings MountainDry,
-    ScenerySettings MountainProps);

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Rampway.Game.Levels.Format;
+
+/// <summary>
+/// Reads the fields of one JSON object of a level file, knowing its own path in the file, so every
+/// complaint names the field: a missing or mistyped value, a value out of range, or a field the format
+/// does not know (a misspelt field must not be ignored silently).
+/// </summary>
+internal sealed class JsonFieldReader
+{
+    private readonly JsonElement _element;
+
+    private JsonFieldReader(string fileName, string path, JsonElement element)
+    {
+        FileName = fileName;
+        Path = path;
+        _element = element;
+    }
+
+    public string FileName { get; }
+    public string Path { get; }
+
+    public static JsonFieldReader ForObject(string fileName, string path, JsonElement element, params string[] knownFields)
+    {
+        var reader = new JsonFieldReader(fileName, path, element);
+        if (element.ValueKind != JsonValueKind.Object) throw reader.Fail("", "must be an object");
+        reader.RejectUnknown(knownFields);
+        return reader;
+    }
+
+    public string FieldPath(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
+
+    public LevelFormatException Fail(string name, string problem) =>
+        new(FileName, name.Length == 0 ? Path : FieldPath(name), problem);
+
+    public bool Has(string name) => _element.TryGetProperty(name, out _);
+
+    public JsonElement Required(string name) =>
+        _element.TryGetProperty(name, out var value) ? value : throw Fail(name, "is missing");
+
+    public string Text(string name)
+    {
+        var value = Required(name);
+        if (value.ValueKind != JsonValueKind.String) throw Fail(name, "must be a text");
+        var text = value.GetString()!;
+        if (string.IsNullOrWhiteSpace(text)) throw Fail(name, "must not be empty");
+        return text;
+    }
+
+    public float Number(string name) => ToNumber(name, Required(name));
+
+    public float Number(string name, float fallback) => Has(name) ? Number(name) : fallback;
+
+    public float? OptionalNumber(string name) => Has(name) ? Number(name) : null;
+
+    public int Integer(string name)
+    {
+        var value = Required(name);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var i)) throw Fail(name, "must be a whole number");
+        return i;
+    }
+
+    public Vector3 Vector(string name)
+    {
+        var value = Required(name);
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3) throw Fail(name, "must be a list of three numbers [x, y, z]");
+        var n = new float[3];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            n[i] = ToNumber($"{name}[{i}]", item);
+            i++;
+        }
+        return new Vector3(n[0], n[1], n[2]);
+    }
+
+    public JsonFieldReader Object(string name, params string[] knownFields) =>
+        ForObject(FileName, FieldPath(name), Required(name), knownFields);
+
+    public IReadOnlyList<JsonElement> Array(string name)
+    {
+        var value = Required(name);
+        if (value.ValueKind != JsonValueKind.Array) throw Fail(name, "must be a list");
+        return value.EnumerateArray().ToList();
+    }
+
+    /// <summary>One of <paramref name="choices"/> (the names the file uses, in the enum's order).</summary>
+    public T Choice<T>(string name, IReadOnlyList<(string Text, T Value)> choices)
+    {
+        var text = Text(name);
+        foreach (var (choiceText, value) in choices)
+            if (choiceText == text) return value;
+        throw Fail(name, $"must be one of {string.Join(", ", choices.Select(c => $"\"{c.Text}\""))}, not \"{text}\"");
+    }
+
+    // ---- checks on values already read ----
+
+    public float Positive(string name, float value) => value > 0 ? value : throw Fail(name, "must be > 0");
+
+    public float InRange(string name, float value, float min, float max) =>
+        value >= min && value <= max ? value : throw Fail(name, $"must be between {Show(min)} and {Show(max)}");
+
+    public int InRange(string name, int value, int min, int max) =>
+        value >= min && value <= max ? value : throw Fail(name, $"must be between {min} and {max}");
+
+    public static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private float ToNumber(string name, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var d)) throw Fail(name, "must be a number");
+        var f = (float)d;
+        if (!float.IsFinite(f)) throw Fail(name, "must be a finite number");
+        return f;
+    }
+
+    private void RejectUnknown(string[] knownFields)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in _element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) throw Fail(property.Name, "appears twice");
+            if (System.Array.IndexOf(knownFields, property.Name) < 0)
+                throw Fail(property.Name, $"is not a known field (known here: {string.Join(", ", knownFields)})");
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Rampway.Game.Levels.Format;
+
+/// <summary>
+/// A level file that cannot be used, with the file and the field at fault:
+/// "level03.json: pieces[4].radius must be > 0". No level is half built from such a file.
+/// </summary>
+public sealed class LevelFormatException : Exception
+{
+    public LevelFormatException(string fileName, string field, string problem, Exception? inner = null)
+        : base(Compose(fileName, field, problem), inner)
+    {
+        FileName = fileName;
+        Field = field;
+    }
+
+    public string FileName { get; }
+    /// <summary>The path of the field at fault ("pieces[4].radius"), empty when the file as a whole is.</summary>
+    public string Field { get; }
+
+    private static string Compose(string fileName, string field, string problem) =>
+        field.Length == 0 ? $"{fileName}: {problem}" : $"{fileName}: {field} {problem}";
+}

@@ -1,4 +1,0 @@
-namespace Rampway.Game;
-
-/// <summary>Where the player's driving input comes from: the keyboard alone, or the on-screen controls as well.</summary>
-public enum VehicleInputSource { Keyboard, Mobile }
