@@ -114,7 +114,7 @@ public static class LevelBuilder
         var gantry = new GameObject("Finish Gantry", track.Transform);
         gantry.Transform.LocalPosition = layout.Finish.Position;
         gantry.Transform.LocalRotation = layout.Finish.Rotation;
-        Draw(gantry, TrackDressing.FinishGantry(layout.Finish.Width).ToMesh("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
+        Draw(gantry, TrackDressing.FinishGantry(layout.Finish.Width).Build("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
     }
 
     /// <summary>The chain in order: each one arms the next; only the first starts armed (collider on, marker shown).</summary>
@@ -130,7 +130,7 @@ public static class LevelBuilder
             checkpoint.Transform.LocalRotation = frame.Rotation;
             var trigger = Trigger(checkpoint, frame.Width, CheckpointDepth);
             var marker = new GameObject("Marker", checkpoint.Transform);
-            Draw(marker, TrackDressing.CheckpointGate(frame.Width).ToMesh("Checkpoint Gate", Vector3.Zero), materials.Marker);
+            Draw(marker, TrackDressing.CheckpointGate(frame.Width).Build("Checkpoint Gate", Vector3.Zero), materials.Marker);
             controllers.Add(checkpoint.AddComponent<CheckPointController>());
             if (i == 0) continue;
             trigger.Enabled = false;
@@ -163,7 +163,7 @@ public static class LevelBuilder
     }
 
     /// <summary>Cuts <paramref name="mesh"/> into squares and gives each its own renderer, placed at the piece's centre.</summary>
-    private static void AddPieces(GameObject parent, string name, MeshData mesh, Material material, float cell)
+    private static void AddPieces(GameObject parent, string name, MeshBuilder mesh, Material material, float cell)
     {
         var pieces = mesh.SplitByCells(cell, PieceVertices);
         for (var i = 0; i < pieces.Count; i++)
@@ -172,7 +172,7 @@ public static class LevelBuilder
             var centre = (min + max) * 0.5f;
             var piece = new GameObject($"{name} {i}", parent.Transform);
             piece.Transform.LocalPosition = centre;
-            Draw(piece, pieces[i].ToMesh($"{name} {i}", centre), material);
+            Draw(piece, pieces[i].Build($"{name} {i}", centre), material);
         }
     }
 

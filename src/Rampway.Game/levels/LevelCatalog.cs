@@ -1,3 +1,4 @@
+using Rampway.Game.Files;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Layout;
 
@@ -5,7 +6,7 @@ namespace Rampway.Game.Levels;
 
 /// <summary>
 /// The ten shipped levels, read from <c>content/levels/level01.json</c> … <c>level10.json</c> beside the
-/// game and laid out. Any fault fails the load with a <see cref="LevelFormatException"/>.
+/// game and laid out. Any fault fails the load with a <see cref="ContentFormatException"/>.
 /// </summary>
 public static class LevelCatalog
 {

@@ -4,6 +4,7 @@ using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
 using Rampway.Game.Audio;
 using Rampway.Game.State;
+using Rampway.Game.Menus;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes;
@@ -19,6 +20,7 @@ public sealed class StartupScene : SceneBuilder
     public override void Build()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
+        PlayerNotice.Create();
         AdsSetup.CreateManager();
         SoundSetup.CreateManager();
         new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();

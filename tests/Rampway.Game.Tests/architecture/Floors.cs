@@ -10,7 +10,7 @@ public static class Floors
     /// <summary>Top folders of the game from the floor up ("" is the project's own root).</summary>
     private static readonly string[][] GameFloors =
     {
-        new[] { "", "state" },
+        new[] { "", "state", "files" },
         // The game's parts: they meet through the gameplay controller, so they may name one another.
         new[] { "ui", "audio", "ads", "analytics", "menus", "platform", "run", "track" },
         new[] { "levels" },
