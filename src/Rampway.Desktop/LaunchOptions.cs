@@ -10,7 +10,9 @@ public sealed record LaunchOptions
         "               [--scene NAME] [--ads MODE] [--headless] [--bench]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
-        "  --scene NAME       start in the named scene instead of the first (AdTest: the ad test panel)\n" +
+        "  --scene NAME       start in the named scene instead of the first (words up to the next option,\n" +
+        "                     quoted or not: --scene Preview L01 City)\n" +
+        "                     AdTest is the ad test panel\n" +
         "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
         "                     slow (4 s to answer) or silent (never answers)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
@@ -58,7 +60,10 @@ public sealed record LaunchOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name");
+                    if (string.IsNullOrWhiteSpace(scene) || scene.StartsWith('-')) return (null, "--scene needs a scene name");
+                    // Scene names hold spaces ("Preview L01 City"): the words up to the next option are one name,
+                    // so the name works quoted or not.
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith('-')) scene += " " + args[++i];
                     o = o with { Scene = scene };
                     break;
                 case "--ads":
