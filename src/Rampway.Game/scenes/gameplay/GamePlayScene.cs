@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -22,9 +23,6 @@ public sealed class GamePlayScene : SceneBuilder
     public static readonly Vector3 FallPlaneSize = new(600, 2, 600);
 
     public override string Name => SceneNames.GamePlay;
-
-    /// <summary>The levels as built in the last load, for tests and the bot.</summary>
-    public static IReadOnlyList<BuiltLevel> LastLevels { get; private set; } = Array.Empty<BuiltLevel>();
 
     public override void Build()
     {
@@ -47,7 +45,6 @@ public sealed class GamePlayScene : SceneBuilder
 
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
-        LastLevels = levels;
         main.GameThings = levels.Data;
 
         var vehiclesRoot = new GameObject("Vehicles");
