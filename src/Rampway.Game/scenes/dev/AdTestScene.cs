@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Ads;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.State;
 using Rampway.Game.Ui;
 
