@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -49,6 +50,13 @@ public sealed class GamePlayScene : SceneBuilder
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
         LastLevels = levels;
         main.GameThings = levels.Data;
+        if (!ReportUnplayableLevels(levels))
+        {
+            // Nothing of the run may start: back to the level map, where the notice says why.
+            script.SetActive(false);
+            SceneManager.LoadScene(SceneNames.Selection);
+            return;
+        }
 
         var vehiclesRoot = new GameObject("Vehicles");
         main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
@@ -57,6 +65,22 @@ public sealed class GamePlayScene : SceneBuilder
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
+    }
+
+    /// <summary>
+    /// Says in the log and on screen which level files were rejected, with the file and the field; false when
+    /// the chosen level is one of them. The others stay playable.
+    /// </summary>
+    private static bool ReportUnplayableLevels(GameplayLevels levels)
+    {
+        foreach (var (index, failure) in levels.Failures)
+        {
+            Log.Error($"Level {index + 1} cannot be played: {failure.Message}");
+            if (index != DataStorage.current_level) PlayerNotice.PostOnce($"Level {index + 1} cannot be played: {failure.Message}");
+        }
+        if (levels.FailureOf(DataStorage.current_level) is not { } chosen) return true;
+        PlayerNotice.Post($"Level {DataStorage.current_level + 1} cannot be played: {chosen.Message}");
+        return false;
     }
 
     /// <summary>A vehicle's root; the vehicle itself is put together when it is first shown.</summary>
