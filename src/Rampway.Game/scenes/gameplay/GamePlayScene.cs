@@ -60,7 +60,7 @@ public sealed class GamePlayScene : SceneBuilder
 
         var vehiclesRoot = new GameObject("Vehicles");
         main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
-            .Select(i => VehicleOnFirstShow(VehicleCatalog.Shipped[i], vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
+            .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
@@ -82,6 +82,10 @@ public sealed class GamePlayScene : SceneBuilder
         PlayerNotice.Post($"Level {DataStorage.current_level + 1} cannot be played: {chosen.Message}");
         return false;
     }
+
+    /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>
+    public static VehicleData AsOwned(VehicleData data) =>
+        DataStorage.UpgradeStatus(data.Index) != 0 ? data.Upgraded(Menus.BusSelection.UpgradeBonus) : data;
 
     /// <summary>A vehicle's root; the vehicle itself is put together when it is first shown.</summary>
     private static GameObject VehicleOnFirstShow(VehicleData data, Transform parent, bool shown)
