@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
@@ -24,9 +25,6 @@ public sealed class GamePlayScene : SceneBuilder
 
     public override string Name => SceneNames.GamePlay;
 
-    /// <summary>The levels as built in the last load, for tests and the bot.</summary>
-    public static IReadOnlyList<BuiltLevel> LastLevels { get; private set; } = Array.Empty<BuiltLevel>();
-
     public override void Build()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -48,7 +46,6 @@ public sealed class GamePlayScene : SceneBuilder
 
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
-        LastLevels = levels;
         main.GameThings = levels.Data;
         if (!ReportUnplayableLevels(levels))
         {

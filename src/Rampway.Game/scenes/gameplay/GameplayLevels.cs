@@ -82,6 +82,9 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
         var builder = data.Obj.AddComponent<BuildOnFirstActivation>();
         builder.Builder = () => BuildLevel(index, layout, materials, onBuilt);
         _builders[index] = builder;
+        var level = data.Obj.AddComponent<GameplayLevel>();
+        level.Levels = this;
+        level.Index = index;
     }
 
     private void BuildLevel(int index, TrackLayout layout, LevelMaterials materials, Action<BuiltLevel> onBuilt)
