@@ -9,6 +9,10 @@ public static class GameConstants
     public const int LastLevel = LevelCount - 1;
     /// <summary>Shipped vehicles, indexed 0 to 8 (the catalogue, the garage, the gameplay scene's vehicles).</summary>
     public const int VehicleCount = 9;
+    /// <summary>Environments: 0 city, 1 space, 2 mountain (the stored "CurrentEnv", the skies).</summary>
+    public const int EnvironmentCount = 3;
+    /// <summary>Control schemes: 0 on-screen buttons, 1 steering wheel, 2 tilt (the stored "DrivingInput").</summary>
+    public const int DrivingInputCount = 3;
     /// <summary>Track ground: the ground probe and the fall plane follow the vehicle only while it is over this layer.</summary>
     public const int TrackGroundLayer = 12;
     /// <summary>The environments a run is driven in (the stored "CurrentEnv"): the sky, scenery and track look.</summary>

@@ -3,6 +3,7 @@ using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
 using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -37,6 +38,14 @@ public sealed class GamePlayScene : SceneBuilder
         var materials = LevelMaterials.Create();
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
+        if (!ReportUnplayableLevels(levels))
+        {
+            // Nothing of the run may start: back to the level map, where the notice says why.
+            script.SetActive(false);
+            SceneManager.LoadScene(SceneNames.Selection);
+            return;
+        }
+
         var vehiclesRoot = new GameObject("Vehicles");
         var vehicles = Enumerable.Range(0, GameConstants.VehicleCount)
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
@@ -44,6 +53,22 @@ public sealed class GamePlayScene : SceneBuilder
 
         GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
+    }
+
+    /// <summary>
+    /// Says in the log and on screen which level files were rejected, with the file and the field; false when
+    /// the chosen level is one of them. The others stay playable.
+    /// </summary>
+    private static bool ReportUnplayableLevels(GameplayLevels levels)
+    {
+        foreach (var (index, failure) in levels.Failures)
+        {
+            Log.Error($"Level {index + 1} cannot be played: {failure.Message}");
+            if (index != DataStorage.current_level) PlayerNotice.PostOnce($"Level {index + 1} cannot be played: {failure.Message}");
+        }
+        if (levels.FailureOf(DataStorage.current_level) is not { } chosen) return true;
+        PlayerNotice.Post($"Level {DataStorage.current_level + 1} cannot be played: {chosen.Message}");
+        return false;
     }
 
     /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>
