@@ -2,6 +2,7 @@ using Rampway.Desktop;
 using Rampway.Desktop.Bench;
 using Rampway.Engine;
 using Rampway.Engine.Raylib;
+using Rampway.Game.Platform.Ads;
 using Rampway.Game.Audio;
 using Rampway.Game.State;
 
@@ -18,8 +19,8 @@ if (options.Help)
 }
 if (options.Bench) return RenderBench.Run(options);
 
-// The game's music is synthesised at start; doing it while the window opens keeps the first frame from waiting.
-_ = Task.Run(GameSounds.Prepare);
+// The game's music is synthesised on workers; the menus start silent and each piece fades in when it is ready.
+_ = GameSounds.StartPreparing();
 
 var scenes = SceneTable.Scenes();
 var start = 0;
@@ -36,6 +37,9 @@ if (options.Scene != null)
 // The player's progress lives in the data folder; the log goes to standard error and a file beside it.
 // A folder that cannot be made or written still starts the game, with progress kept in memory.
 using var data = LocalData.Open(new StandardErrorLogSink());
+// Reminders are kept beside the progress and also handed to the desktop's notification service.
+Rampway.Game.Platform.Notifications.NotificationSetup.Folder = data.Folder;
+Rampway.Game.Platform.Notifications.NotificationSetup.Desktop = new Rampway.Game.Platform.Notifications.NotifySendNotifier();
 var engine = new EngineHostOptions
 {
     Scenes = scenes,
@@ -45,7 +49,8 @@ var engine = new EngineHostOptions
     RethrowExceptions = false,
 };
 
-if (options.Headless) return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames);
+var ads = AdNetworkConfig.ForMode(options.Ads)!;
+if (options.Headless) return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames, ads);
 
 using var window = DesktopWindow.Open(new WindowOptions
 {
@@ -55,6 +60,8 @@ using var window = DesktopWindow.Open(new WindowOptions
     Msaa = options.Msaa,
 }, engine);
 if (window == null) return 1;
+// The host stands for a fresh process, so the ad network is set up once it exists.
+AdNetwork.Configure(ads);
 window.Host.LoadScene(start);
 window.Run(options.Frames, options.ScreenshotPath);
 return 0;

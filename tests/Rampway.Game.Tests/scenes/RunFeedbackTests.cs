@@ -19,7 +19,7 @@ public class RunFeedbackTests
         host.LoadScene(SceneNames.GamePlay);
         host.Step();
         var main = MainScript.Instance!;
-        AutoDriveKey.Engage(main.Player, GamePlayScene.LastLevels[level]);
+        AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
         return (host, main, GameObject.FindObjectOfType<RunFeedback>()!);
     }
 
@@ -28,7 +28,7 @@ public class RunFeedbackTests
     {
         var (host, main, feedback) = Load(0);
         using var _ = host;
-        var built = GamePlayScene.LastLevels[0];
+        var built = GameplayLevel.Of(main.GameThings[0])!;
         Assert.False(feedback.CheckpointFlash.ActiveSelf);
 
         Assert.True(host.RunUntil(() => feedback.CheckpointFlash.ActiveSelf, 60, 1 / 50f), "no flash at the first checkpoint");
@@ -45,7 +45,7 @@ public class RunFeedbackTests
     {
         var (host, main, feedback) = Load(0);
         using var _ = host;
-        var built = GamePlayScene.LastLevels[0];
+        var built = GameplayLevel.Of(main.GameThings[0])!;
         Assert.True(host.RunUntil(() => DataStorage.level_complete, built.Data.Time, 1 / 50f));
         host.Step(1 / 50f);
 
@@ -72,7 +72,7 @@ public class RunFeedbackTests
     {
         var (host, main, feedback) = Load(1);
         using var _ = host;
-        var built = GamePlayScene.LastLevels[1];
+        var built = GameplayLevel.Of(main.GameThings[1])!;
         Assert.True(host.RunUntil(() => main.PreviousCheckPoint != built.Data.StartingPosition, 60, 1 / 50f));
         var checkpoint = main.PreviousCheckPoint.Position;
         var gap = built.Path.Points.First(p => p.OverGap && Vector3.Distance(p.Position, checkpoint) < 400);

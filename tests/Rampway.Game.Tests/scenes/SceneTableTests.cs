@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Menus;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes;
@@ -23,11 +24,12 @@ public class SceneTableTests
     public void Launch_WritesStartupValues_ThenOpensTheMainMenu()
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());
+        Prefs.SetInt(UserConsent.ConsentKey, 1);    // accepted at an earlier launch: the consent screen passes at once
         host.LoadScene(0);
 
         Assert.Equal(1, DataStorage.VehicleStatus(0));
         Assert.Equal(0.5f, DataStorage.MusicVolume());
-        host.RunFor(3);
+        host.RunFor(6);
 
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
         Assert.NotNull(DataStorage.Instance);
@@ -84,12 +86,20 @@ public class SceneTableTests
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());
         host.LoadScene(0);
-        host.RunFor(2);
+        host.Step();
+        host.Input.Click("Canvas/UserConsent/Card/Ok");
+        host.RunFor(6);
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
 
-        host.Input.Click("Canvas/Choice 1");            // Play
+        host.Input.Click("WelcomeCanvas/Welcome/Card/Take");    // the first launch's cash
         host.Step();
-        host.Input.Click("Canvas/Choice 9");            // vehicle 9, owned from the first launch
+        host.Input.Click("Canvas/DailyReward/Card/Claim");      // day 1 of the streak
+        host.Step();
+        host.Input.Click("Canvas/MainMenuPanal/Play");
+        host.Step();
+        host.Input.Click("Canvas/Previous");            // from vehicle 1 back round to vehicle 9, owned from the first launch
+        host.Step();
+        host.Input.Click("Canvas/Next");
         host.Step();
         host.Input.Click("Canvas/Next");                // the one mode
         host.Step();

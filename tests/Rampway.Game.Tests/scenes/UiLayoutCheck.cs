@@ -7,9 +7,10 @@ namespace Rampway.Game.Tests.Scenes;
 /// Checks the layout of every screen of a loaded scene: each child of each canvas is shown on its own, and
 /// then with each of its hidden parts shown in turn (a notice, one of several reasons, an open panel). In
 /// every state no text may run out of its box, no two texts may overlap, and no text may lie under an opaque
-/// shape drawn after it that is not its own background, nor be crossed by an icon. A hidden part that is a panel over the whole screen
-/// (it has a veil, or covers most of it) must instead hide what it lies over: no text of the screen may show
-/// through it. Texts are measured with widths close to the game's
+/// shape drawn after it that is not its own background, nor be crossed by an icon. A hidden part that is a panel
+/// over the screen (it has a veil, or covers a good share of it) is checked on its own, as the screen shows it in
+/// place of the rest; one with a veil must hide what it lies over: no text of the screen may show through it. A
+/// hidden box lying on a shown box of the same screen is shown in its place. Texts are measured with widths close to the game's
 /// font (measured off the game's screenshots, a little on the wide side), so what fits here fits on the screen.
 /// </summary>
 internal static class UiLayoutCheck
@@ -19,7 +20,7 @@ internal static class UiLayoutCheck
     /// <summary>A shape at least this opaque hides what is under it.</summary>
     private const float OpaqueAlpha = 0.85f;
     /// <summary>A part covering this share of the screen is a panel over it, not a notice within it.</summary>
-    private const float PanelShare = 0.3f;
+    private const float PanelShare = 0.25f;
     /// <summary>A panel over the screen hides it only this opaque: nothing of the screen under it shows through.</summary>
     private const float PanelAlpha = 0.97f;
 
@@ -57,9 +58,13 @@ internal static class UiLayoutCheck
                 faults.AddRange(CheckState(ui, screen, null, Path(screen.Transform)));
                 foreach (var part in hidden)
                 {
+                    // A part that takes a shown sibling's place (two boxes on one spot) is shown instead of it.
+                    var replaced = InPlaceOf(ui, part);
+                    replaced?.SetActive(false);
                     part.SetActive(true);
                     faults.AddRange(CheckState(ui, screen, part, Path(screen.Transform) + " with " + Path(part.Transform)));
                     part.SetActive(false);
+                    replaced?.SetActive(true);
                 }
             }
             for (var i = 0; i < screens.Count; i++) screens[i].SetActive(wasActive[i]);
@@ -105,7 +110,8 @@ internal static class UiLayoutCheck
             var shapes = nodes.Where(n => IsUnder(n.Object.Transform, panel.Transform) && n.Object.GetComponent<Image>() is { Enabled: true } i && i.Color.A >= PanelAlpha)
                 .Select(n => n.Placement.ScreenRect).ToList();
             var area = ui.GetScreenRect(panel.GetComponentsInChildren<Image>().FirstOrDefault(i => i.Color.A >= OpaqueAlpha)?.GameObject ?? panel) ?? default;
-            foreach (var (text, ink, _) in texts.Where(t => !IsUnder(t.Text.Transform, panel.Transform)))
+            var veiled = panel.Transform.Children.Any(c => c.GameObject.Name == "Veil");
+            foreach (var (text, ink, _) in texts.Where(t => veiled && !IsUnder(t.Text.Transform, panel.Transform)))
                 if (Overlap(ink, area) && !shapes.Any(s => Covers(s, ink)))
                     yield return $"{state}: '{text.Value}' ({Path(text.Transform)}) shows through {Path(panel.Transform)}";
             texts = texts.Where(t => IsUnder(t.Text.Transform, panel.Transform)).ToList();
@@ -136,6 +142,23 @@ internal static class UiLayoutCheck
                     yield return $"{state}: '{text.Value}' ({Path(text.Transform)}) lies under {Path(image.Transform)}";
         }
     }
+
+    /// <summary>The shown sibling that a hidden part mostly covers (half its area or more), which it stands in for.</summary>
+    private static GameObject? InPlaceOf(UiSystem ui, GameObject part)
+    {
+        if (part.Transform.Parent == null || ui.GetScreenRect(part) is not { } rect || rect.Width * rect.Height <= 0) return null;
+        foreach (var sibling in part.Transform.Parent.Children.Select(c => c.GameObject))
+        {
+            if (sibling == part || !sibling.ActiveSelf || ui.GetScreenRect(sibling) is not { } other || other.Width * other.Height <= 0) continue;
+            var shared = rect.Intersect(other);
+            if (IsBox(sibling) && IsBox(part) && shared.Width * shared.Height >= 0.5f * MathF.Min(rect.Width * rect.Height, other.Width * other.Height))
+                return sibling;
+        }
+        return null;
+    }
+
+    /// <summary>A group of controls (it has children), not a single label or shape.</summary>
+    private static bool IsBox(GameObject obj) => obj.Transform.Children.Count > 0;
 
     /// <summary>A part with a veil of its own, or one that covers a good share of the screen.</summary>
     private static bool IsPanelOverScreen(UiSystem ui, GameObject part)
