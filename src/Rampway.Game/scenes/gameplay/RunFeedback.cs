@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Run;
 using Rampway.Game.State;
 
@@ -9,7 +10,7 @@ namespace Rampway.Game.Scenes.Gameplay;
 /// Tells the player what just happened, without touching the run: a short "CHECKPOINT" flash with the time
 /// used so far when a checkpoint becomes the respawn point, a note after the free respawn that the vehicle
 /// was put back at the last checkpoint, and, between the finish line and the complete screen, a "FINISH"
-/// banner with the time while the camera circles the vehicle.
+/// banner with the time while the camera circles the vehicle (unless a jump's fixed view is still watching it land).
 /// </summary>
 public sealed class RunFeedback : Behaviour
 {
@@ -109,8 +110,13 @@ public sealed class RunFeedback : Behaviour
         RespawnNote.SetActive(false);
         FinishTime.Value = ClockFormat.Format(TimeSystem.TotalTime - TimeSystem.time);
         Pop(FinishBanner);
-        // The chase camera lets go; the finish camera starts from where it stands.
-        if (Main.Camera != null) Main.Camera.Enabled = false;
+        // A jump's fixed view that is still watching a flight keeps the camera; else the chase camera lets go
+        // and the finish camera starts from where it stands.
+        if (Main.Camera != null)
+        {
+            if (Main.Camera.Mode == FollowCamera.FixedMode) return;
+            Main.Camera.Enabled = false;
+        }
         var player = Main.Player;
         if (player != null && Main.Mcamera != null)
         {
