@@ -55,6 +55,12 @@ public sealed class GamePlayScene : SceneBuilder
             .ToArray();
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
+        // The view camera rides the same camera as the follow camera; the switcher turns it on at the start.
+        var viewCamera = camera.AddComponent<VehicleCameraController>();
+        viewCamera.Enabled = false;
+        var views = script.AddComponent<CameraControl>();
+        views.camera_view = viewCamera;
+        GamePlayUi.BuildViewButtons(main.CanvasObj.GamePlayScreen, views);
         script.AddComponent<AutoDriveKey>();
     }
 
