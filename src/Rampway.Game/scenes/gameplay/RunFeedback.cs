@@ -10,7 +10,7 @@ namespace Rampway.Game.Scenes.Gameplay;
 /// Tells the player what just happened, without touching the run: a short "CHECKPOINT" flash with the time
 /// used so far when a checkpoint becomes the respawn point, a note after the free respawn that the vehicle
 /// was put back at the last checkpoint, and, between the finish line and the complete screen, a "FINISH"
-/// banner with the time while the camera circles the vehicle (unless a jump's fixed view is still watching it land).
+/// banner with the time while the camera circles the vehicle (unless a jump's fixed view is still watching it land, or a parking finish glides to the bay's view).
 /// </summary>
 public sealed class RunFeedback : Behaviour
 {
@@ -66,6 +66,8 @@ public sealed class RunFeedback : Behaviour
 
     protected override void LateUpdate()
     {
+        // A parking finish glides the camera to the bay's own view: that move is the finish there.
+        if (Orbiting && Main.StairsFisinishCamera) Orbiting = false;
         if (!Orbiting) return;
         var player = Main.Player;
         var camera = Main.Mcamera;
@@ -114,9 +116,11 @@ public sealed class RunFeedback : Behaviour
         // and the finish camera starts from where it stands.
         if (Main.Camera != null)
         {
-            if (Main.Camera.Mode == FollowCamera.FixedMode) return;
+            if (Main.Camera.Mode == FollowCamera.FixedMode || Main.StairsFisinishCamera) return;
             Main.Camera.Enabled = false;
         }
+        // The player's chosen view lets go too.
+        if (Main.Mcamera != null && Main.Mcamera.GetComponent<Track.VehicleCameraController>() is { } views) views.Enabled = false;
         var player = Main.Player;
         if (player != null && Main.Mcamera != null)
         {
