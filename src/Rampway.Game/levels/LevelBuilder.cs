@@ -56,6 +56,7 @@ public static class LevelBuilder
         // A parking level ends in its bay instead of at a line.
         var finish = layout.Bay == null ? BuildFinish(root, layout) : null;
         var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
+        HazardBuilder.Build(root, layout);
 
         var data = new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
         return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish) { Bay = bay };

@@ -51,7 +51,7 @@ public static class LevelFileReader
     private static LevelDefinition ReadLevel(string fileName, JsonElement root)
     {
         var level = JsonFieldReader.ForObject(fileName, "", root,
-            "name", "time", "reward", "start", "width", "pieces", "finish", "fallPlane", "scenery");
+            "name", "time", "reward", "start", "width", "pieces", "finish", "fallPlane", "scenery", HazardFileReader.Field);
 
         var name = level.Text("name");
         var time = level.InRange("time", level.Integer("time"), LevelLimits.MinTime, LevelLimits.MaxTime);
@@ -76,7 +76,10 @@ public static class LevelFileReader
             ReadScenery(scenery, "city"), ReadScenery(scenery, "space"), ReadScenery(scenery, "mountain"),
             ReadScenery(scenery, "mountainDry"), ReadScenery(scenery, "mountainProps"));
 
-        return new LevelDefinition(fileName, name, time, reward, pose, width, pieces, finishDefinition, yOffset, sets);
+        return new LevelDefinition(fileName, name, time, reward, pose, width, pieces, finishDefinition, yOffset, sets)
+        {
+            Hazards = HazardFileReader.Read(level),
+        };
     }
 
     private static ScenerySettings ReadScenery(JsonFieldReader scenery, string set)

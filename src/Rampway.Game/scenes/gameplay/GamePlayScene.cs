@@ -57,6 +57,9 @@ public sealed class GamePlayScene : SceneBuilder
             .ToArray();
         // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
         foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
+        foreach (var vehicle in main.AllPlayers) VehicleHazardKit.Equip(vehicle);
+        var clouds = (Mesh: CloudDome.BuildMesh(), Material: CloudDome.Material());
+        foreach (var level in levels) CloudDome.AddTo(clouds.Mesh, clouds.Material, level.Properties.City, level.Properties.Mountain);
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
