@@ -5,7 +5,8 @@ namespace Rampway.Bench;
 
 /// <summary>
 /// A frame in which a component writes 1,000 preference values, with the store in memory and on disk.
-/// Target: one file write for the frame, whatever the number of writes (checked at set-up, counted at clean-up).
+/// Target: at most one file write for the frame, whatever the number of writes (checked at set-up, counted at clean-up);
+/// the file store's background writer then gathers many such frames into one write.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -51,6 +52,7 @@ public class EnginePreferenceWriteBenchmarks
         new GameObject("Writer").AddComponent<Writer>().Keys = keys;
 
         _host.Step();
+        _fileStore?.WaitUntilSettled();
         if (_fileStore is { FileWrites: not 1 })
             throw new InvalidOperationException($"A frame of {WritesPerFrame} writes made {_fileStore.FileWrites} file writes, not one.");
         _framesAtSetup = Time.FrameCount;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Rampway.Engine;
+using Rampway.Game;
 using Rampway.Game.Levels;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Geometry;
@@ -25,7 +26,7 @@ public class LevelBuildBenchmarks
     public void Setup()
     {
         _host = new EngineHost(new EngineHostOptions { RethrowExceptions = false, GameAssemblies = new[] { typeof(DataStorage).Assembly } });
-        _longest = LevelCatalog.Load(LevelCatalog.LevelCount - 1);
+        _longest = LevelCatalog.Load(GameConstants.LevelCount - 1);
     }
 
     [GlobalCleanup]

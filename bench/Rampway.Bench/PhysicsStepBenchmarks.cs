@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rampway.Engine;
+using Rampway.Game;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.State;
 
@@ -61,7 +62,7 @@ public class PhysicsStepBenchmarks
                 var i = z * (cellsX + 1) + x;
                 indices.AddRange(new[] { i, i + cellsX + 1, i + cellsX + 2, i, i + cellsX + 2, i + 1 });
             }
-        var track = new GameObject("Track") { Layer = VehicleController.TrackGroundLayer };
+        var track = new GameObject("Track") { Layer = GameConstants.TrackGroundLayer };
         track.AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }
 

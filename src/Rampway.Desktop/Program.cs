@@ -34,15 +34,13 @@ if (options.Scene != null)
 }
 
 // The player's progress lives in the data folder; the log goes to standard error and a file beside it.
-var dataFolder = DataFolder.Create();
-var stderr = new StandardErrorLogSink();
-using var fileLog = new FileLogSink(Path.Combine(dataFolder, "rampway.log"));
-
+// A folder that cannot be made or written still starts the game, with progress kept in memory.
+using var data = LocalData.Open(new StandardErrorLogSink());
 var engine = new EngineHostOptions
 {
     Scenes = scenes,
-    Preferences = FilePreferenceStore.OpenInDataFolder(stderr),
-    LogSinks = new ILogSink[] { stderr, fileLog },
+    Preferences = data.Preferences,
+    LogSinks = data.LogSinks,
     GameAssemblies = new[] { typeof(DataStorage).Assembly },
     RethrowExceptions = false,
 };

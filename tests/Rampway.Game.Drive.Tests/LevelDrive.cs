@@ -103,7 +103,7 @@ internal sealed class LevelDrive : IDisposable
 
     private static void TagAll(Engine.Transform t)
     {
-        t.GameObject.Tag = TrackTags.Player;
+        t.GameObject.Tag = GameConstants.PlayerTag;
         foreach (var child in t.Children) TagAll(child);
     }
 
@@ -114,7 +114,7 @@ internal sealed class LevelDrive : IDisposable
 
         protected override void OnTriggerEnter(Collider other)
         {
-            if (other.GameObject.Tag == TrackTags.Player) Entered = true;
+            if (other.GameObject.Tag == GameConstants.PlayerTag) Entered = true;
         }
     }
 }

@@ -5,7 +5,7 @@ public sealed partial class EngineRuntime
     /// <summary>
     /// Runs one frame that took <paramref name="realDelta"/> seconds of real time.
     /// 1 main-thread queue and input, 2 fixed steps, 3 Start then Update, 4 routines, 5 LateUpdate,
-    /// 6 drawing, 7 deferred destruction, a pending scene load, one preference write.
+    /// 6 drawing, 7 deferred destruction, a pending scene load, the frame's preference changes handed to the store.
     /// </summary>
     public void Frame(float realDelta)
     {
@@ -91,8 +91,13 @@ public sealed partial class EngineRuntime
         // A copy of a kept service that removed itself while the new scene woke goes now, before it can start.
         ProcessDestroys();
         CompactLists();
-        if (Preferences.IsDirty) Preferences.Flush();
+        // Changes go to the store's writer every frame; a scene change is a natural save point, written at once.
+        var sceneChanged = Scenes.LoadCount != _loadsAtLastCommit;
+        _loadsAtLastCommit = Scenes.LoadCount;
+        Preferences.Commit(promptly: sceneChanged);
     }
+
+    private int _loadsAtLastCommit;
 
     /// <summary>Ends the run: systems shut down and the preference store is written.</summary>
     public void Shutdown()

@@ -198,6 +198,8 @@ public sealed partial class EngineRuntime
             var c = _pause[i];
             if (c.Live) Call(c, b => b.OnApplicationPause(paused), "OnApplicationPause");
         }
+        // A paused or unfocused game may be closed from outside at any moment: save what it holds now.
+        if (paused) Preferences.Commit(promptly: true);
     }
 
     // ---- dispatch ----

@@ -8,16 +8,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
 
-    public FileLogSink(string path)
+    /// <param name="complaints">Where to say that the file cannot be written; standard error by default.</param>
+    public FileLogSink(string path, ILogSink? complaints = null)
     {
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Console.Error.WriteLine($"[warn] Log file {path} cannot be written ({e.Message}); logging to standard error only.");
+            var message = $"Log file {path} cannot be written ({e.Message}); logging to standard error only.";
+            if (complaints != null) complaints.Write(LogLevel.Warning, message);
+            else Console.Error.WriteLine(LogLine.Format(LogLevel.Warning, message));
         }
     }
 

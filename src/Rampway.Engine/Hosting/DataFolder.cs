@@ -3,18 +3,23 @@ namespace Rampway.Engine;
 /// <summary>
 /// Where the game keeps what it writes: the preference store, its backup, the log, screenshots.
 /// <c>$RAMPWAY_DATA_DIR</c> if set, else <c>$XDG_DATA_HOME/rampway</c>, else <c>~/.local/share/rampway</c>.
+/// The result is always an absolute path: a missing or relative home folder must not make the game look for
+/// its progress relative to wherever it was started from.
 /// </summary>
 public static class DataFolder
 {
     public const string OverrideVariable = "RAMPWAY_DATA_DIR";
     public const string XdgDataHomeVariable = "XDG_DATA_HOME";
+    public const string HomeVariable = "HOME";
     public const string FolderName = "rampway";
 
     /// <summary>The folder's path from the process environment; nothing is created.</summary>
-    public static string Locate() =>
-        Locate(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string Locate() => Locate(Environment.GetEnvironmentVariable, AccountHome());
 
-    /// <summary>The folder's path from the given environment and home folder; nothing is created.</summary>
+    /// <summary>
+    /// The folder's path from the given environment, with <paramref name="homeFolder"/> as the home when the
+    /// environment names no usable one; nothing is created.
+    /// </summary>
     public static string Locate(Func<string, string?> environment, string homeFolder)
     {
         var explicitFolder = environment(OverrideVariable);
@@ -22,10 +27,15 @@ public static class DataFolder
 
         // The XDG rules say a relative value is invalid and must be ignored, as an empty one is.
         var xdgDataHome = environment(XdgDataHomeVariable);
-        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
-            return Path.Combine(xdgDataHome, FolderName);
+        if (IsAbsolute(xdgDataHome)) return Path.Combine(xdgDataHome!, FolderName);
 
-        return Path.Combine(homeFolder, ".local", "share", FolderName);
+        var home = environment(HomeVariable);
+        if (!IsAbsolute(home)) home = homeFolder;
+        // A home that does not exist still names a stable place: the game creates it, or says it cannot.
+        if (IsAbsolute(home)) return Path.Combine(home!, ".local", "share", FolderName);
+
+        // No usable home at all: a per-user folder in the system's temporary folder, stable between launches.
+        return Path.Combine(Path.GetTempPath(), $"{FolderName}-{SafeUserName()}");
     }
 
     /// <summary>
@@ -37,5 +47,17 @@ public static class DataFolder
         var folder = Locate();
         Directory.CreateDirectory(folder);
         return folder;
+    }
+
+    private static bool IsAbsolute(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path);
+
+    // Without verifying: the default check turns a home that does not exist yet into "", a relative path.
+    private static string AccountHome() =>
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+
+    private static string SafeUserName()
+    {
+        var name = Environment.UserName;
+        return string.IsNullOrWhiteSpace(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 ? "player" : name;
     }
 }

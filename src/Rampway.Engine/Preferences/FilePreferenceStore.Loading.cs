@@ -3,6 +3,8 @@ namespace Rampway.Engine;
 public sealed partial class FilePreferenceStore
 {
     private const string SetAsideMarker = "corrupt";
+    /// <summary>Far beyond any real progress file; a bigger one is not read into memory.</summary>
+    private const long MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly record struct ReadResult(Dictionary<string, PreferenceValue>? Values, string? Problem)
     {
@@ -16,11 +18,23 @@ public sealed partial class FilePreferenceStore
     private void Load()
     {
         try { Directory.CreateDirectory(Folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             ReportWriteFailure(e);
             return;
         }
+
+        // Stray folders where the temporary file or the backup go would block every save.
+        try
+        {
+            MoveStrayAside(TempPath);
+            MoveStrayAside(BackupPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"Preferences: a stray entry in {Folder} could not be moved aside ({OneLine(e.Message)}).");
+        }
+        ReportOutcomes();
 
         var main = ReadFile(FilePath);
         if (main.Values != null)
@@ -57,7 +71,11 @@ public sealed partial class FilePreferenceStore
             notes.Add("there is no backup; starting with empty preferences");
         }
 
-        if (!_mayWrite) notes.Add("preferences stay in memory for this run and the files are left as they are");
+        if (!_mayWrite)
+        {
+            _savingProblem = $"{FileName} can be neither read nor moved aside";
+            notes.Add("preferences stay in memory for this run and the files are left as they are");
+        }
         if (notes.Count > 0) Write(LogLevel.Warning, string.Join("; ", notes) + ".");
     }
 
@@ -72,11 +90,19 @@ public sealed partial class FilePreferenceStore
         byte[] bytes;
         try
         {
+            // Only a regular file is opened: a named pipe would wait for a writer forever, a device never end.
+            switch (FileKind.Of(path))
+            {
+                case FileKind.Kind.Special: return new ReadResult(null, "it is not a regular file but a pipe, device or socket");
+                case FileKind.Kind.Folder: return new ReadResult(null, "it is a folder");
+                case FileKind.Kind.Missing: return new ReadResult(null, null); // a link to nothing yet is missing too
+            }
             if (Directory.Exists(path)) return new ReadResult(null, "it is a folder");
             if (!File.Exists(path)) return new ReadResult(null, null);
+            if (new FileInfo(path).Length > MaxFileBytes) return new ReadResult(null, $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB");
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return new ReadResult(null, OneLine(e.Message));
         }
@@ -92,7 +118,7 @@ public sealed partial class FilePreferenceStore
     private string SetAside(string path)
     {
         var stem = Path.GetFileNameWithoutExtension(path);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = Stamp();
         try
         {
             var target = Path.Combine(Folder, $"{stem}.{SetAsideMarker}-{stamp}.json");

@@ -2,8 +2,9 @@ namespace Rampway.Engine;
 
 /// <summary>
 /// The persistent key-value store of integers, floats and strings. Absent keys read 0, 0.0 and "".
-/// Writes are collected in memory and reach the disk at <see cref="Flush"/>, which the engine calls at the
-/// end of every frame in which something changed, so 1,000 writes in a frame cost one file write.
+/// Writes are collected in memory. The engine hands them on with <see cref="Commit"/> at the end of every frame
+/// in which something changed (promptly at a scene change or a pause), and waits for them with
+/// <see cref="Flush"/> at quit, so 1,000 writes in a frame cost at most one file write.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -16,6 +17,13 @@ public interface IPreferenceStore
     bool HasKey(string key);
     /// <summary>True when values changed since the last flush.</summary>
     bool IsDirty { get; }
-    /// <summary>Writes changed values to storage; a store without storage only clears the dirty flag.</summary>
+    /// <summary>Writes changed values to storage now and returns when they are there; a store without storage only clears the dirty flag.</summary>
     void Flush();
+    /// <summary>
+    /// Hands changed values to storage without waiting for the disk. A store may gather several commits into
+    /// one write a little later; <paramref name="promptly"/> asks it to start writing at once.
+    /// </summary>
+    void Commit(bool promptly = false);
+    /// <summary>Why progress cannot be saved at the moment, in a few words for the player; null while it can.</summary>
+    string? SavingProblem { get; }
 }

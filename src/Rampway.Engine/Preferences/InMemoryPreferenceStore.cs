@@ -27,7 +27,11 @@ public class InMemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public void Flush()
+    public virtual string? SavingProblem => null;
+
+    public virtual void Commit(bool promptly = false) => Flush();
+
+    public virtual void Flush()
     {
         if (!IsDirty) return;
         FlushCount++;

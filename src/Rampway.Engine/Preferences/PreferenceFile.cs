@@ -21,6 +21,8 @@ internal static class PreferenceFile
     private const string FloatKind = "float";
     private const string StringKind = "string";
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
@@ -61,26 +63,35 @@ internal static class PreferenceFile
     /// <summary>The values in <paramref name="bytes"/>; <see cref="InvalidDataException"/> saying what is wrong otherwise.</summary>
     public static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
-        catch (JsonException e) { throw new InvalidDataException($"not valid JSON: {e.Message}", e); }
-
-        using (doc)
+        try { return ParseDocument(bytes); }
+        catch (InvalidDataException) { throw; }
+        // Valid JSON can still hold what a .NET string cannot (a lone surrogate escape such as "\ud800"):
+        // whatever the reader throws, the file is unreadable and must be treated like any other bad file.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-            if (!root.TryGetProperty(FormatProperty, out var format) || !TryReadInt(format, out var version))
-                throw new InvalidDataException($"no \"{FormatProperty}\" number");
-            if (version != FormatVersion)
-                throw new InvalidDataException($"format {version} is not the format {FormatVersion} this game reads");
-            if (!root.TryGetProperty(ValuesProperty, out var entries) || entries.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"no \"{ValuesProperty}\" object");
-
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in entries.EnumerateObject())
-                values[entry.Name] = ParseValue(entry);
-            return values;
+            throw new InvalidDataException($"not valid JSON: {e.Message}", e);
         }
+    }
+
+    private static Dictionary<string, PreferenceValue> ParseDocument(byte[] bytes)
+    {
+        // Editors that save "UTF-8 with BOM" put three marker bytes first; the JSON after them is fine.
+        ReadOnlyMemory<byte> text = bytes;
+        if (bytes.AsSpan().StartsWith(Utf8ByteOrderMark)) text = text[Utf8ByteOrderMark.Length..];
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        if (!root.TryGetProperty(FormatProperty, out var format) || !TryReadInt(format, out var version))
+            throw new InvalidDataException($"no \"{FormatProperty}\" number");
+        if (version != FormatVersion)
+            throw new InvalidDataException($"format {version} is not the format {FormatVersion} this game reads");
+        if (!root.TryGetProperty(ValuesProperty, out var entries) || entries.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"no \"{ValuesProperty}\" object");
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+            values[entry.Name] = ParseValue(entry);
+        return values;
     }
 
     private static PreferenceValue ParseValue(JsonProperty entry)

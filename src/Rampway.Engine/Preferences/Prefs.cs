@@ -1,6 +1,9 @@
 namespace Rampway.Engine;
 
-/// <summary>The preference store for game code. Writes reach the disk by the end of the frame they were made in.</summary>
+/// <summary>
+/// The preference store for game code. Writes are handed to the disk at the end of the frame they were made in
+/// and land there within a fraction of a second (at once when the scene changes or the game is paused or closed).
+/// </summary>
 public static class Prefs
 {
     private static IPreferenceStore S => EngineRuntime.Require().Preferences;
@@ -14,4 +17,6 @@ public static class Prefs
     public static bool HasKey(string key) => S.HasKey(key);
     /// <summary>Writes now rather than at the end of the frame (the window's close does this).</summary>
     public static void Save() => S.Flush();
+    /// <summary>Why progress cannot be saved at the moment, in a few words for the player; null while it can.</summary>
+    public static string? SavingProblem => S.SavingProblem;
 }

@@ -86,8 +86,12 @@ internal sealed class SceneDirector
     }
 
     /// <summary>Replaces the active scene at once: old objects are destroyed with their routines, then the builder runs.</summary>
+    /// <summary>How many scenes have been loaded; the preference store writes promptly after each change of scene.</summary>
+    public int LoadCount { get; private set; }
+
     public void LoadNow(int index)
     {
+        LoadCount++;
         var builder = _table[index];
         _runtime.DestroySceneObjects(Active);
         Active = new Scene(index, builder.Name);

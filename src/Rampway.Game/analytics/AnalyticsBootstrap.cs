@@ -11,9 +11,10 @@ namespace Rampway.Game.Analytics;
 [ClassLevelState]
 public sealed class AnalyticsBootstrap : Behaviour
 {
-    private static readonly ClassLevel<AnalyticsBootstrap?> instancePerHost = new();
-    /// <summary>The registered bootstrap; empty until the first one starts.</summary>
-    public static AnalyticsBootstrap? Instance { get => instancePerHost.Value; set => instancePerHost.Value = value; }
+    private static readonly SingleInstance<AnalyticsBootstrap> instance = new();
+
+    /// <summary>The bootstrap of this process; a second one removes itself when it starts.</summary>
+    public static AnalyticsBootstrap? Instance => instance.Current;
 
     private static readonly ClassLevel<bool> analyticsReadyPerHost = new();
     /// <summary>True once collection has been enabled; never cleared for the rest of the process.</summary>
@@ -33,12 +34,7 @@ public sealed class AnalyticsBootstrap : Behaviour
 
     protected override void Start()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!instance.Claim(this)) return;
         PendingCheck = Client.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task =>
             OnDependenciesChecked(task.IsCompletedSuccessfully ? task.Result : AnalyticsStatus.Unknown));
     }

@@ -12,8 +12,7 @@ namespace Rampway.Game.Audio;
 [ClassLevelState]
 public sealed class SoundManager : Behaviour
 {
-    private static readonly ClassLevel<SoundManager?> instancePerHost = new();
-    private static SoundManager? instance { get => instancePerHost.Value; set => instancePerHost.Value = value; }
+    private static readonly SingleInstance<SoundManager> instance = new();
 
     /// <summary>Effects: the audio source on the scene's main camera.</summary>
     public AudioSource? SoundSource;
@@ -32,14 +31,7 @@ public sealed class SoundManager : Behaviour
     public Slider? sound_slider;
 
     /// <summary>The manager; when none is cached, any manager in the loaded scenes is cached and returned.</summary>
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed) instance = GameObject.FindObjectOfType<SoundManager>();
-            return instance;
-        }
-    }
+    public static SoundManager? Instance => instance.Current;
 
     protected override void Awake()
     {
@@ -50,13 +42,9 @@ public sealed class SoundManager : Behaviour
 
     public void _Start()
     {
-        if (Instance == this) DontDestroyOnLoad(GameObject);
-        else
-        {
-            // A manager placed in a scene that is loaded again: the first one keeps playing.
-            Destroy(GameObject);
-            return;
-        }
+        // A manager placed in a scene that is loaded again removes itself: the first one keeps playing.
+        if (!instance.Claim(this)) return;
+        DontDestroyOnLoad(GameObject);
 
         if (music_slider != null) music_slider.Value = DataStorage.MusicVolume();
         if (sound_slider != null) sound_slider.Value = DataStorage.SoundVolume();

@@ -30,5 +30,5 @@ public sealed class DebrisScatter : Behaviour
         }
     }
 
-    private const int TrackTagsLayer = Track.TrackTags.TrackGroundLayer;
+    private const int TrackTagsLayer = GameConstants.TrackGroundLayer;
 }

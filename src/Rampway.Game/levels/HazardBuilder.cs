@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Files;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Layout;
 using Rampway.Game.Track;
@@ -45,7 +46,7 @@ public static class HazardBuilder
     /// <summary>The road <paramref name="at"/> metres past the start line.</summary>
     private static TrackFrame FrameAt(TrackLayout layout, int index, float at) =>
         layout.RoadFrameAt(layout.Start.Distance + at)
-        ?? throw new LevelFormatException(layout.Level.FileName, $"{HazardFileReader.Field}[{index}].at",
+        ?? throw new ContentFormatException(layout.Level.FileName, $"{HazardFileReader.Field}[{index}].at",
             $"puts a {layout.Level.Hazards[index].TypeName} off the road ({JsonFieldReader.Show(at)} m from the start line)");
 
     private static void BrakeZoneAt(GameObject parent, TrackFrame frame, float length, HazardMaterials materials)

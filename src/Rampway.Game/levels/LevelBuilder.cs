@@ -34,23 +34,41 @@ public static class LevelBuilder
     public static IReadOnlyList<BuiltLevel> BuildAll(LevelMaterials materials, Transform? parent = null) =>
         LevelCatalog.LoadAll().Select(layout => Build(layout, materials, parent)).ToList();
 
-    public static BuiltLevel Build(TrackLayout layout, LevelMaterials materials, Transform? parent = null)
+    public static BuiltLevel Build(TrackLayout layout, LevelMaterials materials, Transform? parent = null) =>
+        Fill(BuildShell(layout, parent), layout, materials);
+
+    /// <summary>
+    /// The level's root and its StartingPosition, with nothing to draw or hit yet: all the gameplay scene needs of
+    /// a level that is not being played. <see cref="Fill"/> adds the rest.
+    /// </summary>
+    public static LevelData BuildShell(TrackLayout layout, Transform? parent = null)
     {
         var level = layout.Level;
         var root = new GameObject($"Level {Path.GetFileNameWithoutExtension(level.FileName)} {level.Name}", parent);
-        var properties = root.AddComponent<LevelProperties>();
-        var around = new TrackSurroundings(layout);
-        properties.Space = Scenery(root, "Space", SceneryKind.Space, around, materials);
-        properties.Mountain = Scenery(root, "Mountain", SceneryKind.Mountain, around, materials);
-        properties.Mountan2 = Scenery(root, "Mountan2", SceneryKind.MountainDry, around, materials);
-        properties.City = Scenery(root, "City", SceneryKind.City, around, materials);
-        properties.OtherPorps = Scenery(root, "OtherPorps", SceneryKind.MountainProps, around, materials);
-
-        BuildTrack(root, layout, materials);
-
         var start = new GameObject("StartingPosition", root.Transform);
         start.Transform.LocalPosition = layout.Start.Position + Vector3.UnitY * StartLift;
         start.Transform.LocalRotation = layout.Start.Rotation;
+        return new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
+    }
+
+    /// <summary>
+    /// Builds the level into its shell. With <paramref name="sceneryOnDemand"/> each scenery set is an empty
+    /// placeholder until it is first shown (the gameplay scene shows one environment).
+    /// </summary>
+    public static BuiltLevel Fill(LevelData data, TrackLayout layout, LevelMaterials materials, bool sceneryOnDemand = false)
+    {
+        var root = data.Obj;
+        var properties = root.AddComponent<LevelProperties>();
+        var around = new TrackSurroundings(layout);
+        properties.Space = Scenery(root, "Space", SceneryKind.Space, around, materials, sceneryOnDemand);
+        properties.Mountain = Scenery(root, "Mountain", SceneryKind.Mountain, around, materials, sceneryOnDemand);
+        properties.Mountan2 = Scenery(root, "Mountan2", SceneryKind.MountainDry, around, materials, sceneryOnDemand);
+        properties.City = Scenery(root, "City", SceneryKind.City, around, materials, sceneryOnDemand);
+        properties.OtherPorps = Scenery(root, "OtherPorps", SceneryKind.MountainProps, around, materials, sceneryOnDemand);
+
+        BuildTrack(root, layout, materials);
+        // The scenery sets come first, then the track, then the start: the order the level has always had.
+        data.StartingPosition.SetSiblingIndex(root.Transform.ChildCount - 1);
 
         var checkpoints = BuildCheckpoints(root, layout, materials);
         // A parking level ends in its bay instead of at a line.
@@ -58,15 +76,19 @@ public static class LevelBuilder
         var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
         HazardBuilder.Build(root, layout);
 
-        var data = new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
-        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), level.YOffset, properties, checkpoints, finish) { Bay = bay };
+        return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
 
-    private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackSurroundings around, LevelMaterials materials)
+    private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackSurroundings around, LevelMaterials materials, bool onDemand)
     {
         var set = new GameObject(name, root.Transform);
-        foreach (var (material, mesh) in SceneryGenerator.Build(kind, around).Meshes)
-            AddPieces(set, $"{name} {material}", mesh, materials.SceneryMaterials[material], SceneryCell);
+        void Build()
+        {
+            foreach (var (material, mesh) in SceneryGenerator.Build(kind, around).Meshes)
+                AddPieces(set, $"{name} {material}", mesh, materials.SceneryMaterials[material], SceneryCell);
+        }
+        if (onDemand) set.AddComponent<BuildOnFirstActivation>().Builder = Build;
+        else Build();
         return set;
     }
 
@@ -77,7 +99,7 @@ public static class LevelBuilder
         foreach (var (kind, mesh) in geometry.Meshes)
             AddPieces(track, $"Track {kind}", mesh, materials.Track(kind), TrackCell);
 
-        var ground = new GameObject("Ground", track.Transform) { Layer = TrackTags.TrackGroundLayer };
+        var ground = new GameObject("Ground", track.Transform) { Layer = GameConstants.TrackGroundLayer };
         ground.AddComponent<MeshCollider>().SetMesh(geometry.GroundVertices, geometry.GroundIndices);
 
         var barriers = new GameObject("Barriers", track.Transform);
@@ -93,7 +115,7 @@ public static class LevelBuilder
         var gantry = new GameObject("Finish Gantry", track.Transform);
         gantry.Transform.LocalPosition = layout.Finish.Position;
         gantry.Transform.LocalRotation = layout.Finish.Rotation;
-        Draw(gantry, TrackDressing.FinishGantry(layout.Finish.Width).ToMesh("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
+        Draw(gantry, TrackDressing.FinishGantry(layout.Finish.Width).Build("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
     }
 
     /// <summary>The chain in order: each one arms the next; only the first starts armed (collider on, marker shown).</summary>
@@ -109,7 +131,7 @@ public static class LevelBuilder
             checkpoint.Transform.LocalRotation = frame.Rotation;
             var trigger = Trigger(checkpoint, frame.Width, CheckpointDepth);
             var marker = new GameObject("Marker", checkpoint.Transform);
-            Draw(marker, TrackDressing.CheckpointGate(frame.Width).ToMesh("Checkpoint Gate", Vector3.Zero), materials.Marker);
+            Draw(marker, TrackDressing.CheckpointGate(frame.Width).Build("Checkpoint Gate", Vector3.Zero), materials.Marker);
             controllers.Add(checkpoint.AddComponent<CheckPointController>());
             if (i == 0) continue;
             trigger.Enabled = false;
@@ -142,7 +164,7 @@ public static class LevelBuilder
     }
 
     /// <summary>Cuts <paramref name="mesh"/> into squares and gives each its own renderer, placed at the piece's centre.</summary>
-    private static void AddPieces(GameObject parent, string name, MeshData mesh, Material material, float cell)
+    private static void AddPieces(GameObject parent, string name, MeshBuilder mesh, Material material, float cell)
     {
         var pieces = mesh.SplitByCells(cell, PieceVertices);
         for (var i = 0; i < pieces.Count; i++)
@@ -151,7 +173,7 @@ public static class LevelBuilder
             var centre = (min + max) * 0.5f;
             var piece = new GameObject($"{name} {i}", parent.Transform);
             piece.Transform.LocalPosition = centre;
-            Draw(piece, pieces[i].ToMesh($"{name} {i}", centre), material);
+            Draw(piece, pieces[i].Build($"{name} {i}", centre), material);
         }
     }
 

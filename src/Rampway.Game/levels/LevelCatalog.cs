@@ -1,3 +1,4 @@
+using Rampway.Game.Files;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Layout;
 
@@ -5,12 +6,10 @@ namespace Rampway.Game.Levels;
 
 /// <summary>
 /// The ten shipped levels, read from <c>content/levels/level01.json</c> … <c>level10.json</c> beside the
-/// game and laid out. Any fault fails the load with a <see cref="LevelFormatException"/>.
+/// game and laid out. Any fault fails the load with a <see cref="ContentFormatException"/>.
 /// </summary>
 public static class LevelCatalog
 {
-    public const int LevelCount = 10;
-
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     /// <summary>File name of level <paramref name="index"/> (0 to 9): "level01.json" for index 0.</summary>
@@ -18,11 +17,11 @@ public static class LevelCatalog
 
     public static TrackLayout Load(int index, string? folder = null)
     {
-        if (index is < 0 or >= LevelCount) throw new ArgumentOutOfRangeException(nameof(index), $"Levels are 0 to {LevelCount - 1}.");
+        if (index is < 0 or >= GameConstants.LevelCount) throw new ArgumentOutOfRangeException(nameof(index), $"Levels are 0 to {GameConstants.LevelCount - 1}.");
         var definition = LevelFileReader.Read(Path.Combine(folder ?? DefaultFolder, FileNameOf(index)));
         return TrackLayoutBuilder.Build(definition);
     }
 
     public static IReadOnlyList<TrackLayout> LoadAll(string? folder = null) =>
-        Enumerable.Range(0, LevelCount).Select(i => Load(i, folder)).ToList();
+        Enumerable.Range(0, GameConstants.LevelCount).Select(i => Load(i, folder)).ToList();
 }

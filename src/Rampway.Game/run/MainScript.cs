@@ -18,8 +18,7 @@ namespace Rampway.Game.Run;
 [ClassLevelState]
 public sealed partial class MainScript : Behaviour, ITimeDisplay
 {
-    private static readonly ClassLevel<MainScript?> instancePerHost = new();
-    private static MainScript? instance { get => instancePerHost.Value; set => instancePerHost.Value = value; }
+    private static readonly SingleInstance<MainScript> instance = new();
 
     public UIObj CanvasObj = new();
     /// <summary>One entry per level, indexed by the current level.</summary>
@@ -52,22 +51,14 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     public Transform? CampPos;
 
     /// <summary>The scene's controller, looked up again once the cached one has gone with its scene.</summary>
-    public static MainScript? Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-                instance = GameObject.FindObjectOfType<MainScript>();
-            return instance;
-        }
-    }
+    public static MainScript? Instance => instance.Current;
 
     private VehicleController? Vehicle => Player != null ? Player.GetComponent<VehicleController>() : null;
     private Rigidbody? Body => Player != null ? Player.GetComponent<Rigidbody>() : null;
 
     protected override void Awake()
     {
-        instance = this;
+        if (!instance.Claim(this)) return;
         TimeSystem.Display = this;
         VehicleInputSettings.InputSource = VehicleInputSource.Mobile;
         Player = AllPlayers[DataStorage.current_vehicle];

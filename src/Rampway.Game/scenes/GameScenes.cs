@@ -14,9 +14,6 @@ namespace Rampway.Game.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    public const int LevelCount = 10;
-    public const int VehicleCount = 9;
-
     public static IReadOnlyList<SceneBuilder> All() => new SceneBuilder[]
     {
         new StartupScene(),
@@ -43,14 +40,14 @@ public static class GameScenes
     }
 
     private static IReadOnlyList<StandInScene.Choice> GarageChoices() =>
-        Enumerable.Range(0, VehicleCount).Select(v => new StandInScene.Choice(
+        Enumerable.Range(0, GameConstants.VehicleCount).Select(v => new StandInScene.Choice(
             VehicleCatalog.Shipped[v].Name,
             () => DataStorage.VehicleStatus(v) == 1,
             () => { DataStorage.current_vehicle = v; DataStorage.CurrentVehicle = v; },
             MovesOn: true)).ToArray();
 
     private static IReadOnlyList<StandInScene.Choice> LevelChoices() =>
-        Enumerable.Range(0, LevelCount).Select(l => new StandInScene.Choice(
+        Enumerable.Range(0, GameConstants.LevelCount).Select(l => new StandInScene.Choice(
             "Level " + (l + 1),
             () => l <= DataStorage.Level(),
             () => DataStorage.current_level = l,

@@ -2,6 +2,7 @@ using Rampway.Engine;
 using Rampway.Game.Analytics;
 using Rampway.Game.Audio;
 using Rampway.Game.State;
+using Rampway.Game.Menus;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes;
@@ -14,6 +15,7 @@ public sealed class StartupScene : SceneBuilder
     public override void Build()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
+        PlayerNotice.Create();
         SoundSetup.CreateManager();
         new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();
         MenuBackdrop.Build(SkyMaterials.MountainDusk());

@@ -10,7 +10,7 @@ namespace Rampway.Game.State;
 [ClassLevelState]
 public sealed class DataStorage : Behaviour
 {
-    private static readonly ClassLevel<DataStorage?> instancePerHost = new();
+    private static readonly SingleInstance<DataStorage> _instance = new();
 
     // ---- run values: live for the process, never stored ----
 
@@ -50,17 +50,15 @@ public sealed class DataStorage : Behaviour
     }
 
     /// <summary>The storage component alive now, if any.</summary>
-    public static DataStorage? Instance => instancePerHost.Value != null && !instancePerHost.Value.IsDestroyed ? instancePerHost.Value : null;
+    public static DataStorage? Instance => _instance.Current;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!_instance.Claim(this))
         {
             Log.Info("Destroy duplicate instance");
-            Destroy(GameObject);
             return;
         }
-        instancePerHost.Value = this;
         DontDestroyOnLoad(GameObject);
 
         // First launch starts both volumes at 0.5; a volume the player chose is kept across launches.

@@ -27,7 +27,7 @@ public sealed class BrakeZone : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!DataStorage.AutoBraking || other.GameObject.Tag != TrackTags.Player) return;
+        if (!DataStorage.AutoBraking || other.GameObject.Tag != GameConstants.PlayerTag) return;
         var vehicle = Car(other);
         if (vehicle == null) return;
         var s = vehicle.Speed;
@@ -38,7 +38,7 @@ public sealed class BrakeZone : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (DataStorage.AutoBraking && other.GameObject.Tag == TrackTags.Player) DataStorage.InBrakezone = false;
+        if (DataStorage.AutoBraking && other.GameObject.Tag == GameConstants.PlayerTag) DataStorage.InBrakezone = false;
     }
 
     /// <summary>The run's vehicle once it is set (and again if the run changed it); without a run, the vehicle in the zone.</summary>

@@ -11,7 +11,7 @@ public sealed class CheckPointController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag) return;
         if (NextCheckPoint != null)
         {
             NextCheckPoint.SetActive(true);

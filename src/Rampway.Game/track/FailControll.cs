@@ -21,7 +21,7 @@ public sealed class FailControll : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player || DataStorage.level_complete || DataStorage.Level_Fail) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag || DataStorage.level_complete || DataStorage.Level_Fail) return;
         MainScript.Instance?.ReSpawnByVideo();
     }
 }

@@ -13,7 +13,7 @@ public sealed class FinishTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != TrackTags.Player || DataStorage.level_complete) return;
+        if (other.GameObject.Tag != GameConstants.PlayerTag || DataStorage.level_complete) return;
         var main = MainScript.Instance;
         if (main == null) return;
         main.OnLevelComplete(Delay);

@@ -44,7 +44,7 @@ public sealed class ParkingController : Behaviour
         var panel = ThePanel;
         if (panel == null) return;
         var obj = other.Transform;
-        if (tag == TrackTags.Player && !DataStorage.Level_Fail)
+        if (tag == GameConstants.PlayerTag && !DataStorage.Level_Fail)
         {
             var speedSquared = PlayerBody(other)?.Velocity.LengthSquared() ?? 0f;
             var distance = Vector3.Distance(Transform.Position, obj.Position);
@@ -71,7 +71,7 @@ public sealed class ParkingController : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag == TrackTags.Player) TheGuide?.Hide();
+        if (other.GameObject.Tag == GameConstants.PlayerTag) TheGuide?.Hide();
     }
 
     protected override void OnDisable() => TheGuide?.Hide();

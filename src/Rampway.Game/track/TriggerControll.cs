@@ -5,7 +5,7 @@ namespace Rampway.Game.Track;
 /// <summary>A tagged trigger that raises an event chosen per level; by default it fires once.</summary>
 public sealed class TriggerControll : Behaviour
 {
-    public string targetTag = TrackTags.Player;
+    public string targetTag = GameConstants.PlayerTag;
     public GameEvent OnTrigger = new();
     public bool keepColliderAfterTrigger;
 

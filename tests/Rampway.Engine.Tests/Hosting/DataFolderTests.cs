@@ -22,6 +22,25 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.Locate(name => environment.GetValueOrDefault(name), Home));
     }
 
+    [Theory]
+    [InlineData("/nonexistent/player", "", "/nonexistent/player/.local/share/rampway")]
+    [InlineData(null, "/home/from-account", "/home/from-account/.local/share/rampway")]
+    [InlineData("", "/home/from-account", "/home/from-account/.local/share/rampway")]
+    [InlineData("relative/home", "/home/from-account", "/home/from-account/.local/share/rampway")]
+    [InlineData("relative/home", "", "{temp}")]
+    [InlineData(null, "", "{temp}")]
+    [InlineData(null, "also/relative", "{temp}")]
+    public void Locate_GivesAnAbsoluteFolder_WhateverTheHomeFolderIs(string? home, string accountHome, string expected)
+    {
+        var environment = new Dictionary<string, string?> { [DataFolder.HomeVariable] = home };
+
+        var folder = DataFolder.Locate(name => environment.GetValueOrDefault(name), accountHome);
+
+        Assert.True(Path.IsPathFullyQualified(folder), folder);
+        if (expected == "{temp}") Assert.StartsWith(Path.Combine(Path.GetTempPath(), "rampway-"), folder);
+        else Assert.Equal(expected, folder);
+    }
+
     [Fact]
     public void Create_MakesTheFolderOnDemand()
     {

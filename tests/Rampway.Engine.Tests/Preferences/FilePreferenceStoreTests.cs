@@ -102,6 +102,8 @@ public class FilePreferenceStoreTests : IDisposable
         "int too large" => """{ "format": 1, "values": { "Cash": { "int": 4294967296 } } }"""u8.ToArray(),
         "format as text" => """{ "format": "1", "values": {} }"""u8.ToArray(),
         "future format" => """{ "format": 99, "values": {} }"""u8.ToArray(),
+        "lone surrogate in a value" => """{ "format": 1, "values": { "Name": { "string": "\ud800" } } }"""u8.ToArray(),
+        "lone surrogate in a key" => """{ "format": 1, "values": { "\udc00": { "int": 1 } } }"""u8.ToArray(),
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
     };
 
@@ -115,6 +117,8 @@ public class FilePreferenceStoreTests : IDisposable
     [InlineData("int too large")]
     [InlineData("format as text")]
     [InlineData("future format")]
+    [InlineData("lone surrogate in a value")]
+    [InlineData("lone surrogate in a key")]
     public void DamagedFile_WithoutBackup_IsKeptAside_AndTheGameStartsEmpty(string damage)
     {
         var path = SavedStore(("Cash", 100)).FilePath;
@@ -279,9 +283,11 @@ public class FilePreferenceStoreTests : IDisposable
 
         scribbler.Writes = 1000;
         host.Step();
+        store.WaitUntilSettled();
         Assert.Equal(1, store.FileWrites);
 
         host.StepFrames(5);
+        store.WaitUntilSettled();
         Assert.Equal(1, store.FileWrites);
 
         var reread = Open();

@@ -7,19 +7,18 @@ namespace Rampway.Engine.Tests;
 [ClassLevelState]
 internal sealed class SingleService : Behaviour
 {
-    public static SingleService? Instance;
+    private static readonly SingleInstance<SingleService> instance = new();
+    public static SingleService? Instance => instance.Current;
     public static int Starts;
     public static int Updates;
 
     protected internal override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed)
+        if (!instance.Claim(this))
         {
             Log.Info("Destroy duplicate instance");
-            Destroy(GameObject);
             return;
         }
-        Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Rampway.Engine;
+using Rampway.Game.Files;
 using Rampway.Game.Levels;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Track;
@@ -47,7 +48,7 @@ public sealed class HazardFileTests
     [InlineData("""[3]""", "hazards[0] must be an object")]
     public void MalformedHazards_FailNamingTheEntryAndField(string hazards, string expected)
     {
-        var error = Assert.Throws<LevelFormatException>(() => LevelFixtures.Load(WithHazards(hazards)));
+        var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.Load(WithHazards(hazards)));
         Assert.StartsWith(LevelFixtures.FileName + ": " + expected, error.Message);
     }
 
@@ -59,7 +60,7 @@ public sealed class HazardFileTests
     {
         using var host = TestHosts.Create();
         var layout = LevelFixtures.Load(WithHazards(hazards));
-        var error = Assert.Throws<LevelFormatException>(() => host.Build(() => LevelBuilder.Build(layout, LevelMaterials.Create())));
+        var error = Assert.Throws<ContentFormatException>(() => host.Build(() => LevelBuilder.Build(layout, LevelMaterials.Create())));
         Assert.StartsWith(LevelFixtures.FileName + ": " + expected, error.Message);
     }
 

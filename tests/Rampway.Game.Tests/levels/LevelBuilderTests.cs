@@ -103,7 +103,7 @@ public sealed class LevelBuilderTests : IDisposable
     public void GroundProbe_FindsTrackGround_AlongTheRoad_AndNothingOverTheGap()
     {
         var built = Build();
-        var ground = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        var ground = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
 
         var points = built.Path.Points;
         for (var i = 1; i < points.Count; i++)
@@ -119,7 +119,7 @@ public sealed class LevelBuilderTests : IDisposable
                 continue;
             }
             Assert.True(found, $"no track ground at {a.Distance:0.0} m");
-            Assert.Equal(TrackTags.TrackGroundLayer, hit.Collider.GameObject.Layer);
+            Assert.Equal(GameConstants.TrackGroundLayer, hit.Collider.GameObject.Layer);
             Assert.Equal((a.Position.Y + b.Position.Y) * 0.5f, hit.Point.Y, 0.35f);
         }
     }
@@ -147,7 +147,7 @@ public sealed class LevelBuilderTests : IDisposable
         GameObject car = null!;
         _host.Build(() =>
         {
-            car = new GameObject("Car") { Tag = TrackTags.Player };
+            car = new GameObject("Car") { Tag = GameConstants.PlayerTag };
             car.Transform.Position = built.Layout.Start.Position + Vector3.UnitY;
             car.AddComponent<Rigidbody>().IsKinematic = true;
             car.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 5);
@@ -175,8 +175,8 @@ public sealed class LevelBuilderTests : IDisposable
         _host.Build(() => levels = LevelBuilder.BuildAll(LevelMaterials.Create()));
         _host.Step();
 
-        Assert.Equal(LevelCatalog.LevelCount, levels.Count);
-        Assert.Equal(LevelCatalog.LevelCount, levels.Select(l => l.Data.Obj).Distinct().Count());
+        Assert.Equal(GameConstants.LevelCount, levels.Count);
+        Assert.Equal(GameConstants.LevelCount, levels.Select(l => l.Data.Obj).Distinct().Count());
         Assert.Equal(new[] { 90, 100, 110, 120, 120, 150, 150, 160, 180, 200 }, levels.Select(l => l.Data.Time));
         Assert.All(levels, l => Assert.Same(l.Data.Obj.Transform, l.Data.StartingPosition.Parent));
     }

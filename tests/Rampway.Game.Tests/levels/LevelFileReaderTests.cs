@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Rampway.Game.Files;
 using Rampway.Game.Levels;
 using Rampway.Game.Levels.Format;
 
@@ -95,7 +96,7 @@ public sealed class LevelFileReaderTests
         var json = LevelFixtures.Valid();
         breakIt(json);
 
-        var error = Assert.Throws<LevelFormatException>(() => LevelFixtures.Load(json));
+        var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.Load(json));
 
         Assert.True(error.Message.StartsWith(LevelFixtures.FileName + ": " + expected, StringComparison.Ordinal),
             $"{what}: got \"{error.Message}\"");
@@ -103,11 +104,11 @@ public sealed class LevelFileReaderTests
 
     [Theory]
     [InlineData("{ \"name\": \"x\", ", "level03.json: is not valid JSON (line 1)")]
-    [InlineData("[1, 2]", "level03.json: must be an object")]
+    [InlineData("[1, 2]", "level03.json: the top level must be an object")]
     [InlineData("{ \"name\": \"a\", \"name\": \"b\" }", "level03.json: name appears twice")]
     public void NotALevelObject_FailsNamingTheFile(string json, string expected)
     {
-        var error = Assert.Throws<LevelFormatException>(() => LevelFixtures.Load(json));
+        var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.Load(json));
         Assert.StartsWith(expected, error.Message);
     }
 
@@ -115,7 +116,7 @@ public sealed class LevelFileReaderTests
     public void RoadRunningIntoItself_FailsNamingBothPieces()
     {
         // Two right half-turns bring the road back across its own start at the same height.
-        var error = Assert.Throws<LevelFormatException>(() => LevelFixtures.WithPieces("""
+        var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.WithPieces("""
             [
               { "type": "straight", "length": 80 },
               { "type": "checkpoint" },
@@ -153,8 +154,8 @@ public sealed class LevelFileReaderTests
         Directory.CreateDirectory(folder);
         try
         {
-            var error = Assert.Throws<LevelFormatException>(() => LevelCatalog.Load(6, folder));
-            Assert.StartsWith("level07.json: could not be read", error.Message);
+            var error = Assert.Throws<ContentFormatException>(() => LevelCatalog.Load(6, folder));
+            Assert.StartsWith("level07.json: cannot be read", error.Message);
         }
         finally
         {

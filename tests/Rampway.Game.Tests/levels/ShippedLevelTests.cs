@@ -79,7 +79,7 @@ public sealed class ShippedLevelTests
     public static TheoryData<int, SceneryKind[]> LevelLooks()
     {
         var data = new TheoryData<int, SceneryKind[]>();
-        for (var i = 0; i < LevelCatalog.LevelCount; i++)
+        for (var i = 0; i < GameConstants.LevelCount; i++)
         {
             data.Add(i, new[] { SceneryKind.City });
             data.Add(i, new[] { SceneryKind.Space });

@@ -55,7 +55,7 @@ public sealed class GameplayFixture : IDisposable
         Main = mainObj.AddComponent<MainScript>();
         Main.Mcamera = camera;
         Main.Camera = follow;
-        Main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        Main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
         Main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
         Main.DrySky = SkyMaterials.DryMountain();
         var road = new Material(Shader.Lit, "Road");
@@ -72,8 +72,8 @@ public sealed class GameplayFixture : IDisposable
             },
         };
 
-        Main.GameThings = Enumerable.Range(0, GameScenes.LevelCount).Select(i => BuildLevel(i, levelTime)).ToArray();
-        Main.AllPlayers = Enumerable.Range(0, GameScenes.VehicleCount).Select(BuildVehicle).ToArray();
+        Main.GameThings = Enumerable.Range(0, GameConstants.LevelCount).Select(i => BuildLevel(i, levelTime)).ToArray();
+        Main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount).Select(BuildVehicle).ToArray();
         GamePlayUi.Build(Main);
 
         var plane = new GameObject("FallPlane");
@@ -95,7 +95,7 @@ public sealed class GameplayFixture : IDisposable
         props.City = new GameObject("City", root.Transform);
         props.OtherPorps = new GameObject("OtherPorps", root.Transform);
 
-        var pad = new GameObject("Pad", root.Transform) { Layer = TrackTags.TrackGroundLayer };
+        var pad = new GameObject("Pad", root.Transform) { Layer = GameConstants.TrackGroundLayer };
         pad.Transform.LocalPosition = new Vector3(0, 9.5f, 0);
         pad.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
 
@@ -106,7 +106,7 @@ public sealed class GameplayFixture : IDisposable
 
     private static GameObject BuildVehicle(int i)
     {
-        var v = new GameObject("Vehicle " + i) { Tag = TrackTags.Player };
+        var v = new GameObject("Vehicle " + i) { Tag = GameConstants.PlayerTag };
         var body = v.AddComponent<Rigidbody>();
         body.Mass = 1200;
         v.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);

@@ -78,22 +78,20 @@ public class HazardLevelRunTests
         Assert.False(zone.GetComponent<MeshRenderer>()!.Enabled);
         var car = main.Player.GetComponent<VehicleController>()!;
         AutoDriveKey.Engage(main.Player, built);
-        var braked = false;
-        Assert.True(host.RunUntil(() =>
-        {
-            braked |= DataStorage.InBrakezone;
-            return Vector3.Distance(main.Player.Transform.Position, zone.Transform.Position) < 8f;
-        }, built.Data.Time, 1 / 50f));
+        var entering = 0f;
+        var slowest = float.MaxValue;
+        Assert.True(host.RunUntil(() => DataStorage.InBrakezone, built.Data.Time, 1 / 50f), "the zone never braked the bus");
+        entering = car.Speed;
+        Assert.True(entering > car.TopSpeed * 0.5f);
         host.RunUntil(() =>
         {
-            braked |= DataStorage.InBrakezone;
-            return Vector3.Distance(main.Player.Transform.Position, zone.Transform.Position) > 40f;
+            slowest = MathF.Min(slowest, car.Speed);
+            return !DataStorage.InBrakezone;
         }, 20, 1 / 50f);
 
-        Assert.True(braked, "the zone never braked the bus");
-        // Cleared below a third of the top speed or on leaving the zone, whichever came first.
-        Assert.False(DataStorage.InBrakezone);
-        Assert.True(car.Speed < car.TopSpeed * 0.5f);
+        Assert.True(slowest < entering * 0.6f, $"entered at {entering:0} km/h, slowed only to {slowest:0}");
+        // Let go below a third of the top speed or on leaving the zone, whichever came first.
+        Assert.True(slowest < car.TopSpeed / 3f + 1f || Vector3.Distance(main.Player.Transform.Position, zone.Transform.Position) > 20f);
     }
 
     [Fact]

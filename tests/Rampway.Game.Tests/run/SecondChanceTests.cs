@@ -79,7 +79,7 @@ public class SecondChanceTests
     public void TwoVehicleCollidersEnteringTheFallPlane_CountAsOneFall()
     {
         using var f = GameplayFixture.Start();
-        var second = new GameObject("Bumper", f.Main.Player.Transform) { Tag = TrackTags.Player };
+        var second = new GameObject("Bumper", f.Main.Player.Transform) { Tag = GameConstants.PlayerTag };
         f.Host.Build(() => second.AddComponent<BoxCollider>().Size = new Vector3(2, 0.5f, 0.5f));
         f.Main.reSpawnCount = 1;
         f.Host.RunFor(20);

@@ -72,8 +72,8 @@ public class TrackTriggerTests
             t.keepColliderAfterTrigger = keep;
             t.OnTrigger.AddListener(() => fired++);
         });
-        DropInto(f, Spot, TrackTags.Player);
-        DropInto(f, Spot + new Vector3(2, 6, 0), TrackTags.Player);
+        DropInto(f, Spot, GameConstants.PlayerTag);
+        DropInto(f, Spot + new Vector3(2, 6, 0), GameConstants.PlayerTag);
         f.Host.RunFor(3);
         Assert.Equal(expected, fired);
         Assert.Equal(keep, trigger.GetComponent<Collider>()!.Enabled);
@@ -83,13 +83,13 @@ public class TrackTriggerTests
     public void PropTrigger_LoosensThePropOnce_WithItsMassAndDrag()
     {
         using var f = GameplayFixture.Start();
-        var prop = TriggerAt(f, Spot, o => o.AddComponent<RbTrigger>().TargetTag = TrackTags.Player);
-        DropInto(f, Spot, TrackTags.Player);
+        var prop = TriggerAt(f, Spot, o => o.AddComponent<RbTrigger>().TargetTag = GameConstants.PlayerTag);
+        DropInto(f, Spot, GameConstants.PlayerTag);
         f.Host.RunFor(0.6f);
         var body = prop.GetComponent<Rigidbody>();
         Assert.NotNull(body);
         body!.Mass = 55;
-        DropInto(f, Spot + new Vector3(0, 6, 0), TrackTags.Player);
+        DropInto(f, Spot + new Vector3(0, 6, 0), GameConstants.PlayerTag);
         f.Host.RunFor(1);
 
         Assert.Single(prop.GetComponents<Rigidbody>());
@@ -110,7 +110,7 @@ public class TrackTriggerTests
             finish.OnHittingFinishTrigger.AddListener(() => events++);
         });
         DataStorage.Level_Fail = true; // a failure offer being up does not stop a win
-        DropInto(f, Spot, TrackTags.Player);
+        DropInto(f, Spot, GameConstants.PlayerTag);
         Assert.True(f.Host.RunUntil(() => DataStorage.level_complete, 2));
         Assert.False(line.ActiveSelf);
 
@@ -130,7 +130,7 @@ public class TrackTriggerTests
         f.Main.OnLevelComplete(6);
         var cash = DataStorage.Cash();
         var line = TriggerAt(f, Spot, o => o.AddComponent<FinishTrigger>());
-        DropInto(f, Spot, TrackTags.Player);
+        DropInto(f, Spot, GameConstants.PlayerTag);
         f.Host.RunFor(2);
         Assert.True(line.ActiveSelf);
         Assert.Equal(cash, DataStorage.Cash());
@@ -157,7 +157,7 @@ public class TrackTriggerTests
             new GameObject("Marker", o.Transform);
             o.AddComponent<CheckPointController>().NextCheckPoint = next;
         });
-        DropInto(f, Spot, TrackTags.Player);
+        DropInto(f, Spot, GameConstants.PlayerTag);
         f.Host.RunFor(1);
 
         Assert.Same(a.Transform, f.Main.PreviousCheckPoint);

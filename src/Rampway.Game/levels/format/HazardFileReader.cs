@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rampway.Game.Files;
 using Rampway.Game.Track;
 
 namespace Rampway.Game.Levels.Format;
@@ -31,8 +32,8 @@ public static class HazardFileReader
 
     private static HazardDefinition ReadOne(string fileName, string path, JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw new LevelFormatException(fileName, path, "must be an object");
-        if (!element.TryGetProperty("type", out var typeElement)) throw new LevelFormatException(fileName, path + ".type", "is missing");
+        if (element.ValueKind != JsonValueKind.Object) throw new ContentFormatException(fileName, path, "must be an object");
+        if (!element.TryGetProperty("type", out var typeElement)) throw new ContentFormatException(fileName, path + ".type", "is missing");
         var type = typeElement.ValueKind == JsonValueKind.String ? typeElement.GetString() : null;
         switch (type)
         {
@@ -52,7 +53,7 @@ public static class HazardFileReader
                 return new HintDefinition(At(h), h.Choice("stage", Stages));
             }
             default:
-                throw new LevelFormatException(fileName, path + ".type", "must be one of \"brakeZone\", \"crashProp\", \"hint\"");
+                throw new ContentFormatException(fileName, path + ".type", "must be one of \"brakeZone\", \"crashProp\", \"hint\"");
         }
     }
 

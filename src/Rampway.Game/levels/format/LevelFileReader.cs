@@ -1,16 +1,15 @@
 using System.Text.Json;
+using Rampway.Game.Files;
 
 namespace Rampway.Game.Levels.Format;
 
 /// <summary>
-/// Reads one level file and checks every field, failing with a <see cref="LevelFormatException"/> that
+/// Reads one level file and checks every field, failing with a <see cref="ContentFormatException"/> that
 /// names the file and the field. Unknown fields are errors. Comments are allowed, so designers can say
 /// what a stretch of track is for.
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip };
-
     private static readonly (string, FinishKind)[] FinishKinds = { ("line", FinishKind.Line), ("parkingBay", FinishKind.ParkingBay) };
 
     private static readonly (string, BarrierSides)[] BarrierChoices =
@@ -19,33 +18,12 @@ public static class LevelFileReader
         ("right", BarrierSides.Right), ("both", BarrierSides.Both),
     };
 
-    public static LevelDefinition Read(string path)
-    {
-        var fileName = Path.GetFileName(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(fileName, "", $"could not be read ({e.Message})", e);
-        }
-        return Parse(fileName, json);
-    }
+    public static LevelDefinition Read(string path) => Parse(Path.GetFileName(path), JsonFieldReader.ReadFile(path));
 
     public static LevelDefinition Parse(string fileName, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        using (document) return ReadLevel(fileName, document.RootElement);
+        using var document = JsonFieldReader.Parse(fileName, json);
+        return ReadLevel(fileName, document.RootElement);
     }
 
     private static LevelDefinition ReadLevel(string fileName, JsonElement root)
@@ -106,8 +84,8 @@ public static class LevelFileReader
 
     private static TrackPiece ReadPiece(string fileName, string path, JsonElement element, float width)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw new LevelFormatException(fileName, path, "must be an object");
-        if (!element.TryGetProperty("type", out var typeElement)) throw new LevelFormatException(fileName, path + ".type", "is missing");
+        if (element.ValueKind != JsonValueKind.Object) throw new ContentFormatException(fileName, path, "must be an object");
+        if (!element.TryGetProperty("type", out var typeElement)) throw new ContentFormatException(fileName, path + ".type", "is missing");
         var type = typeElement.ValueKind == JsonValueKind.String ? typeElement.GetString() : null;
         string[] roadFields = { "type", "length", "rise", "width", "barriers" };
         switch (type)
@@ -163,7 +141,7 @@ public static class LevelFileReader
                 JsonFieldReader.ForObject(fileName, path, element, "type");
                 return new CheckpointMarker();
             default:
-                throw new LevelFormatException(fileName, path + ".type",
+                throw new ContentFormatException(fileName, path + ".type",
                     "must be one of \"straight\", \"curve\", \"ramp\", \"bumps\", \"gap\", \"checkpoint\"");
         }
     }

@@ -1,3 +1,5 @@
+using Rampway.Game.Files;
+
 namespace Rampway.Game.Levels.Format;
 
 /// <summary>

@@ -3,29 +3,29 @@ using Rampway.Engine;
 
 namespace Rampway.Game.Levels.Geometry;
 
-/// <summary>Low-poly solids added into a <see cref="MeshData"/>: boxes, prisms, cones and lumpy rocks, all flat-shaded.</summary>
+/// <summary>The game's low-poly solids, added into a <see cref="MeshBuilder"/>: boxes, prisms, cones and lumpy rocks, all flat-shaded.</summary>
 public static class MeshShapes
 {
     /// <summary>A box of <paramref name="size"/> (full edges) centred at <paramref name="centre"/>, turned by <paramref name="rotation"/>. No bottom face unless asked.</summary>
-    public static void Box(MeshData mesh, Vector3 centre, Vector3 size, Quaternion rotation, Color color, bool bottom = false, Color? top = null)
+    public static void Box(this MeshBuilder mesh, Vector3 centre, Vector3 size, Quaternion rotation, Color color, bool bottom = false, Color? top = null)
     {
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        mesh.AddQuad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), up, top ?? color);
-        mesh.AddQuad(P(1, -1, -1), P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), right, color);
-        mesh.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(-1, 1, 1), P(-1, -1, 1), -right, color);
-        mesh.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), forward, color);
-        mesh.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), -forward, color);
-        if (bottom) mesh.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -up, color);
+        mesh.AddQuadFacing(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), up, top ?? color);
+        mesh.AddQuadFacing(P(1, -1, -1), P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), right, color);
+        mesh.AddQuadFacing(P(-1, -1, -1), P(-1, 1, -1), P(-1, 1, 1), P(-1, -1, 1), -right, color);
+        mesh.AddQuadFacing(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), forward, color);
+        mesh.AddQuadFacing(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), -forward, color);
+        if (bottom) mesh.AddQuadFacing(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -up, color);
     }
 
-    public static void Box(MeshData mesh, Vector3 centre, Vector3 size, Color color) => Box(mesh, centre, size, Quaternion.Identity, color);
+    public static void Box(this MeshBuilder mesh, Vector3 centre, Vector3 size, Color color) => Box(mesh, centre, size, Quaternion.Identity, color);
 
     /// <summary>An upright prism (a low-poly cylinder) standing on <paramref name="bottomCentre"/>, with a top cap.</summary>
-    public static void Prism(MeshData mesh, Vector3 bottomCentre, float radius, float height, int sides, Color color, float topRadius = -1, Color? capColor = null)
+    public static void Prism(this MeshBuilder mesh, Vector3 bottomCentre, float radius, float height, int sides, Color color, float topRadius = -1, Color? capColor = null)
     {
         if (topRadius < 0) topRadius = radius;
         var top = bottomCentre + Vector3.UnitY * height;
@@ -33,20 +33,20 @@ public static class MeshShapes
         {
             var (a, b) = (Ring(k, sides), Ring(k + 1, sides));
             var outward = (a + b) * 0.5f;
-            mesh.AddQuad(bottomCentre + a * radius, bottomCentre + b * radius, top + b * topRadius, top + a * topRadius, outward, color);
+            mesh.AddQuadFacing(bottomCentre + a * radius, bottomCentre + b * radius, top + b * topRadius, top + a * topRadius, outward, color);
             if (topRadius > 0) mesh.AddTriangleFacing(top, top + b * topRadius, top + a * topRadius, Vector3.UnitY, capColor ?? color);
         }
     }
 
     /// <summary>A cone on <paramref name="baseCentre"/>; <paramref name="amount"/> (0 to 1) shifts each base point and the tip a little, for natural shapes.</summary>
-    public static void Cone(MeshData mesh, Vector3 baseCentre, float radius, float height, int sides, Color color, Random? wobble = null, float amount = 0) =>
+    public static void Cone(this MeshBuilder mesh, Vector3 baseCentre, float radius, float height, int sides, Color color, Random? wobble = null, float amount = 0) =>
         Frustum(mesh, baseCentre, radius, 0, height, sides, color, color, wobble, amount);
 
     /// <summary>
     /// A cut cone (a cone when <paramref name="topRadius"/> is 0) with a flat top cap; with <paramref name="wobble"/>
     /// every rim point moves in or out by up to <paramref name="amount"/> of its radius and the top shifts a little.
     /// </summary>
-    public static void Frustum(MeshData mesh, Vector3 baseCentre, float radius, float topRadius, float height, int sides,
+    public static void Frustum(this MeshBuilder mesh, Vector3 baseCentre, float radius, float topRadius, float height, int sides,
         Color color, Color capColor, Random? wobble = null, float amount = 0)
     {
         var top = baseCentre + Vector3.UnitY * height;
@@ -68,7 +68,7 @@ public static class MeshShapes
                 mesh.AddTriangleFacing(bottomRing[k], bottomRing[n], top, outward, color);
                 continue;
             }
-            mesh.AddQuad(bottomRing[k], bottomRing[n], topRing[n], topRing[k], outward, color);
+            mesh.AddQuadFacing(bottomRing[k], bottomRing[n], topRing[n], topRing[k], outward, color);
             mesh.AddTriangleFacing(top, topRing[n], topRing[k], Vector3.UnitY, capColor);
         }
     }
@@ -77,7 +77,7 @@ public static class MeshShapes
     /// A lumpy rock: an octahedron split once into 32 faces, each corner pushed in or out by up to
     /// <paramref name="roughness"/>, squashed or stretched by <paramref name="scale"/>. Colour by height: <paramref name="top"/> above, <paramref name="side"/> below.
     /// </summary>
-    public static void Rock(MeshData mesh, Vector3 centre, Vector3 scale, Random random, float roughness, Color side, Color top)
+    public static void Rock(this MeshBuilder mesh, Vector3 centre, Vector3 scale, Random random, float roughness, Color side, Color top)
     {
         var corners = new Dictionary<Vector3, Vector3>();
         Vector3 Corner(Vector3 unit)
@@ -105,11 +105,11 @@ public static class MeshShapes
     }
 
     /// <summary>A flat quad lying on the ground, facing up.</summary>
-    public static void Ground(MeshData mesh, Vector3 centre, float sizeX, float sizeZ, Color color)
+    public static void Ground(this MeshBuilder mesh, Vector3 centre, float sizeX, float sizeZ, Color color)
     {
         var hx = sizeX * 0.5f;
         var hz = sizeZ * 0.5f;
-        mesh.AddQuad(centre + new Vector3(-hx, 0, -hz), centre + new Vector3(hx, 0, -hz), centre + new Vector3(hx, 0, hz),
+        mesh.AddQuadFacing(centre + new Vector3(-hx, 0, -hz), centre + new Vector3(hx, 0, -hz), centre + new Vector3(hx, 0, hz),
             centre + new Vector3(-hx, 0, hz), Vector3.UnitY, color);
     }
 

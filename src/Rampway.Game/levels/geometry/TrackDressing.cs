@@ -13,17 +13,17 @@ public static class TrackDressing
     private const float BannerHeight = 1.4f;
 
     /// <summary>A gate of two posts and a beam across the road, in the frame's own coordinates (x across, z along).</summary>
-    public static MeshData CheckpointGate(float width)
+    public static MeshBuilder CheckpointGate(float width)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         AddGate(mesh, width, Color.White, new Color(0.6f, 0.6f, 0.6f));
         return mesh;
     }
 
     /// <summary>A gantry with a chequered banner across the road, in the frame's own coordinates.</summary>
-    public static MeshData FinishGantry(float width)
+    public static MeshBuilder FinishGantry(float width)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         AddGate(mesh, width, new Color(0.85f, 0.85f, 0.88f), new Color(0.85f, 0.85f, 0.88f));
         var span = width + 2 * PostSize;
         const int squares = 12;
@@ -35,13 +35,13 @@ public static class TrackDressing
             var y0 = GateHeight - BannerHeight + row * (BannerHeight * 0.5f);
             var color = (row + col) % 2 == 0 ? Color.White : new Color(0.06f, 0.06f, 0.06f);
             foreach (var z in new[] { -BeamDepth * 0.5f - 0.02f, BeamDepth * 0.5f + 0.02f })
-                mesh.AddQuad(new Vector3(x0, y0, z), new Vector3(x0 + size, y0, z), new Vector3(x0 + size, y0 + BannerHeight * 0.5f, z),
+                mesh.AddQuadFacing(new Vector3(x0, y0, z), new Vector3(x0 + size, y0, z), new Vector3(x0 + size, y0 + BannerHeight * 0.5f, z),
                     new Vector3(x0, y0 + BannerHeight * 0.5f, z), new Vector3(0, 0, MathF.Sign(z)), color);
         }
         return mesh;
     }
 
-    private static void AddGate(MeshData mesh, float width, Color posts, Color beam)
+    private static void AddGate(MeshBuilder mesh, float width, Color posts, Color beam)
     {
         var half = width * 0.5f + PostSize;
         foreach (var side in new[] { -1f, 1f })

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampway.Engine;
 
 namespace Rampway.Game.Levels.Geometry;
 
@@ -8,7 +9,7 @@ namespace Rampway.Game.Levels.Geometry;
 /// </summary>
 public sealed class TrackGeometry
 {
-    public IReadOnlyDictionary<TrackMaterialKind, MeshData> Meshes { get; init; } = new Dictionary<TrackMaterialKind, MeshData>();
+    public IReadOnlyDictionary<TrackMaterialKind, MeshBuilder> Meshes { get; init; } = new Dictionary<TrackMaterialKind, MeshBuilder>();
     public IReadOnlyList<Vector3> GroundVertices { get; init; } = Array.Empty<Vector3>();
     /// <summary>Three indices per triangle into <see cref="GroundVertices"/>; every triangle faces up.</summary>
     public IReadOnlyList<int> GroundIndices { get; init; } = Array.Empty<int>();

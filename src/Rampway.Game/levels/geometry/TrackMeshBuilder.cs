@@ -32,7 +32,7 @@ public static class TrackMeshBuilder
 
     public static TrackGeometry Build(TrackLayout layout)
     {
-        var meshes = Enum.GetValues<TrackMaterialKind>().ToDictionary(k => k, _ => new MeshData());
+        var meshes = Enum.GetValues<TrackMaterialKind>().ToDictionary(k => k, _ => new MeshBuilder());
         var ground = new List<Vector3>();
         var groundIndices = new List<int>();
         var boxes = new List<OrientedBox>();
@@ -57,7 +57,7 @@ public static class TrackMeshBuilder
         return new TrackGeometry { Meshes = meshes, GroundVertices = ground, GroundIndices = groundIndices, BarrierBoxes = boxes };
     }
 
-    private static void AddSlab(Dictionary<TrackMaterialKind, MeshData> meshes, TrackSpan span)
+    private static void AddSlab(Dictionary<TrackMaterialKind, MeshBuilder> meshes, TrackSpan span)
     {
         var road = meshes[TrackMaterialKind.Road];
         var edge = meshes[TrackMaterialKind.Edge];
@@ -70,17 +70,17 @@ public static class TrackMeshBuilder
             var (aL, aR, bL, bR) = (a.Across(-1), a.Across(1), b.Across(-1), b.Across(1));
             var (aLi, aRi, bLi, bRi) = (a.Across(-1, -KerbWidth), a.Across(1, -KerbWidth), b.Across(-1, -KerbWidth), b.Across(1, -KerbWidth));
 
-            road.AddQuad(aLi, aRi, bRi, bLi, Vector3.UnitY, stripe ? Plain : Shade);
-            road.AddQuad(aL - down, aR - down, bR - down, bL - down, -Vector3.UnitY, Underside);
-            edge.AddQuad(aL, bL, bL - down, aL - down, -a.Right, Plain);
-            edge.AddQuad(aR, bR, bR - down, aR - down, a.Right, Plain);
+            road.AddQuadFacing(aLi, aRi, bRi, bLi, Vector3.UnitY, stripe ? Plain : Shade);
+            road.AddQuadFacing(aL - down, aR - down, bR - down, bL - down, -Vector3.UnitY, Underside);
+            edge.AddQuadFacing(aL, bL, bL - down, aL - down, -a.Right, Plain);
+            edge.AddQuadFacing(aR, bR, bR - down, aR - down, a.Right, Plain);
 
             // Kerbs lie flush with the road, a hair above it: a raised kerb would need faces of its own, and the
             // flat-shaded look reads the stripes just as well.
             var kerb = stripe ? Plain : KerbDark;
             var up = Vector3.UnitY * KerbHeight;
-            edge.AddQuad(aL + up, aLi + up, bLi + up, bL + up, Vector3.UnitY, kerb);
-            edge.AddQuad(aR + up, aRi + up, bRi + up, bR + up, Vector3.UnitY, kerb);
+            edge.AddQuadFacing(aL + up, aLi + up, bLi + up, bL + up, Vector3.UnitY, kerb);
+            edge.AddQuadFacing(aR + up, aRi + up, bRi + up, bR + up, Vector3.UnitY, kerb);
         }
     }
 
@@ -101,7 +101,7 @@ public static class TrackMeshBuilder
         }
     }
 
-    private static void AddBarrier(MeshData mesh, List<OrientedBox> boxes, TrackSpan span, int side)
+    private static void AddBarrier(MeshBuilder mesh, List<OrientedBox> boxes, TrackSpan span, int side)
     {
         var up = Vector3.UnitY * BarrierHeight;
         for (var k = 1; k < span.Frames.Count; k++)
@@ -112,9 +112,9 @@ public static class TrackMeshBuilder
             var (aIn, bIn) = (a.Across(side, -BarrierThickness), b.Across(side, -BarrierThickness));
             var inward = a.Right * -side;
             var color = (int)MathF.Floor(a.Distance / 8f) % 2 == 0 ? Plain : Shade;
-            mesh.AddQuad(aIn, bIn, bIn + up, aIn + up, inward, color);
-            mesh.AddQuad(aIn + up, bIn + up, bOut + up, aOut + up, Vector3.UnitY, color);
-            mesh.AddQuad(aOut, bOut, bOut + up, aOut + up, -inward, color);
+            mesh.AddQuadFacing(aIn, bIn, bIn + up, aIn + up, inward, color);
+            mesh.AddQuadFacing(aIn + up, bIn + up, bOut + up, aOut + up, Vector3.UnitY, color);
+            mesh.AddQuadFacing(aOut, bOut, bOut + up, aOut + up, -inward, color);
 
             var along = (bIn + bOut) * 0.5f - (aIn + aOut) * 0.5f;
             var length = along.Length();
@@ -127,7 +127,7 @@ public static class TrackMeshBuilder
     }
 
     /// <summary>A wall across the road at one end; <paramref name="facing"/> −1 at the road's start, 1 at its end.</summary>
-    private static void AddWall(MeshData mesh, List<OrientedBox> boxes, TrackFrame at, int facing)
+    private static void AddWall(MeshBuilder mesh, List<OrientedBox> boxes, TrackFrame at, int facing)
     {
         var forward = at.Forward * facing;
         var centre = at.Position - forward * (BarrierThickness * 0.5f) + Vector3.UnitY * (BarrierHeight * 0.5f);
@@ -138,14 +138,14 @@ public static class TrackMeshBuilder
     }
 
     /// <summary>Closes the slab's cut faces where the road starts, ends and meets a gap.</summary>
-    private static void AddEnds(Dictionary<TrackMaterialKind, MeshData> meshes, TrackLayout layout)
+    private static void AddEnds(Dictionary<TrackMaterialKind, MeshBuilder> meshes, TrackLayout layout)
     {
         var edge = meshes[TrackMaterialKind.Edge];
         var down = Vector3.UnitY * SlabThickness;
         void Cap(TrackFrame f, int facing)
         {
             var (l, r) = (f.Across(-1), f.Across(1));
-            edge.AddQuad(l, r, r - down, l - down, f.Forward * facing, Plain);
+            edge.AddQuadFacing(l, r, r - down, l - down, f.Forward * facing, Plain);
         }
         Cap(layout.RoadBegin, -1);
         Cap(layout.RoadEnd, 1);
@@ -157,7 +157,7 @@ public static class TrackMeshBuilder
     }
 
     /// <summary>A two-row chequered line across the road between the kerbs, centred on <paramref name="at"/>.</summary>
-    private static void AddChecker(MeshData mesh, TrackFrame at)
+    private static void AddChecker(MeshBuilder mesh, TrackFrame at)
     {
         var lift = Vector3.UnitY * PaintLift;
         var painted = at.Width - 2 * KerbWidth;
@@ -169,12 +169,12 @@ public static class TrackMeshBuilder
             var z0 = (row - 1) * (LineDepth * 0.5f);
             var o = at.Position + lift + at.Right * x0 + at.Forward * z0;
             var (dx, dz) = (at.Right * square, at.Forward * (LineDepth * 0.5f));
-            mesh.AddQuad(o, o + dx, o + dx + dz, o + dz, Vector3.UnitY, (row + col) % 2 == 0 ? Plain : Dark);
+            mesh.AddQuadFacing(o, o + dx, o + dx + dz, o + dz, Vector3.UnitY, (row + col) % 2 == 0 ? Plain : Dark);
         }
     }
 
     /// <summary>The parking box: an outline a bus fits in, with an arrow-like bar at its head.</summary>
-    private static void AddBayMarks(MeshData mesh, TrackFrame bay)
+    private static void AddBayMarks(MeshBuilder mesh, TrackFrame bay)
     {
         const float halfWidth = 2.2f;
         const float halfLength = 6f;
@@ -183,7 +183,7 @@ public static class TrackMeshBuilder
         void Strip(float x0, float z0, float x1, float z1)
         {
             Vector3 P(float x, float z) => bay.Position + lift + bay.Right * x + bay.Forward * z;
-            mesh.AddQuad(P(x0, z0), P(x1, z0), P(x1, z1), P(x0, z1), Vector3.UnitY, Plain);
+            mesh.AddQuadFacing(P(x0, z0), P(x1, z0), P(x1, z1), P(x0, z1), Vector3.UnitY, Plain);
         }
         Strip(-halfWidth - line, -halfLength, -halfWidth, halfLength);
         Strip(halfWidth, -halfLength, halfWidth + line, halfLength);

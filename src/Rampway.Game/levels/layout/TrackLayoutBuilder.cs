@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampway.Game.Files;
 using Rampway.Game.Levels.Format;
 
 namespace Rampway.Game.Levels.Layout;
@@ -152,7 +153,7 @@ public static class TrackLayoutBuilder
             if (b.Distance - a.Distance < reach * 2f) continue;
             var d = b.Position - a.Position;
             if (MathF.Abs(d.Y) >= OverlapClearance || d.X * d.X + d.Z * d.Z >= reach * reach) continue;
-            throw new LevelFormatException(layout.Level.FileName, PieceName(layout, sb),
+            throw new ContentFormatException(layout.Level.FileName, PieceName(layout, sb),
                 $"runs into {PieceName(layout, sa)} (at {Show(b.Position)})");
         }
     }

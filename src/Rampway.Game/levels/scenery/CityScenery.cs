@@ -53,7 +53,7 @@ public static class CityScenery
         return meshes;
     }
 
-    private static void AddGround(MeshData mesh, TrackSurroundings around, float y, ValueNoise noise)
+    private static void AddGround(MeshBuilder mesh, TrackSurroundings around, float y, ValueNoise noise)
     {
         for (var x = around.Min.X - Margin; x < around.Max.X + Margin; x += GroundTile)
         for (var z = around.Min.Y - Margin; z < around.Max.Y + Margin; z += GroundTile)
@@ -108,14 +108,14 @@ public static class CityScenery
             {
                 var c = foot + normal * (half * 0.5f + 0.05f) + side * (s * across * 0.22f);
                 var halfStrip = side * MathF.Min(2.5f, across * 0.12f);
-                meshes.Glow.AddQuad(c - halfStrip + Vector3.UnitY * (bottom - foot.Y), c + halfStrip + Vector3.UnitY * (bottom - foot.Y),
+                meshes.Glow.AddQuadFacing(c - halfStrip + Vector3.UnitY * (bottom - foot.Y), c + halfStrip + Vector3.UnitY * (bottom - foot.Y),
                     c + halfStrip + Vector3.UnitY * (top - foot.Y), c - halfStrip + Vector3.UnitY * (top - foot.Y), normal, glow);
             }
         }
     }
 
     /// <summary>Columns from the ground up to the road's underside, at road frames every <paramref name="spacing"/> metres.</summary>
-    internal static void AddPillars(MeshData mesh, TrackLayout layout, float ground, float spacing, Color color, float size, int sides = 0)
+    internal static void AddPillars(MeshBuilder mesh, TrackLayout layout, float ground, float spacing, Color color, float size, int sides = 0)
     {
         foreach (var f in layout.RoadFramesEvery(spacing, spacing * 0.5f))
         {
@@ -144,7 +144,7 @@ public static class CityScenery
     }
 
     /// <summary>A dashed centre line, kept clear of the start and finish lines and the parking bay.</summary>
-    private static void AddMarkings(MeshData mesh, TrackLayout layout)
+    private static void AddMarkings(MeshBuilder mesh, TrackLayout layout)
     {
         var lift = Vector3.UnitY * TrackMeshBuilder.PaintLift;
         var end = layout.Bay is { } bay ? bay.Distance - layout.BayLength * 0.5f - TrackLayoutBuilder.BayApproachLength : layout.RoadEnd.Distance;
@@ -154,7 +154,7 @@ public static class CityScenery
             if (MathF.Abs(a.Distance - layout.Start.Distance) < 3f || MathF.Abs(a.Distance - layout.Finish.Distance) < 3f) continue;
             if (layout.RoadFrameAt(a.Distance + DashLength) is not { } b) continue;
             var (ha, hb) = (a.Right * 0.15f, b.Right * 0.15f);
-            mesh.AddQuad(a.Position - ha + lift, a.Position + ha + lift, b.Position + hb + lift, b.Position - hb + lift, Vector3.UnitY, Paint);
+            mesh.AddQuadFacing(a.Position - ha + lift, a.Position + ha + lift, b.Position + hb + lift, b.Position - hb + lift, Vector3.UnitY, Paint);
         }
     }
 

@@ -34,7 +34,7 @@ public static class MountainScenery
         return meshes;
     }
 
-    private static void AddFloor(MeshData mesh, TrackSurroundings around, float y, MountainLook look, ValueNoise noise)
+    private static void AddFloor(MeshBuilder mesh, TrackSurroundings around, float y, MountainLook look, ValueNoise noise)
     {
         for (var x = around.Min.X - FloorMargin; x < around.Max.X + FloorMargin; x += FloorTile)
         for (var z = around.Min.Y - FloorMargin; z < around.Max.Y + FloorMargin; z += FloorTile)
@@ -45,7 +45,7 @@ public static class MountainScenery
         }
     }
 
-    private static void AddPeaks(MeshData mesh, TrackSurroundings around, float floor, float density, MountainLook look, Random random)
+    private static void AddPeaks(MeshBuilder mesh, TrackSurroundings around, float floor, float density, MountainLook look, Random random)
     {
         var centre = new Vector3(around.Centre.X, floor, around.Centre.Y);
         var spread = (around.Max - around.Min).Length() * 0.5f;
@@ -86,7 +86,7 @@ public static class MountainScenery
     }
 
     /// <summary>Pines or scrub in patches on the valley floor near the track; never right under the road.</summary>
-    private static void AddPlants(MeshData mesh, TrackSurroundings around, float floor, float density, MountainLook look, Random random, ValueNoise patches)
+    private static void AddPlants(MeshBuilder mesh, TrackSurroundings around, float floor, float density, MountainLook look, Random random, ValueNoise patches)
     {
         var wanted = (int)(PlantsPerDensity * density);
         for (var tries = 0; tries < wanted * 30 && wanted > 0; tries++)
@@ -104,7 +104,7 @@ public static class MountainScenery
         }
     }
 
-    private static void AddPine(MeshData mesh, Vector3 foot, Color color, Color trunk, Random random)
+    private static void AddPine(MeshBuilder mesh, Vector3 foot, Color color, Color trunk, Random random)
     {
         var h = 9f + 9f * (float)random.NextDouble();
         MeshShapes.Cone(mesh, foot, h * 0.06f, h * 0.4f, 4, trunk);
@@ -112,7 +112,7 @@ public static class MountainScenery
         MeshShapes.Cone(mesh, foot + Vector3.UnitY * (h * 0.5f), h * 0.22f, h * 0.5f, 6, color * 1.1f);
     }
 
-    private static void AddScrub(MeshData mesh, Vector3 foot, Color color, Color trunk, Random random)
+    private static void AddScrub(MeshBuilder mesh, Vector3 foot, Color color, Color trunk, Random random)
     {
         if (random.NextDouble() < 0.35)
         {

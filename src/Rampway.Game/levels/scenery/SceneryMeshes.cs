@@ -1,4 +1,5 @@
 using Rampway.Game.Levels.Geometry;
+using Rampway.Engine;
 
 namespace Rampway.Game.Levels.Scenery;
 
@@ -7,11 +8,11 @@ public sealed class SceneryMeshes
 {
     public SceneryMeshes()
     {
-        foreach (var kind in Enum.GetValues<SceneryMaterialKind>()) Meshes[kind] = new MeshData();
+        foreach (var kind in Enum.GetValues<SceneryMaterialKind>()) Meshes[kind] = new MeshBuilder();
     }
 
-    public Dictionary<SceneryMaterialKind, MeshData> Meshes { get; } = new();
-    public MeshData Solid => Meshes[SceneryMaterialKind.Solid];
-    public MeshData Glow => Meshes[SceneryMaterialKind.Glow];
+    public Dictionary<SceneryMaterialKind, MeshBuilder> Meshes { get; } = new();
+    public MeshBuilder Solid => Meshes[SceneryMaterialKind.Solid];
+    public MeshBuilder Glow => Meshes[SceneryMaterialKind.Glow];
     public int TriangleCount => Meshes.Values.Sum(m => m.TriangleCount);
 }

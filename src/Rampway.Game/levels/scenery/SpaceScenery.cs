@@ -70,7 +70,7 @@ public static class SpaceScenery
         }
     }
 
-    private static void AddStars(MeshData mesh, TrackSurroundings around, float density, Random random)
+    private static void AddStars(MeshBuilder mesh, TrackSurroundings around, float density, Random random)
     {
         var centre = new Vector3(around.Centre.X, (around.LowestRoad + around.HighestRoad) * 0.5f, around.Centre.Y);
         var count = (int)(StarsPerDensity * density);
@@ -83,11 +83,11 @@ public static class SpaceScenery
             var toCentre = Vector3.Normalize(centre - at);
             var u = Vector3.Normalize(Vector3.Cross(toCentre, MathF.Abs(toCentre.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY)) * size;
             var v = Vector3.Normalize(Vector3.Cross(toCentre, u)) * size;
-            mesh.AddQuad(at - u, at - v, at + u, at + v, toCentre, StarGlows[random.Next(StarGlows.Length)]);
+            mesh.AddQuadFacing(at - u, at - v, at + u, at + v, toCentre, StarGlows[random.Next(StarGlows.Length)]);
         }
     }
 
-    private static void AddPlanets(MeshData mesh, TrackSurroundings around, Random random)
+    private static void AddPlanets(MeshBuilder mesh, TrackSurroundings around, Random random)
     {
         var centre = new Vector3(around.Centre.X, around.HighestRoad, around.Centre.Y);
         for (var p = 0; p < PlanetColours.Length; p++)

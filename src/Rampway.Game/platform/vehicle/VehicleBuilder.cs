@@ -17,18 +17,28 @@ public static class VehicleBuilder
     /// <summary>Builds a vehicle; with <paramref name="playerInput"/> off nothing drives it but code (tests, the bot).</summary>
     public static VehicleController Build(VehicleData data, Vector3 position, Quaternion rotation, int layer = 0, Transform? parent = null, bool playerInput = true)
     {
-        var root = new GameObject($"Vehicle{data.Index} {data.Name}", parent) { Layer = layer };
+        var root = new GameObject(RootName(data), parent) { Layer = layer };
         // Held inactive while it is put together, so the controller wakes with its data in place.
         root.SetActive(false);
         root.Transform.SetPositionAndRotation(position, rotation);
+        var controller = Fill(root, data, playerInput);
+        root.SetActive(true);
+        return controller;
+    }
+
+    /// <summary>The name a vehicle's root object has.</summary>
+    public static string RootName(VehicleData data) => $"Vehicle{data.Index} {data.Name}";
+
+    /// <summary>Puts the vehicle together on <paramref name="root"/>; the root's activation must wait until this returns.</summary>
+    public static VehicleController Fill(GameObject root, VehicleData data, bool playerInput = true)
+    {
         root.AddComponent<Rigidbody>();
         var controller = root.AddComponent<VehicleController>();
         controller.Data = data;
         if (playerInput) root.AddComponent<DrivingInput>();
         AddViewPoints(root, data);
-        var model = new GameObject("Model", root.Transform) { Layer = layer };
+        var model = new GameObject("Model", root.Transform) { Layer = root.Layer };
         VehicleModel.Build(model, data, controller);
-        root.SetActive(true);
         return controller;
     }
 

@@ -10,8 +10,6 @@ public sealed partial class VehicleController
 {
     /// <summary>The ground probe counts ground this close under the vehicle's origin as "grounded", metres.</summary>
     public const float GroundedDistance = 1.5f;
-    /// <summary>The layer of track ground: the fall plane follows the vehicle only while it is over this.</summary>
-    public const int TrackGroundLayer = 12;
     /// <summary>km/h at which the speed gauge is full.</summary>
     public const float SpeedGaugeFull = 220f;
 
@@ -44,7 +42,7 @@ public sealed partial class VehicleController
         var position = Transform.Position;
         if (!Engine.Physics.Raycast(position, down, out var hit, float.PositiveInfinity, mask, QueryTriggerInteraction.Ignore)) return;
         IsGrounded = hit.Distance <= GroundedDistance;
-        if (main != null && hit.GameObject.Layer == TrackGroundLayer) main.RayHitPoint = position;
+        if (main != null && hit.GameObject.Layer == GameConstants.TrackGroundLayer) main.RayHitPoint = position;
     }
 
     /// <summary>The body's drag each time the inputs are read: held by a brake zone, coasting, or driving.</summary>

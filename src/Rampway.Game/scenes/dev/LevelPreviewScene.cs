@@ -29,7 +29,7 @@ public sealed class LevelPreviewScene : SceneBuilder
     public override string Name => $"Preview L{_level + 1:00} {_look.Name}";
 
     public static IEnumerable<SceneBuilder> All() =>
-        Enumerable.Range(0, LevelCatalog.LevelCount).SelectMany(l => Enumerable.Range(0, Looks.Length).Select(k => new LevelPreviewScene(l, k)));
+        Enumerable.Range(0, GameConstants.LevelCount).SelectMany(l => Enumerable.Range(0, Looks.Length).Select(k => new LevelPreviewScene(l, k)));
 
     public override void Build()
     {

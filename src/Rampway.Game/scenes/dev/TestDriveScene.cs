@@ -30,9 +30,9 @@ public sealed class TestDriveScene : SceneBuilder
         TestDriveScenery.Build(root.Transform, track);
         RenderSettings.Skybox = SkyMaterials.CityDay();
 
-        var data = VehicleCatalog.Shipped[Math.Clamp(DataStorage.current_vehicle, 0, VehicleCatalog.VehicleCount - 1)];
+        var data = VehicleCatalog.Shipped[Math.Clamp(DataStorage.current_vehicle, 0, GameConstants.VehicleCount - 1)];
         var car = VehicleBuilder.Build(data, track.Start + Vector3.UnitY * 0.6f, Quaternion.Identity, layer: VehicleLayer);
-        car.GameObject.Tag = "Player";
+        car.GameObject.Tag = GameConstants.PlayerTag;
         car.StartEngine();
         var bot = car.GameObject.AddComponent<BotDriver>();
 
@@ -63,7 +63,7 @@ public sealed class TestDriveScene : SceneBuilder
     public static GameObject BuildTrack(TestDriveTrack track)
     {
         var root = new GameObject("TestDriveTrack");
-        var road = new GameObject("Road", root.Transform) { Layer = VehicleController.TrackGroundLayer };
+        var road = new GameObject("Road", root.Transform) { Layer = GameConstants.TrackGroundLayer };
         var (vertices, indices) = track.RoadMesh();
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         var field = new GameObject("Field", root.Transform);

@@ -17,16 +17,28 @@ public static class CloudDome
     /// <summary>Degrees per second: slow enough to notice only when looking at it.</summary>
     public const float TurnRate = 0.8f;
 
-    /// <summary>Adds a dome to each scenery set given; the mesh and material are shared.</summary>
-    public static void AddTo(Mesh mesh, Material material, params GameObject[] sets)
+    /// <summary>
+    /// Gives each scenery set given a dome of its own beside it, shown exactly while the set is (the set's
+    /// mirror switches it), so a set that is never shown is never built for its clouds.
+    /// </summary>
+    public static void AddTo(params GameObject[] sets)
     {
+        var mesh = BuildMesh();
+        var material = Material();
         foreach (var set in sets)
         {
-            var anchor = new GameObject("Clouds Anchor", set.Transform);
+            var parent = set.Transform.Parent;
+            var clouds = new GameObject(set.Name + " Clouds", parent);
+            clouds.SetActive(set.ActiveSelf);
+            var mirror = set.AddComponent<CopyActive>();
+            mirror.target = clouds;
+            mirror.Same = true;
+
+            var anchor = new GameObject("Clouds Anchor", clouds.Transform);
             var follow = anchor.AddComponent<Follow>();
             follow.FollowX = follow.FollowZ = true;
 
-            var dome = new GameObject("Cloud Dome", set.Transform);
+            var dome = new GameObject("Cloud Dome", clouds.Transform);
             var renderer = dome.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.SharedMaterial = material;

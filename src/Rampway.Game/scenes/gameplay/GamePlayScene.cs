@@ -13,7 +13,8 @@ namespace Rampway.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay scene: the controller with its records, the ten levels (only the chosen one shows), the nine
-/// vehicles (only the chosen one drives), the skies, the follow camera and the whole gameplay UI.
+/// vehicles (only the chosen one drives), the skies, the follow camera and the whole gameplay UI. Only the
+/// chosen level, environment and vehicle are built; the others are built on their first activation.
 /// </summary>
 public sealed class GamePlayScene : SceneBuilder
 {
@@ -36,7 +37,7 @@ public sealed class GamePlayScene : SceneBuilder
         var main = script.AddComponent<MainScript>();
         main.Mcamera = camera;
         main.Camera = follow;
-        main.GroundCheckMask = LayerMask.FromLayers(TrackTags.TrackGroundLayer);
+        main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
         main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
         main.DrySky = SkyMaterials.DryMountain();
 
@@ -45,30 +46,47 @@ public sealed class GamePlayScene : SceneBuilder
         main.materials_handling.mat_info = materials.MatInfo;
 
         var levelsRoot = new GameObject("Levels");
-        var levels = LevelBuilder.BuildAll(materials, levelsRoot.Transform);
+        var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, FinishLevel);
         LastLevels = levels;
-        main.GameThings = levels.Select(l => l.Data).ToArray();
-        foreach (var level in levels) AddFallPlane(level);
+        main.GameThings = levels.Data;
 
         var vehiclesRoot = new GameObject("Vehicles");
-        var catalog = VehicleCatalog.Shipped;
-        main.AllPlayers = Enumerable.Range(0, VehicleCatalog.VehicleCount)
-            .Select(i => VehicleBuilder.Build(catalog[i], Vector3.Zero, Quaternion.Identity, parent: vehiclesRoot.Transform).GameObject)
+        main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
+            .Select(i => VehicleOnFirstShow(VehicleCatalog.Shipped[i], vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
-        // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
-        foreach (var vehicle in main.AllPlayers) TagTree(vehicle.Transform, TrackTags.Player);
-        foreach (var vehicle in main.AllPlayers) VehicleHazardKit.Equip(vehicle);
-        var clouds = (Mesh: CloudDome.BuildMesh(), Material: CloudDome.Material());
-        foreach (var level in levels) CloudDome.AddTo(clouds.Mesh, clouds.Material, level.Properties.City, level.Properties.Mountain);
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
+    }
+
+    /// <summary>A vehicle's root; the vehicle itself is put together when it is first shown.</summary>
+    private static GameObject VehicleOnFirstShow(VehicleData data, Transform parent, bool shown)
+    {
+        var root = new GameObject(VehicleBuilder.RootName(data), parent);
+        var builder = root.AddComponent<BuildOnFirstActivation>();
+        builder.Builder = () =>
+        {
+            VehicleBuilder.Fill(root, data);
+            // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
+            TagTree(root.Transform, GameConstants.PlayerTag);
+            VehicleHazardKit.Equip(root);
+        };
+        if (shown) builder.EnsureBuilt();
+        else root.SetActive(false);
+        return root;
     }
 
     private static void TagTree(Transform t, string tag)
     {
         t.GameObject.Tag = tag;
         foreach (var child in t.Children) TagTree(child, tag);
+    }
+
+    /// <summary>What the gameplay scene adds to each level as it is built: its fall plane and the cloud domes of its cloudy looks.</summary>
+    private static void FinishLevel(BuiltLevel level)
+    {
+        AddFallPlane(level);
+        CloudDome.AddTo(level.Properties.City, level.Properties.Mountain);
     }
 
     /// <summary>Each level carries its own fall plane, at its own depth under the vehicle.</summary>

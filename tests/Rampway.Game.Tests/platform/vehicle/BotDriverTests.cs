@@ -35,7 +35,7 @@ public class BotDriverTests
 
         var finished = host.RunUntil(() =>
         {
-            if (car.AnyWheelGrounded && car.Wheels.Any(w => w.IsGrounded && w.Ground!.GameObject.Layer != VehicleController.TrackGroundLayer)) { offRoad++; var w = car.Wheels.First(w => w.IsGrounded && w.Ground!.GameObject.Layer != 12); Console.WriteLine($"off road at {bot.NearestPoint} {w.Name} {w.ContactPoint} path {track.Path[bot.NearestPoint]} speed {car.Speed:F0} target {bot.TargetSpeed:F0} steer {car.SteerInput:F2}"); }
+            if (car.AnyWheelGrounded && car.Wheels.Any(w => w.IsGrounded && w.Ground!.GameObject.Layer != GameConstants.TrackGroundLayer)) { offRoad++; var w = car.Wheels.First(w => w.IsGrounded && w.Ground!.GameObject.Layer != 12); Console.WriteLine($"off road at {bot.NearestPoint} {w.Name} {w.ContactPoint} path {track.Path[bot.NearestPoint]} speed {car.Speed:F0} target {bot.TargetSpeed:F0} steer {car.SteerInput:F2}"); }
             worstTilt = MathF.Max(worstTilt, MathUtil.Angle(car.Transform.Up, Vector3.UnitY));
             return bot.Finished && car.Speed < 1f;
         }, 120, Time.FixedStep);

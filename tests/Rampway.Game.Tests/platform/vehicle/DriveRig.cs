@@ -7,7 +7,7 @@ namespace Rampway.Game.Tests.Platform.Vehicle;
 /// <summary>Ground pieces and a vehicle on a headless host, for driving tests.</summary>
 internal static class DriveRig
 {
-    public const int Ground = VehicleController.TrackGroundLayer;
+    public const int Ground = GameConstants.TrackGroundLayer;
 
     /// <summary>A flat square of track mesh centred on the origin, top at height 0, split into tiles.</summary>
     public static GameObject Flat(float size = 2000f, int tiles = 20, float y = 0f, string name = "Flat")

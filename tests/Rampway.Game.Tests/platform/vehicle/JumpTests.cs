@@ -60,6 +60,6 @@ public class JumpTests
         Assert.True(longest > 0.3f, "the vehicle should leave the ground at the lip");
         Assert.True(landedLevel, $"not back on four wheels and level; worst tilt {worst:F0}°");
         Assert.True(worst < 35f, $"tipped {worst:F0}° in the flight");
-        Assert.Equal(VehicleController.TrackGroundLayer, car.Wheels[0].Ground!.GameObject.Layer);
+        Assert.Equal(GameConstants.TrackGroundLayer, car.Wheels[0].Ground!.GameObject.Layer);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Rampway.Game.Files;
 using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
@@ -32,7 +33,7 @@ public class VehicleCatalogTests
         var json = JsonNode.Parse(File.ReadAllText(VehicleCatalog.DefaultPath))!;
         Set(json, path, value);
 
-        var error = Assert.Throws<VehicleCatalogException>(() => VehicleCatalog.Parse(json.ToJsonString()));
+        var error = Assert.Throws<ContentFormatException>(() => VehicleCatalog.Parse(json.ToJsonString()));
 
         Assert.StartsWith(expected, error.Message);
     }
@@ -44,7 +45,7 @@ public class VehicleCatalogTests
     [InlineData("{ \"vehicles\": [ ", "vehicles.json: is not valid JSON")]
     public void BrokenFile_IsNamedInTheError(string json, string expected)
     {
-        var error = Assert.Throws<VehicleCatalogException>(() => VehicleCatalog.Parse(json));
+        var error = Assert.Throws<ContentFormatException>(() => VehicleCatalog.Parse(json));
 
         Assert.StartsWith(expected, error.Message);
     }
@@ -52,7 +53,7 @@ public class VehicleCatalogTests
     [Fact]
     public void MissingFile_FailsWithItsName()
     {
-        var error = Assert.Throws<VehicleCatalogException>(() => VehicleCatalog.Load(Path.Combine(Path.GetTempPath(), "no-such-dir", "vehicles.json")));
+        var error = Assert.Throws<ContentFormatException>(() => VehicleCatalog.Load(Path.Combine(Path.GetTempPath(), "no-such-dir", "vehicles.json")));
 
         Assert.StartsWith("vehicles.json: cannot be read", error.Message);
     }

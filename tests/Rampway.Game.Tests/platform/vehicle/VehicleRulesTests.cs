@@ -99,7 +99,7 @@ public class VehicleRulesTests
             main = new GameObject("MainScript").AddComponent<MainScript>();
             main.Enabled = false;
             main.AllPlayers = new[] { car.GameObject };
-            main.GroundCheckMask = LayerMask.FromLayers(5, VehicleController.TrackGroundLayer);
+            main.GroundCheckMask = LayerMask.FromLayers(5, GameConstants.TrackGroundLayer);
         });
         car.Rigidbody.IsKinematic = true;
         return (host, main, car);

@@ -44,7 +44,7 @@ public sealed class FollowCamera : Behaviour
     /// <summary>The stand used in fixed mode; found in the scene when left empty.</summary>
     public FixedCameraStand? Stand;
     /// <summary>What the chase view keeps out of: track ground and the solid track pieces (barriers, walls) on the default layer.</summary>
-    public LayerMask TrackMask = LayerMask.FromLayers(VehicleController.TrackGroundLayer, 0);
+    public LayerMask TrackMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer, 0);
 
     private bool _placed;
     private float _heading;

@@ -21,7 +21,7 @@ public class FollowCameraTests
         {
             Host.Build(() =>
             {
-                var ground = new GameObject("Ground") { Layer = VehicleController.TrackGroundLayer };
+                var ground = new GameObject("Ground") { Layer = GameConstants.TrackGroundLayer };
                 ground.Transform.Position = new Vector3(0, -1, 0);
                 ground.AddComponent<BoxCollider>().Size = new Vector3(2000, 2, 2000);
                 Car = new GameObject("Car").Transform;
@@ -111,7 +111,7 @@ public class FollowCameraTests
     }
 
     [Theory]
-    [InlineData(VehicleController.TrackGroundLayer, false, true)] // a track wall pulls the camera in
+    [InlineData(GameConstants.TrackGroundLayer, false, true)] // a track wall pulls the camera in
     [InlineData(0, false, true)]                                  // barriers sit on the default layer
     [InlineData(0, true, false)]                                  // a loose board does not
     public void Chase_NeverGoesInsideTheTrack(int layer, bool loose, bool pulledIn)
@@ -138,7 +138,7 @@ public class FollowCameraTests
         GameObject wall = null!;
         using var rig = new Rig(() =>
         {
-            wall = new GameObject("Wall") { Layer = VehicleController.TrackGroundLayer };
+            wall = new GameObject("Wall") { Layer = GameConstants.TrackGroundLayer };
             wall.Transform.Position = new Vector3(0, 3, -5);
             wall.AddComponent<BoxCollider>().Size = new Vector3(30, 8, 1);
         });

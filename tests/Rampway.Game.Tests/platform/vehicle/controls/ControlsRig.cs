@@ -31,7 +31,7 @@ internal sealed class ControlsRig : IDisposable
         Host = TestHosts.Create();
         Host.Build(() =>
         {
-            var ground = new GameObject("Ground") { Layer = VehicleController.TrackGroundLayer };
+            var ground = new GameObject("Ground") { Layer = GameConstants.TrackGroundLayer };
             ground.Transform.Position = new Vector3(0, -1, 0);
             ground.AddComponent<BoxCollider>().Size = new Vector3(400, 2, 400);
             Car = VehicleBuilder.Build(VehicleDefaults.Standard, new Vector3(0, 0.6f, 0), Quaternion.Identity, layer: 10);

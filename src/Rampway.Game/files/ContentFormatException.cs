@@ -1,12 +1,12 @@
-namespace Rampway.Game.Levels.Format;
+namespace Rampway.Game.Files;
 
 /// <summary>
-/// A level file that cannot be used, with the file and the field at fault:
-/// "level03.json: pieces[4].radius must be > 0". No level is half built from such a file.
+/// A content file (a level file, the vehicle file) that cannot be used, with the file and the field at fault:
+/// "level03.json: pieces[4].radius must be > 0". Nothing is half built from such a file.
 /// </summary>
-public sealed class LevelFormatException : Exception
+public sealed class ContentFormatException : Exception
 {
-    public LevelFormatException(string fileName, string field, string problem, Exception? inner = null)
+    public ContentFormatException(string fileName, string field, string problem, Exception? inner = null)
         : base(Compose(fileName, field, problem), inner)
     {
         FileName = fileName;

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Rampway.Engine;
 
-namespace Rampway.Game.Levels.Format;
+namespace Rampway.Game.Files;
 
 /// <summary>
-/// Reads the fields of one JSON object of a level file, knowing its own path in the file, so every
-/// complaint names the field: a missing or mistyped value, a value out of range, or a field the format
-/// does not know (a misspelt field must not be ignored silently).
+/// Reads the fields of one JSON object of a content file (a level file, the vehicle file), knowing its own path
+/// in the file, so every complaint names the file and the field: a missing or mistyped value, a value out of
+/// range, or a field the format does not know (a misspelt field must not be ignored silently).
 /// </summary>
 internal sealed class JsonFieldReader
 {
@@ -23,17 +24,46 @@ internal sealed class JsonFieldReader
     public string FileName { get; }
     public string Path { get; }
 
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>The text of a content file; a file that cannot be read fails with its name.</summary>
+    public static string ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentFormatException(System.IO.Path.GetFileName(path), "", $"cannot be read ({e.Message})", e);
+        }
+    }
+
+    /// <summary>The parsed file (comments allowed, so designers can say what a value is for); bad JSON fails with the line.</summary>
+    public static JsonDocument Parse(string fileName, string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+    }
+
     public static JsonFieldReader ForObject(string fileName, string path, JsonElement element, params string[] knownFields)
     {
         var reader = new JsonFieldReader(fileName, path, element);
-        if (element.ValueKind != JsonValueKind.Object) throw reader.Fail("", "must be an object");
+        if (element.ValueKind != JsonValueKind.Object)
+            throw path.Length == 0 ? new ContentFormatException(fileName, "", "the top level must be an object") : reader.Fail("", "must be an object");
         reader.RejectUnknown(knownFields);
         return reader;
     }
 
     public string FieldPath(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 
-    public LevelFormatException Fail(string name, string problem) =>
+    public ContentFormatException Fail(string name, string problem) =>
         new(FileName, name.Length == 0 ? Path : FieldPath(name), problem);
 
     public bool Has(string name) => _element.TryGetProperty(name, out _);
@@ -56,11 +86,29 @@ internal sealed class JsonFieldReader
 
     public float? OptionalNumber(string name) => Has(name) ? Number(name) : null;
 
+    public float Number(string name, float min, float max) => InRange(name, Number(name), min, max);
+
     public int Integer(string name)
     {
         var value = Required(name);
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var i)) throw Fail(name, "must be a whole number");
         return i;
+    }
+
+    public int Integer(string name, int min, int max) => InRange(name, Integer(name), min, max);
+
+    /// <summary>A colour written "#RRGGBB" (or "#RRGGBBAA").</summary>
+    public Color Colour(string name)
+    {
+        var value = Required(name);
+        try
+        {
+            if (value.ValueKind == JsonValueKind.String) return Color.FromHex(value.GetString()!);
+        }
+        catch (FormatException)
+        {
+        }
+        throw Fail(name, "must be a colour like \"#RRGGBB\"");
     }
 
     public Vector3 Vector(string name)

@@ -1,0 +1,14 @@
+namespace Rampway.Game;
+
+/// <summary>The counts, layers and tags the whole game agrees on; every folder may name these.</summary>
+public static class GameConstants
+{
+    /// <summary>Shipped levels, indexed 0 to 9 (the stored current level, the level files, the level map).</summary>
+    public const int LevelCount = 10;
+    /// <summary>Shipped vehicles, indexed 0 to 8 (the catalogue, the garage, the gameplay scene's vehicles).</summary>
+    public const int VehicleCount = 9;
+    /// <summary>Track ground: the ground probe and the fall plane follow the vehicle only while it is over this layer.</summary>
+    public const int TrackGroundLayer = 12;
+    /// <summary>Every collider of the player's vehicle carries this tag; track objects react to it.</summary>
+    public const string PlayerTag = "Player";
+}
