@@ -10,7 +10,8 @@ public sealed record LaunchOptions
         "               [--scene NAME] [--headless] [--bench]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
-        "  --scene NAME       start in the named scene instead of the first\n" +
+        "  --scene NAME       start in the named scene instead of the first (words up to the next option,\n" +
+        "                     quoted or not: --scene Preview L01 City)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
         "  --bench            measure frame times of the render benchmark scenes";
 
@@ -54,7 +55,10 @@ public sealed record LaunchOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name");
+                    if (string.IsNullOrWhiteSpace(scene) || scene.StartsWith('-')) return (null, "--scene needs a scene name");
+                    // Scene names hold spaces ("Preview L01 City"): the words up to the next option are one name,
+                    // so the name works quoted or not.
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith('-')) scene += " " + args[++i];
                     o = o with { Scene = scene };
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Rampway.Engine;
 
 namespace Rampway.Game.Audio;
@@ -44,9 +45,45 @@ public static partial class GameSounds
     public static IReadOnlyList<AudioClip> All => new[] { MenuTheme, DrivingTheme, LevelCompleteSting, LevelFailSting, ButtonClick, Engine, Skid, Crash };
 
     /// <summary>Synthesises every clip at once on worker threads, so no scene waits for one later.</summary>
-    public static void Prepare() => Parallel.Invoke(
-        () => _ = Menu.Value, () => _ = Driving.Value, () => _ = Complete.Value, () => _ = Fail.Value,
-        () => _ = Click.Value, () => _ = EngineLoop.Value, () => _ = SkidLoop.Value, () => _ = CrashHit.Value);
+    public static void Prepare()
+    {
+        Parallel.Invoke(
+            () => _ = Menu.Value, () => _ = Driving.Value, () => _ = Complete.Value, () => _ = Fail.Value,
+            () => _ = Click.Value, () => _ = EngineLoop.Value, () => _ = SkidLoop.Value, () => _ = CrashHit.Value);
+        // Synthesis leaves hundreds of megabytes of scratch buffers behind: give them back to the system.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private static Task? _preparing;
+
+    /// <summary>
+    /// Starts <see cref="Prepare"/> on a worker (once per process). While it runs, the start-up scene does not wait
+    /// for music: each piece joins the sound manager when it is ready (see <see cref="MusicArrival"/>).
+    /// </summary>
+    public static Task StartPreparing()
+    {
+        lock (Menu) return _preparing ??= Task.Run(Prepare);
+    }
+
+    /// <summary>True while the clips are being made in the background.</summary>
+    public static bool PreparingInBackground
+    {
+        get { lock (Menu) return _preparing is { IsCompleted: false }; }
+    }
+
+    /// <summary>A piece of music if it has been made already; null while it is still being synthesised.</summary>
+    public static AudioClip? IfReady(MusicPiece piece)
+    {
+        var clip = piece switch
+        {
+            MusicPiece.GamePlay => Driving,
+            MusicPiece.LevelComplete => Complete,
+            MusicPiece.LevelFail => Fail,
+            _ => Menu,
+        };
+        return clip.IsValueCreated ? clip.Value : null;
+    }
 
     private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() => new AudioClip(name, make()));
 }

@@ -30,6 +30,12 @@ public sealed class SoundManager : Behaviour
     /// <summary>The effects slider on screen now, if any.</summary>
     public Slider? sound_slider;
 
+    /// <summary>Seconds music takes to fade in when it arrives after the scene has started.</summary>
+    public const float MusicFadeInSeconds = 1.5f;
+
+    /// <summary>Share of the music volume reached so far by a fade-in: 1 when no fade runs.</summary>
+    private float _musicFade = 1f;
+
     /// <summary>The manager; when none is cached, any manager in the loaded scenes is cached and returned.</summary>
     public static SoundManager? Instance => instance.Current;
 
@@ -68,9 +74,13 @@ public sealed class SoundManager : Behaviour
 
         var choice = MusicChoice.For(SceneManager.GetActiveScene().Name, DataStorage.level_complete, DataStorage.Level_Fail,
             DataStorage.IsPause, DataStorage.MusicVolume());
-        MusicSource.Clip = ClipFor(choice.Piece);
-        MusicSource.Volume = choice.Volume;
-        if (!MusicSource.IsPlaying) MusicSource.Play();
+        var clip = ClipFor(choice.Piece);
+        // Music that arrives after the scene began (made in the background) fades in instead of starting loud.
+        if (clip != null && MusicSource.Clip == null) _musicFade = 0f;
+        MusicSource.Clip = clip;
+        if (_musicFade < 1f) _musicFade = MathF.Min(1f, _musicFade + Engine.Time.UnscaledDeltaTime / MusicFadeInSeconds);
+        MusicSource.Volume = choice.Volume * _musicFade;
+        if (clip != null && !MusicSource.IsPlaying) MusicSource.Play();
     }
 
     /// <summary>Plays the click once over whatever the effects source plays.</summary>

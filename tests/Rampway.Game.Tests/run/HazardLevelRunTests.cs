@@ -33,7 +33,7 @@ public class HazardLevelRunTests
     {
         using var host = LoadGameplay(level);
         var main = MainScript.Instance!;
-        var built = GamePlayScene.LastLevels[level];
+        var built = GameplayLevel.Of(MainScript.Instance!.GameThings[level])!;
         Assert.Null(built.Finish);
         AutoDriveKey.Engage(main.Player, built);
 
@@ -55,7 +55,7 @@ public class HazardLevelRunTests
     {
         using var host = LoadGameplay(6);
         var main = MainScript.Instance!;
-        var built = GamePlayScene.LastLevels[6];
+        var built = GameplayLevel.Of(main.GameThings[6])!;
         var crates = built.Data.Obj.GetComponentsInChildren<CrashController>();
         Assert.NotEmpty(crates);
         AutoDriveKey.Engage(main.Player, built);
@@ -73,7 +73,7 @@ public class HazardLevelRunTests
     {
         using var host = LoadGameplay(1);
         var main = MainScript.Instance!;
-        var built = GamePlayScene.LastLevels[1];
+        var built = GameplayLevel.Of(main.GameThings[1])!;
         var zone = built.Data.Obj.GetComponentInChildren<BrakeZone>()!;
         Assert.False(zone.GetComponent<MeshRenderer>()!.Enabled);
         var car = main.Player.GetComponent<VehicleController>()!;
@@ -99,7 +99,7 @@ public class HazardLevelRunTests
     {
         using var host = LoadGameplay(0);
         var main = MainScript.Instance!;
-        var built = GamePlayScene.LastLevels[0];
+        var built = GameplayLevel.Of(main.GameThings[0])!;
         var hints = HelpThings.Instance!;
         AutoDriveKey.Engage(main.Player, built);
         var seen = new HashSet<Stage>();

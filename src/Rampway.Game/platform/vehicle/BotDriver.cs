@@ -83,6 +83,7 @@ public sealed class BotDriver : Behaviour
         var speed = _car.Speed;
         var lookAhead = Math.Clamp(speed / 3.6f * LookAheadTime, MinLookAhead, MaxLookAhead);
         _car.SteerInput = SteerToward(PointAhead(lookAhead), lookAhead);
+        _car.SteerIsDigital = false;
 
         TargetSpeed = Finished ? 0 : _speedLimit[_nearest];
         if (Park && !Finished) TargetSpeed = MathF.Min(MathF.Max(_speedLimit[Math.Min(_nearest + 1, _path.Count - 1)], CreepSpeed), ParkingSpeed(ahead));

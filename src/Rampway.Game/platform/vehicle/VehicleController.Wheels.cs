@@ -27,6 +27,16 @@ public sealed partial class VehicleController
     /// <summary>How fast the wheels follow the steering input, full locks per second.</summary>
     private const float SteerRate = 3.5f;
 
+    /// <summary>A held steering key turns the wheels to its lock over this long, seconds: a tap nudges, a hold turns.</summary>
+    public const float DigitalRampInTime = 0.8f;
+    /// <summary>A released steering key lets the wheels back to straight over this long, seconds.</summary>
+    public const float DigitalRampOutTime = 0.2f;
+    /// <summary>
+    /// Cornering a held key asks for at most, m/s²: full lock at walking pace, about half a g at speed, so a
+    /// 1-second tap at top speed changes lane instead of throwing the vehicle off the road.
+    /// </summary>
+    public const float DigitalCornering = 5f;
+
     /// <summary>Share of a wheel's sideways slip its tyre cancels each step (up to its grip).</summary>
     private const float CorneringStiffness = 0.5f;
     /// <summary>Deceleration a full brake asks of the tyres, m/s²; grip limits what they give.</summary>
@@ -48,12 +58,36 @@ public sealed partial class VehicleController
     /// <summary>The largest steering angle at a forward speed (m/s), degrees: it narrows as the speed rises.</summary>
     public static float SteerLockAt(float forwardSpeed) => MaxSteerAngle / (1f + MathF.Abs(forwardSpeed) / SteerFadeSpeed);
 
+    /// <summary>
+    /// The steering angle a held key turns to at a forward speed (m/s) with this wheelbase (m), degrees: the
+    /// angle whose turn circle asks for <see cref="DigitalCornering"/>, within the lock at that speed.
+    /// </summary>
+    public static float DigitalLockAt(float forwardSpeed, float wheelbase)
+    {
+        var v = MathF.Abs(forwardSpeed);
+        var cornering = v < 0.1f ? MaxSteerAngle : MathF.Atan(DigitalCornering * wheelbase / (v * v)) * MathUtil.Rad2Deg;
+        return MathF.Min(SteerLockAt(forwardSpeed), cornering);
+    }
+
+    /// <summary>
+    /// Eases an on/off steering input: towards a held key at a rate that fills the lock in
+    /// <see cref="DigitalRampInTime"/>, back to the centre (or across it) faster.
+    /// </summary>
+    public static float EaseDigitalSteer(float current, float target, float dt)
+    {
+        var outward = target != 0 && MathF.Sign(target) == MathF.Sign(current) && MathF.Abs(target) > MathF.Abs(current);
+        var fromZero = current == 0 && target != 0;
+        var rate = outward || fromZero ? 1f / DigitalRampInTime : 1f / DigitalRampOutTime;
+        return MathUtil.MoveTowards(current, target, rate * dt);
+    }
+
     /// <summary>Distance between the front and rear axles, metres.</summary>
     public float Wheelbase => WheelLayout()[0].MountPoint.Z - WheelLayout()[2].MountPoint.Z;
 
     private float _springRate;
     private float _damperRate;
     private float _steer;
+    private float _digitalSteer;
 
     /// <summary>The body's box and mass, with a low centre of mass.</summary>
     private void SetUpBody()
@@ -111,7 +145,18 @@ public sealed partial class VehicleController
         var position = Transform.Position;
         var forwardSpeed = Vector3.Dot(rb.Velocity, forward);
 
-        var targetSteer = Math.Clamp(SteerInput, -1f, 1f) * SteerLockAt(forwardSpeed);
+        var input = Math.Clamp(SteerInput, -1f, 1f);
+        float targetSteer;
+        if (SteerIsDigital)
+        {
+            _digitalSteer = EaseDigitalSteer(_digitalSteer, input, dt);
+            targetSteer = _digitalSteer * DigitalLockAt(forwardSpeed, Wheelbase);
+        }
+        else
+        {
+            _digitalSteer = input;
+            targetSteer = input * SteerLockAt(forwardSpeed);
+        }
         _steer = MathUtil.MoveTowards(_steer, targetSteer, SteerRate * MaxSteerAngle * dt);
 
         var grounded = 0;
@@ -222,7 +267,7 @@ public sealed partial class VehicleController
         if (stopping > 0) longitudinal -= MathF.Sign(longSpeed) * MathF.Min(stopping, MathF.Abs(longSpeed) * massShare / dt);
 
         var grip = Data.Grip * wheel.Load;
-        var lateralGrip = grip * (1f - handbrake * (1f - HandbrakeGripShare));
+        var lateralGrip = grip * (1f - handbrake * (1f - HandbrakeGripShare)) * SideGripShare;
         lateral = Math.Clamp(lateral, -lateralGrip, lateralGrip);
         var total = MathF.Sqrt(lateral * lateral + longitudinal * longitudinal);
         if (total > grip && total > 0)

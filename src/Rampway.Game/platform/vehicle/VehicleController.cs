@@ -23,6 +23,12 @@ public sealed partial class VehicleController : Behaviour
     public float HandbrakeInput;
     /// <summary>−1 (left) .. 1 (right).</summary>
     public float SteerInput;
+    /// <summary>
+    /// The steering comes from keys or buttons, which are only on or off: the controller then eases it in and
+    /// out and, at speed, asks no more of the tyres than a gentle lane change (see <see cref="DigitalLockAt"/>).
+    /// The player's controls set it; a bot or a script that steers smoothly leaves it off.
+    /// </summary>
+    public bool SteerIsDigital;
 
     /// <summary>Master volume of this vehicle's engine sound, 0..1 (the effects volume, or 0 to mute it).</summary>
     public float AudioVolume { get; set; } = 1f;
@@ -76,6 +82,7 @@ public sealed partial class VehicleController : Behaviour
     protected override void FixedUpdate()
     {
         ApplyDragRule();
+        FreeFromWall(Time.FixedDeltaTime);
         SimulateWheels(Time.FixedDeltaTime);
     }
 

@@ -4,43 +4,71 @@ using Rampway.Engine;
 namespace Rampway.Game.Platform.Vehicle;
 
 /// <summary>
-/// The vehicle's look, made from boxes in its colours under its model object: a painted lower body, a band of
-/// windows, a roof in the trim colour, bumpers, lights and four wheels that steer, spring and roll. Tall
-/// vehicles get a second deck of windows; long ones a joint band. The body is one mesh (one draw call).
+/// The vehicle's look, made in code under its model object: a body of its kind's silhouette in its colours
+/// with windows, pillars and wheel arches (one mesh), headlights, tail and brake lights, marker lamps at the
+/// roof's corners that glow in the dark worlds, and four wheels that steer, spring and roll. Kept well under
+/// <see cref="TriangleBudget"/> triangles.
 /// </summary>
-public static class VehicleModel
+public static partial class VehicleModel
 {
+    /// <summary>Most triangles one vehicle may draw: the software renderer's frame holds about 25,000.</summary>
+    public const int TriangleBudget = 3000;
+
+    /// <summary>Height of the wheel's centre above the vehicle's origin with the body at rest on its springs, metres.</summary>
+    private const float RestingAxle = 0.08f;
+    /// <summary>Tyre width as a share of the wheel's radius.</summary>
+    private const float TyreWidthShare = 0.7f;
+    /// <summary>How far the tyres' outer faces stand out of the body's sides, metres.</summary>
+    private const float TyreProud = 0.07f;
+    /// <summary>Gap around a tyre inside its wheel arch, metres.</summary>
+    private const float ArchGap = 0.14f;
+
     private static readonly Color Dark = Color.FromHex("#22252B");
-    private static readonly Color Rubber = Color.FromHex("#1A1B1F");
+    private static readonly Color Rubber = Color.FromHex("#2A2C31");
     private static readonly Color Hub = Color.FromHex("#C9CED6");
+    private static readonly Color Grille = Color.FromHex("#3A3F47");
+
+    public static VehicleShape ShapeOf(string kind) => kind.ToLowerInvariant() switch
+    {
+        var k when k.Contains("double") => VehicleShape.DoubleDecker,
+        var k when k.Contains("articulated") => VehicleShape.Articulated,
+        var k when k.Contains("school") => VehicleShape.SchoolBus,
+        var k when k.Contains("minibus") && k.Contains("city") => VehicleShape.Minibus,
+        var k when k.Contains("retro") || k.Contains("microbus") => VehicleShape.Retro,
+        var k when k.Contains("shuttle") => VehicleShape.Shuttle,
+        var k when k.Contains("electric") => VehicleShape.Electric,
+        var k when k.Contains("tour") => VehicleShape.TourCoach,
+        var k when k.Contains("rally") => VehicleShape.Rally,
+        var k when k.Contains("minibus") => VehicleShape.Minibus,
+        _ => VehicleShape.Bus,
+    };
 
     public static void Build(GameObject model, VehicleData d, VehicleController controller)
     {
-        var r = d.WheelRadius;
-        var bottom = -r + 0.3f;          // the body's underside, as the controller's collider has it
-        var top = -r + d.Height;
-        var bodyMesh = BodyMesh(d, bottom, top);
-        Renderer(model, "Body", bodyMesh, VehicleMaterials.Body);
+        var frame = new BodyFrame(d, controller.WheelLayout());
+        var body = new MeshBuilder();
+        var lights = new LightSet();
+        BuildBody(body, lights, frame, ShapeOf(d.Kind));
+        Renderer(model, "Body", body.Build("Vehicle Body"), VehicleMaterials.Body);
+        Renderer(model, "Headlights", lights.Head.Build("Headlights"), VehicleMaterials.Headlight);
+        Renderer(model, "TailLights", lights.Tail.Build("Tail Lights"), VehicleMaterials.TailLight);
+        Renderer(model, "BrakeLights", lights.Brake.Build("Brake Lights"), VehicleMaterials.BrakeLight);
+        Renderer(model, "MarkerLamps", lights.Marker.Build("Marker Lamps"), VehicleMaterials.MarkerLamp);
 
-        var lightY = bottom + 0.45f;
-        var lights = new MeshBuilder();
-        foreach (var x in new[] { -1f, 1f })
-            lights.AddMesh(MeshFactory.Box(new Vector3(0.36f, 0.22f, 0.06f)), Matrix4x4.CreateTranslation(x * (d.Width / 2 - 0.3f), lightY, d.Length / 2 + 0.02f));
-        Renderer(model, "Headlights", lights.Build("Headlights"), VehicleMaterials.Headlight);
-        var brakes = new MeshBuilder();
-        foreach (var x in new[] { -1f, 1f })
-            brakes.AddMesh(MeshFactory.Box(new Vector3(0.3f, 0.3f, 0.06f)), Matrix4x4.CreateTranslation(x * (d.Width / 2 - 0.25f), lightY + 0.2f, -d.Length / 2 - 0.02f));
-        Renderer(model, "BrakeLights", brakes.Build("Brake Lights"), VehicleMaterials.BrakeLight);
-
-        var wheelMesh = WheelMesh(r);
         foreach (var wheel in controller.WheelLayout())
         {
             var visual = new GameObject(wheel.Name, model.Transform) { Layer = model.Layer };
             visual.Transform.LocalPosition = wheel.MountPoint;
-            Renderer(visual, "Tyre", wheelMesh, VehicleMaterials.Tyre);
+            // The tyre stands a little proud of the body's side, so it shows from behind as well.
+            var outward = (d.Width / 2 - wheel.Radius * TyreWidthShare / 2 + TyreProud) - MathF.Abs(wheel.MountPoint.X);
+            Renderer(visual, "Tyre", WheelMesh(wheel.Radius, wheel.IsLeft ? -outward : outward), VehicleMaterials.Tyre);
             wheel.Visual = visual.Transform;
         }
     }
+
+    /// <summary>Triangles drawn by every renderer under <paramref name="root"/>.</summary>
+    public static int TriangleCount(Transform root) =>
+        root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh?.TriangleCount ?? 0);
 
     private static void Renderer(GameObject parent, string name, Mesh mesh, Material material)
     {
@@ -50,46 +78,59 @@ public static class VehicleModel
         renderer.SharedMaterial = material;
     }
 
-    private static Mesh BodyMesh(VehicleData d, float bottom, float top)
+    /// <summary>A tyre turned onto the X axis with a pale hub and a spoke bar, so its roll can be seen.</summary>
+    private static Mesh WheelMesh(float radius, float offsetX)
     {
+        var onSide = Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(offsetX, 0, 0);
+        var width = radius * TyreWidthShare;
         var b = new MeshBuilder();
-        var w = d.Width;
-        var l = d.Length;
-        var height = top - bottom;
-        var roof = MathF.Min(0.35f, height * 0.12f);
-        var decks = d.Height > 3.8f ? 2 : 1;
-        var windowBand = MathF.Min(1.1f, height * 0.3f);
-        // Paint from the underside to the roof, windows set into it, the roof on top.
-        Box(b, new Vector3(0, bottom + (height - roof) / 2, 0), new Vector3(w, height - roof, l), d.BodyColor);
-        Box(b, new Vector3(0, top - roof / 2, -0.1f), new Vector3(w - 0.1f, roof, l - 0.4f), d.TrimColor);
-        for (var deck = 0; deck < decks; deck++)
-        {
-            var windowTop = top - roof - 0.15f - deck * (windowBand + 0.45f);
-            var y = windowTop - windowBand / 2;
-            Box(b, new Vector3(0, y, -0.2f), new Vector3(w + 0.04f, windowBand, l - 1.4f), d.WindowColor);
-            // Windscreen and rear window.
-            Box(b, new Vector3(0, y, l / 2 - 0.02f), new Vector3(w - 0.3f, windowBand, 0.1f), d.WindowColor);
-            Box(b, new Vector3(0, y, -l / 2 + 0.02f), new Vector3(w - 0.5f, windowBand * 0.8f, 0.1f), d.WindowColor);
-        }
-        // A trim stripe along the sides, bumpers at both ends.
-        Box(b, new Vector3(0, bottom + height * 0.3f, 0), new Vector3(w + 0.05f, 0.16f, l - 0.2f), d.TrimColor);
-        Box(b, new Vector3(0, bottom + 0.15f, l / 2 + 0.08f), new Vector3(w, 0.3f, 0.2f), Dark);
-        Box(b, new Vector3(0, bottom + 0.15f, -l / 2 - 0.08f), new Vector3(w, 0.3f, 0.2f), Dark);
-        if (l > 13f) Box(b, new Vector3(0, bottom + height / 2, -l * 0.15f), new Vector3(w + 0.08f, height - 0.1f, 0.6f), Dark);
-        return b.Build("Vehicle Body");
+        b.AddMesh(MeshFactory.Cylinder(radius, width, 14), onSide, Rubber);
+        b.AddMesh(MeshFactory.Cylinder(radius * 0.58f, width + 0.04f, 10), onSide, Hub);
+        b.AddMesh(MeshFactory.Cylinder(radius * 0.2f, width + 0.08f, 6), onSide, Dark);
+        b.AddMesh(MeshFactory.Box(new Vector3(width + 0.06f, radius * 0.16f, radius * 1.05f)), Matrix4x4.CreateTranslation(offsetX, 0, 0), Grille);
+        return b.Build("Wheel");
     }
 
-    private static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color colour) =>
-        b.AddMesh(MeshFactory.Box(size), Matrix4x4.CreateTranslation(centre), colour);
-
-    /// <summary>A tyre turned onto the X axis with a pale hub, so its roll can be seen.</summary>
-    private static Mesh WheelMesh(float radius)
+    /// <summary>Where the body's parts go: its box, its axles and arches.</summary>
+    private sealed class BodyFrame
     {
-        var onSide = Matrix4x4.CreateRotationZ(MathF.PI / 2);
-        var b = new MeshBuilder();
-        b.AddMesh(MeshFactory.Cylinder(radius, radius * 0.7f, 14), onSide, Rubber);
-        b.AddMesh(MeshFactory.Cylinder(radius * 0.55f, radius * 0.74f, 8), onSide, Hub);
-        b.AddMesh(MeshFactory.Box(new Vector3(radius * 0.78f, radius * 0.18f, radius * 1.1f)), Matrix4x4.Identity, Hub);
-        return b.Build("Wheel");
+        public BodyFrame(VehicleData d, IReadOnlyList<VehicleWheel> wheels)
+        {
+            Data = d;
+            Width = d.Width;
+            Length = d.Length;
+            Radius = d.WheelRadius;
+            Bottom = -d.WheelRadius + 0.3f;
+            Top = -d.WheelRadius + d.Height;
+            Front = d.Length / 2;
+            Rear = -d.Length / 2;
+            FrontAxle = wheels[0].MountPoint.Z;
+            RearAxle = wheels[2].MountPoint.Z;
+            ArchTop = RestingAxle + Radius + ArchGap;
+            ArchHalf = Radius + ArchGap;
+        }
+
+        public VehicleData Data { get; }
+        public float Width { get; }
+        public float Length { get; }
+        public float Radius { get; }
+        public float Bottom { get; }
+        public float Top { get; }
+        public float Front { get; }
+        public float Rear { get; }
+        public float FrontAxle { get; }
+        public float RearAxle { get; }
+        public float ArchTop { get; }
+        public float ArchHalf { get; }
+        public float Height => Top - Bottom;
+    }
+
+    /// <summary>The light meshes, one per material, filled while the body is built.</summary>
+    private sealed class LightSet
+    {
+        public MeshBuilder Head { get; } = new();
+        public MeshBuilder Tail { get; } = new();
+        public MeshBuilder Brake { get; } = new();
+        public MeshBuilder Marker { get; } = new();
     }
 }

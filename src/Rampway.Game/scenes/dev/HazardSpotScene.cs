@@ -42,7 +42,7 @@ public sealed class HazardSpotScene : SceneBuilder
         DataStorage.current_level = _level;
         new GamePlayScene().Build();
         var director = new GameObject("Spot").AddComponent<SpotDirector>();
-        director.Place = main => _place(main, GamePlayScene.LastLevels[_level]);
+        director.Place = main => _place(main, GameplayLevel.Of(main.GameThings[_level])!);
     }
 
     private static void InBay(MainScript main, BuiltLevel level, float back, float turn)

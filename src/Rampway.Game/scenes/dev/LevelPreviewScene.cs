@@ -1,5 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Run;
 
 namespace Rampway.Game.Scenes.Dev;
@@ -33,27 +34,33 @@ public sealed class LevelPreviewScene : SceneBuilder
 
     public override void Build()
     {
-        var materials = LevelMaterials.Create();
-        var level = LevelBuilder.Build(LevelCatalog.Load(_level), materials);
-        var handling = level.Data.Obj.AddComponent<MaterialsHandling>();
-        handling.mat_info = materials.MatInfo;
-        handling.MaterialUpdate(_look.Environment);
-
-        var p = level.Properties;
-        foreach (var set in new[] { p.Space, p.City, p.Mountain, p.Mountan2, p.OtherPorps }) set.SetActive(false);
-        RenderSettings.Skybox = _look.Environment switch
-        {
-            0 => SkyMaterials.CityDay(),
-            1 => SkyMaterials.StarField(),
-            _ => _look.Dry ? SkyMaterials.DryMountain() : SkyMaterials.MountainDusk(),
-        };
-        (_look.Environment switch { 0 => p.City, 1 => p.Space, _ => _look.Dry ? p.Mountan2 : p.Mountain }).SetActive(true);
-        p.OtherPorps.SetActive(_look.Environment == 2);
-
+        var level = BuildInLook(_level, _look);
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FarClipPlane = _look.Environment == 2 ? 30000f : 2000f;
         var flyer = camera.AddComponent<PreviewFlyer>();
         flyer.Path = level.Path;
         flyer.Distance = level.Layout.Start.Distance - 10f;
+    }
+
+    /// <summary>Builds a level with one look's materials, sky and scenery, and no run around it.</summary>
+    public static BuiltLevel BuildInLook(int levelIndex, (string Name, int Environment, bool Dry) look)
+    {
+        var materials = LevelMaterials.Create();
+        var level = LevelBuilder.Build(LevelCatalog.Load(levelIndex), materials);
+        var handling = level.Data.Obj.AddComponent<MaterialsHandling>();
+        handling.mat_info = materials.MatInfo;
+        handling.MaterialUpdate(look.Environment);
+
+        var p = level.Properties;
+        foreach (var set in new[] { p.Space, p.City, p.Mountain, p.Mountan2, p.OtherPorps }) set.SetActive(false);
+        RenderSettings.Skybox = look.Environment switch
+        {
+            0 => SkyMaterials.CityDay(),
+            1 => SkyMaterials.StarField(),
+            _ => look.Dry ? SkyMaterials.DryMountain() : SkyMaterials.MountainDusk(),
+        };
+        (look.Environment switch { 0 => p.City, 1 => p.Space, _ => look.Dry ? p.Mountan2 : p.Mountain }).SetActive(true);
+        p.OtherPorps.SetActive(look.Environment == 2);
+        return level;
     }
 }

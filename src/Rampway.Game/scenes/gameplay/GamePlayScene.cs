@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -22,9 +23,6 @@ public sealed class GamePlayScene : SceneBuilder
     public static readonly Vector3 FallPlaneSize = new(600, 2, 600);
 
     public override string Name => SceneNames.GamePlay;
-
-    /// <summary>The levels as built in the last load, for tests and the bot.</summary>
-    public static IReadOnlyList<BuiltLevel> LastLevels { get; private set; } = Array.Empty<BuiltLevel>();
 
     public override void Build()
     {
@@ -47,17 +45,20 @@ public sealed class GamePlayScene : SceneBuilder
 
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, FinishLevel);
-        LastLevels = levels;
         main.GameThings = levels.Data;
 
         var vehiclesRoot = new GameObject("Vehicles");
         main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
-            .Select(i => VehicleOnFirstShow(VehicleCatalog.Shipped[i], vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
+            .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
     }
+
+    /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>
+    public static VehicleData AsOwned(VehicleData data) =>
+        DataStorage.UpgradeStatus(data.Index) != 0 ? data.Upgraded(Menus.BusSelection.UpgradeBonus) : data;
 
     /// <summary>A vehicle's root; the vehicle itself is put together when it is first shown.</summary>
     private static GameObject VehicleOnFirstShow(VehicleData data, Transform parent, bool shown)

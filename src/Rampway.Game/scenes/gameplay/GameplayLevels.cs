@@ -60,6 +60,9 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
         Data[index] = data;
         _builders[index] = data.Obj.AddComponent<BuildOnFirstActivation>();
         _builders[index].Builder = () => BuildLevel(index, layout, materials, onBuilt);
+        var level = data.Obj.AddComponent<GameplayLevel>();
+        level.Levels = this;
+        level.Index = index;
     }
 
     private void BuildLevel(int index, Levels.Layout.TrackLayout layout, LevelMaterials materials, Action<BuiltLevel> onBuilt)

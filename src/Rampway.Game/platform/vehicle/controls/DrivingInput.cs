@@ -37,10 +37,24 @@ public sealed class DrivingInput : Behaviour
             return;
         }
         var onScreen = VehicleInputSettings.InputSource == VehicleInputSource.Mobile ? OnScreenControls.Shown?.Command ?? DrivingCommand.None : DrivingCommand.None;
-        var command = DrivingCommand.Combine(DrivingSources.Keyboard(), DrivingSources.Gamepad(), onScreen, VehicleSettings.SteeringSensitivity.Value);
+        var keyboard = DrivingSources.Keyboard();
+        var gamepad = DrivingSources.Gamepad();
+        var command = DrivingCommand.Combine(keyboard, gamepad, onScreen, VehicleSettings.SteeringSensitivity.Value);
         // Taking over drops whatever the bot or a script left on the pedals.
-        if (_takeOver || command != Command) Apply(command);
+        if (_takeOver || command != Command) Apply(command, SteersByKeys(keyboard, gamepad, onScreen));
         _takeOver = false;
+    }
+
+    /// <summary>
+    /// Whether the steering in use is on/off: a steering key, the d-pad or the on-screen arrows (and nothing,
+    /// so a released key eases back). A stick, the on-screen wheel and tilt steer by degrees.
+    /// </summary>
+    private static bool SteersByKeys(in DrivingCommand keyboard, in DrivingCommand gamepad, in DrivingCommand onScreen)
+    {
+        if (keyboard.Steer != 0) return true;
+        if (gamepad.Steer != 0) return DrivingSources.GamepadSteersByDpad();
+        if (onScreen.Steer != 0) return VehicleInputSettings.ShownScheme == MobileInputScheme.Buttons;
+        return true;
     }
 
     protected override void OnEnable() => _takeOver = true;
@@ -51,10 +65,11 @@ public sealed class DrivingInput : Behaviour
         if (_car != null && Command != DrivingCommand.None && _bot is not { IsActiveAndEnabled: true }) Apply(DrivingCommand.None);
     }
 
-    private void Apply(DrivingCommand c)
+    private void Apply(DrivingCommand c, bool steersByKeys = true)
     {
+        _car!.SteerIsDigital = steersByKeys;
         Command = c;
-        _car!.ThrottleInput = c.Throttle;
+        _car.ThrottleInput = c.Throttle;
         _car.BrakeInput = c.Brake;
         _car.HandbrakeInput = c.Handbrake;
         _car.SteerInput = c.Steer;

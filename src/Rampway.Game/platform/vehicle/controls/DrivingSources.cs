@@ -30,6 +30,11 @@ public static class DrivingSources
             stickX != 0 ? stickX : dpad);
     }
 
+    /// <summary>The pad steers with its d-pad (on or off) rather than its stick.</summary>
+    public static bool GamepadSteersByDpad(int pad = 0) =>
+        Input.IsGamepadConnected(pad) && Input.GetGamepadAxis(GamepadAxis.LeftStickX, pad) == 0 &&
+        (Input.GetGamepadButton(GamepadButton.DpadLeft, pad) || Input.GetGamepadButton(GamepadButton.DpadRight, pad));
+
     private static float Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
     private static float Pad(GamepadButton button, int pad) => Input.GetGamepadButton(button, pad) ? 1f : 0f;
 }

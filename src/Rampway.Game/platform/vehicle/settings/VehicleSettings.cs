@@ -13,8 +13,8 @@ public static class VehicleSettings
 {
     /// <summary>Multiplies every steering input: below 1 the vehicle turns less for the same press.</summary>
     public static readonly VehicleSetting SteeringSensitivity = new("VehicleSettings.SteeringSensitivity", "Steering", 0.5f, 1.5f, 1f, "0.00", "x");
-    /// <summary>How strongly the tilt scheme reacts to the pointer's offset from the centre.</summary>
-    public static readonly VehicleSetting TiltSensitivity = new("VehicleSettings.TiltSensitivity", "Tilt", 0.5f, 2f, 1f, "0.00", "x");
+    /// <summary>How strongly the tilt scheme reacts to the pointer's offset from the centre; gentle by default, like the keys.</summary>
+    public static readonly VehicleSetting TiltSensitivity = new("VehicleSettings.TiltSensitivity", "Tilt", 0.5f, 2f, 0.7f, "0.00", "x");
     /// <summary>How far behind the vehicle's tail the chase view sits, metres; its height follows.</summary>
     public static readonly VehicleSetting CameraDistance = new("VehicleSettings.CameraDistance", "Camera distance", 3f, 14f, 7f, "0", " m");
 

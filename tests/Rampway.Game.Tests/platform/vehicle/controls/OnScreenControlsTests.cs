@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Platform.Vehicle.Settings;
 using Rampway.Game.Tests.Run;
 
 namespace Rampway.Game.Tests.Platform.Vehicle.Controls;
@@ -169,18 +170,20 @@ public class OnScreenControlsTests
     {
         Assert.Equal(steer, TiltSteering.FromPointer(xShare * 1920, 1920), 3);
 
+        // In the game the tilt setting's default (gentler than 1) scales it.
         using var rig = new ControlsRig(MobileInputScheme.Tilt);
         rig.Input.MovePointer(xShare * 1920, 300);
         rig.Host.Step();
-        Assert.Equal(steer, rig.Car.SteerInput, 3);
-        Assert.Equal(steer * rig.Controls.Tilt.KnobTravel, rig.Controls.Tilt.Knob!.AnchoredPosition.X, 1);
+        var shown = TiltSteering.FromPointer(xShare * 1920, 1920, VehicleSettings.TiltSensitivity.Default);
+        Assert.Equal(shown, rig.Car.SteerInput, 3);
+        Assert.Equal(shown * rig.Controls.Tilt.KnobTravel, rig.Controls.Tilt.Knob!.AnchoredPosition.X, 1);
     }
 
     [Fact]
     public void Tilt_HoldsWhileThePointerPressesAPedal_AndTheKeysStillSteer()
     {
         using var rig = new ControlsRig(MobileInputScheme.Tilt);
-        rig.Input.MovePointer(1920 * 0.35f, 300);
+        rig.Input.MovePointer(1920 * 0.25f, 300);
         rig.Host.Step();
         var leaning = rig.Car.SteerInput;
         Assert.True(leaning < -0.3f);

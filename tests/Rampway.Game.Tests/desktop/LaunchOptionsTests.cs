@@ -1,0 +1,43 @@
+using Rampway.Desktop;
+
+namespace Rampway.Game.Tests.Desktop;
+
+public class LaunchOptionsTests
+{
+    /// <summary>Scene names hold spaces: written quoted (one argument) or as the README shows them (several), they mean the same scene.</summary>
+    [Theory]
+    [InlineData(new[] { "--scene", "Preview L01 City" }, "Preview L01 City")]
+    [InlineData(new[] { "--scene", "Preview", "L01", "City" }, "Preview L01 City")]
+    [InlineData(new[] { "--scene", "Preview", "L01", "City", "--frames", "5" }, "Preview L01 City")]
+    [InlineData(new[] { "--frames", "5", "--scene", "GamePlay", "-h" }, "GamePlay")]
+    [InlineData(new[] { "--scene", "TestDrive" }, "TestDrive")]
+    public void SceneName_IsTheWordsUpToTheNextOption(string[] args, string scene)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(scene, options!.Scene);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene" }, "--scene needs a scene name")]
+    [InlineData(new[] { "--scene", "--frames", "5" }, "--scene needs a scene name")]
+    [InlineData(new[] { "Preview", "L01" }, "unknown option 'Preview'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
+    public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
+    {
+        var (options, text) = LaunchOptions.Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(error, text);
+    }
+
+    [Fact]
+    public void Options_AfterAManyWordSceneName_StillCount()
+    {
+        var (options, _) = LaunchOptions.Parse(new[] { "--scene", "Preview", "L01", "City", "--frames", "5", "--headless" });
+
+        Assert.Equal(5, options!.Frames);
+        Assert.True(options.Headless);
+    }
+}
