@@ -75,6 +75,7 @@ public static class LevelBuilder
         var finish = layout.Bay == null ? BuildFinish(root, layout) : null;
         var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
         HazardBuilder.Build(root, layout);
+        StuntBuilder.Build(root, layout, materials);
 
         return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
@@ -154,7 +155,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A trigger box across the road (and a little beyond its edges), standing on it.</summary>
-    private static BoxCollider Trigger(GameObject obj, float width, float depth)
+    internal static BoxCollider Trigger(GameObject obj, float width, float depth)
     {
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -177,7 +178,7 @@ public static class LevelBuilder
         }
     }
 
-    private static void Draw(GameObject obj, Mesh mesh, Material material)
+    internal static void Draw(GameObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

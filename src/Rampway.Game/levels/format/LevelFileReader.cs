@@ -79,6 +79,7 @@ public static class LevelFileReader
             pieces.Add(piece);
         }
         TrackChainRules.Check(level, pieces);
+        StuntRules.Check(level, pieces);
         return pieces;
     }
 
@@ -137,12 +138,18 @@ public static class LevelFileReader
                 p.InRange("rise", -rise, 0, LevelLimits.MaxGapDrop);
                 return new GapPiece(length, rise);
             }
+            case "jump":
+                return JumpPieceReader.Read(JsonFieldReader.ForObject(fileName, path, element, JumpPieceReader.Fields));
+            case "platform":
+                return PlatformPieceReader.Read(JsonFieldReader.ForObject(fileName, path, element, PlatformPieceReader.Fields));
+            case "forceField":
+                return ForceFieldReader.Read(JsonFieldReader.ForObject(fileName, path, element, ForceFieldReader.Fields));
             case "checkpoint":
                 JsonFieldReader.ForObject(fileName, path, element, "type");
                 return new CheckpointMarker();
             default:
                 throw new ContentFormatException(fileName, path + ".type",
-                    "must be one of \"straight\", \"curve\", \"ramp\", \"bumps\", \"gap\", \"checkpoint\"");
+                    "must be one of \"straight\", \"curve\", \"ramp\", \"bumps\", \"gap\", \"checkpoint\", \"jump\", \"platform\", \"forceField\"");
         }
     }
 

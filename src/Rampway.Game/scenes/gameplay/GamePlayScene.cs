@@ -30,6 +30,8 @@ public sealed class GamePlayScene : SceneBuilder
         camera.AddComponent<Camera>().FieldOfView = 62;
         SoundSetup.Ears(camera);
         var follow = camera.AddComponent<FollowCamera>();
+        // Where the jump camera views a flight from; each jump moves it beside its gap.
+        new GameObject("FixedCameraStand").AddComponent<FixedCameraStand>();
 
         var script = new GameObject("Script");
         var main = script.AddComponent<MainScript>();
