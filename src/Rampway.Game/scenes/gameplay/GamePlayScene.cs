@@ -3,6 +3,7 @@ using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
 using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -48,6 +49,13 @@ public sealed class GamePlayScene : SceneBuilder
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, FinishLevel);
         main.GameThings = levels.Data;
+        if (!ReportUnplayableLevels(levels))
+        {
+            // Nothing of the run may start: back to the level map, where the notice says why.
+            script.SetActive(false);
+            SceneManager.LoadScene(SceneNames.Selection);
+            return;
+        }
 
         var vehiclesRoot = new GameObject("Vehicles");
         main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
@@ -56,6 +64,22 @@ public sealed class GamePlayScene : SceneBuilder
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
+    }
+
+    /// <summary>
+    /// Says in the log and on screen which level files were rejected, with the file and the field; false when
+    /// the chosen level is one of them. The others stay playable.
+    /// </summary>
+    private static bool ReportUnplayableLevels(GameplayLevels levels)
+    {
+        foreach (var (index, failure) in levels.Failures)
+        {
+            Log.Error($"Level {index + 1} cannot be played: {failure.Message}");
+            if (index != DataStorage.current_level) PlayerNotice.PostOnce($"Level {index + 1} cannot be played: {failure.Message}");
+        }
+        if (levels.FailureOf(DataStorage.current_level) is not { } chosen) return true;
+        PlayerNotice.Post($"Level {DataStorage.current_level + 1} cannot be played: {chosen.Message}");
+        return false;
     }
 
     /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>
