@@ -38,36 +38,12 @@ public static partial class GamePlayUi
         UiKit.Label(health.Transform, "Caption", "HEALTH", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(200, 36), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true);
         ui.HealthBar = UiKit.Bar(health.Transform, "HealthBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(460, 44), UiPalette.Go);
 
-        // The readout sits on a dark plate, so white road markings behind it never swallow the digits.
-        var speed = UiKit.Node(h, "Speed", UiKit.BottomLeft, new Vector2(40, 40), new Vector2(520, 130));
-        ui.SpeedBar = UiKit.Bar(speed.Transform, "SpeedBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(520, 40), UiPalette.Accent);
-        var plate = UiKit.Panel(speed.Transform, "Plate", new Vector2(280, 76), new Vector2(0, 0), UiKit.TopLeft);
-        plate.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
-        plate.GetComponent<Image>()!.RaycastTarget = false;
-        var readout = UiKit.Label(plate.Transform, "SpeedText", "0 km/h", 52, UiKit.Center, Vector2.Zero, new Vector2(250, 70), TextAnchor.MiddleCenter, bold: true);
-        readout.GameObject.AddComponent<SpeedReadout>().Label = readout;
+        ui.SpeedBar = HudKit.Speed(h, UiKit.BottomLeft, new Vector2(40, 40), height: 120, fontSize: 52).Bar;
 
         UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
-        var schemes = UiKit.Node(h, "Schemes", UiKit.TopRight, new Vector2(-190, -46), new Vector2(330, 100));
-        var drawIcon = new Action<Transform, float, Color>[] { HudIcons.PedalAndArrows, HudIcons.SteeringWheel, HudIcons.TiltedPhone };
-        var names = new[] { "Buttons", "Wheel", "Tilt" };
-        var captions = new[] { "ARROWS", "WHEEL", "TILT" };
-        for (var i = 0; i < 3; i++)
-        {
-            var scheme = i;
-            var x = i * 112 - 112;
-            ui.VehicleInput[i] = UiKit.Button(schemes.Transform, names[i], "", UiKit.Center, new Vector2(x, 0), new Vector2(100, 100),
-                () => main.CarControl(scheme), UiPalette.Info);
-            drawIcon[i](ui.VehicleInput[i].Transform, 70, UiPalette.Text);
-            // The scheme in use is the button that cannot be pressed: shown bright, the others dimmed.
-            ui.VehicleInput[i].NormalTint = new Color(0.75f, 0.75f, 0.75f, 0.75f);
-            ui.VehicleInput[i].DisabledTint = new Color(1.15f, 1.15f, 1.15f, 1f);
-            // Centred under its button on a dark pill, readable on a bright sky.
-            var pill = UiKit.Panel(schemes.Transform, names[i] + "CaptionPlate", new Vector2(102, 32), new Vector2(x, -70), UiKit.Center);
-            pill.GetComponent<Image>()!.RaycastTarget = false;
-            UiKit.Label(pill.Transform, names[i] + "Caption", captions[i], 22, UiKit.Center, Vector2.Zero, new Vector2(104, 30), color: UiPalette.Text, bold: true).RaycastTarget = false;
-        }
+        var picked = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl).Buttons;
+        for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
     }
 
     /// <summary>The parking panel with its 3-second bar, and below it the guide line that says what is still off.</summary>
