@@ -29,7 +29,7 @@ public static partial class GamePlayUi
         ui.PauseScreen = BuildPauseScreen(t, main);
         // The help window opens over the pause card; the hints keep out of the way while paused.
         var pauseCard = ui.PauseScreen.Transform.Find("Card")!;
-        UiKit.IconButton(pauseCard, "Help", UiIcon.Star, UiKit.TopLeft, new Vector2(90, -90), 100, () => help.GameObject.SetActive(true), UiPalette.Info);
+        UiKit.Button(pauseCard, "Help", "?", UiKit.TopLeft, new Vector2(90, -90), new Vector2(100, 100), () => help.GameObject.SetActive(true), UiPalette.Info, fontSize: 64);
         var hideHints = ui.PauseScreen.AddComponent<CopyActive>();
         hideHints.target = hints.GameObject;
         hideHints.Same = false;
