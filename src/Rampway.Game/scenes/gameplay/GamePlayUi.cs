@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Run;
 using Rampway.Game.Track;
 using Rampway.Game.Ui;
@@ -45,6 +46,9 @@ public static partial class GamePlayUi
         ui.LevelFailScreen = BuildFailScreen(t, main, ui);
 
         canvas.AddComponent<GameplayKeys>().Main = main;
+        // No banner while driving; an interstitial when a run has failed.
+        canvas.AddComponent<showBanner>().isBanner = false;
+        ui.LevelFailScreen.AddComponent<ShowAds>();
     }
 
     /// <summary>A centred card over a dark veil, hidden until the run shows it.</summary>
