@@ -17,7 +17,7 @@ namespace Rampway.Game.Track;
 /// </summary>
 public sealed class ArcFollower : Behaviour
 {
-    /// <summary>The landing velocity is measured over this much of the end of the flight, seconds.</summary>
+    /// <summary>The flight's velocity is measured over this much path time before the moment asked for, seconds.</summary>
     private const float EndVelocityWindow = 0.05f;
 
     /// <summary>Path speed along the arcs' nominal lengths, m/s; 0 or less is taken as 1.</summary>
@@ -82,9 +82,12 @@ public sealed class ArcFollower : Behaviour
         // A clock that reaches the end exactly completes too, so a flight can never stall on its last point.
         if (animationTime < total)
         {
-            if (!DataStorage.Level_Fail) animationTime += Time.DeltaTime;
+            var frozen = DataStorage.Level_Fail;
+            if (!frozen) animationTime += Time.DeltaTime;
             Hold();
             if (Player != null) Player.Position = _path.PositionAt(PathTime(animationTime));
+            // The held body moves at the flight's speed, so the speed readout and anything watching it see the flight.
+            if (_heldBody != null) _heldBody.Velocity = frozen ? Vector3.Zero : VelocityAt(animationTime);
             return;
         }
         var landing = _heldBody != null ? EndVelocity() : Vector3.Zero;
@@ -105,14 +108,16 @@ public sealed class ArcFollower : Behaviour
     }
 
     /// <summary>How fast the path carried the body at the end of the flight, m/s.</summary>
-    private Vector3 EndVelocity()
+    private Vector3 EndVelocity() => VelocityAt(_path!.TotalDuration);
+
+    /// <summary>How fast the path carries the body at flight clock <paramref name="clock"/>, m/s (over the moment before it).</summary>
+    private Vector3 VelocityAt(float clock)
     {
-        var total = _path!.TotalDuration;
-        var window = MathF.Min(EndVelocityWindow, total);
+        var window = MathF.Min(EndVelocityWindow, _path!.TotalDuration);
         if (window <= 0) return Vector3.Zero;
-        var end = _path.PositionAt(PathTime(total));
-        var before = _path.PositionAt(PathTime(total - window));
-        return (end - before) / window;
+        var at = _path.PositionAt(PathTime(clock));
+        var before = _path.PositionAt(PathTime(clock - window));
+        return (at - before) / window;
     }
 
     /// <summary>Takes the body out of physics for the flight (again after a second chance let it go).</summary>
