@@ -30,7 +30,7 @@ public sealed class HazardSpotScene : SceneBuilder
         new HazardSpotScene("Crash", 2, (main, level) =>
         {
             // Stopped short of the crates, which are set off as if hit, so the effect shows ahead of the camera.
-            BeforeFirst<CrashController>(main, level, 16f, drive: false, brake: true);
+            BeforeFirst<CrashController>(main, level, 9f, drive: false, brake: true);
             level.Data.Obj.GetComponentInChildren<CrashController>()!.GetComponent<TriggerControll>()!.OnTrigger.Invoke();
         }),
         new HazardSpotScene("Brake", 1, (main, level) => BeforeFirst<BrakeZone>(main, level, 40f, drive: false, brake: true)),
