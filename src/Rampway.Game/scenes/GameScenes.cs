@@ -17,18 +17,11 @@ public static class GameScenes
         new MainMenuScene(),
         new GarageScene(),
         new StandInScene(SceneNames.ModeSelection, "Stunt Mode"),
-        new StandInScene(SceneNames.Selection, "Choose a level", LevelChoices, next: false),
+        new LevelMapScene(),
         new StandInScene(SceneNames.EnvSelection, "Choose a world", EnvironmentChoices),
         new LoadingSceneBuilder(),
         new GamePlayScene(),
     };
-
-    private static IReadOnlyList<StandInScene.Choice> LevelChoices() =>
-        Enumerable.Range(0, GameConstants.LevelCount).Select(l => new StandInScene.Choice(
-            "Level " + (l + 1),
-            () => l <= DataStorage.Level(),
-            () => DataStorage.current_level = l,
-            MovesOn: true)).ToArray();
 
     private static IReadOnlyList<StandInScene.Choice> EnvironmentChoices() => new StandInScene.Choice[]
     {

@@ -70,9 +70,10 @@ public class SceneTableTests
         host.LoadScene(SceneNames.Selection);
         host.Step();
 
-        var buttons = GameObject.FindObjectsOfType<Button>().Where(b => b.Name.StartsWith("Choice")).ToList();
-        Assert.Equal(new[] { true, true, true, false }, buttons.Take(4).Select(b => b.Interactable));
-        buttons[2].OnClick.Invoke();
+        var map = GameObject.FindObjectOfType<LevelSelection>()!;
+        bool Playable(int i) => !map.levelsLock[i].ActiveSelf && !map.rewardObj[i].ActiveSelf;
+        Assert.Equal(new[] { true, true, true, false }, Enumerable.Range(0, 4).Select(Playable));
+        host.Input.Click("Canvas/levels/LevelsView/Viewport/Strip/Level3");
         host.Step();
 
         Assert.Equal(2, DataStorage.current_level);
@@ -99,7 +100,7 @@ public class SceneTableTests
         host.Step();
         host.Input.Click("Canvas/Next");                // the one mode
         host.Step();
-        host.Input.Click("Canvas/Choice 1");            // level 1
+        host.Input.Click("Canvas/levels/LevelsView/Viewport/Strip/Level1");
         host.Step();
         host.Input.Click("Canvas/Choice 1");            // the city
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.GamePlay, 2));
