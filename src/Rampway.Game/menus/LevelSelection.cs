@@ -83,13 +83,13 @@ public sealed class LevelSelection : Behaviour
         switch (name)
         {
             case "Back":
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex - 1);
+                SceneSteps.Back();
                 break;
             case "Next":
                 DataStorage.current_level = current_level;
                 Log.Info(current_level.ToString(CultureInfo.InvariantCulture) + "  Level" + (current_level + 1).ToString(CultureInfo.InvariantCulture));
                 AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelMapNext(current_level));
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex + 1);
+                SceneSteps.Forward();
                 break;
             case "Cancel":
                 dialogues[0].SetActive(false);

@@ -1,6 +1,5 @@
 using Rampway.Engine;
 using Rampway.Game.Scenes.Gameplay;
-using Rampway.Game.State;
 
 namespace Rampway.Game.Scenes;
 
@@ -16,17 +15,10 @@ public static class GameScenes
         new StartupScene(),
         new MainMenuScene(),
         new GarageScene(),
-        new StandInScene(SceneNames.ModeSelection, "Stunt Mode"),
+        new ModeSelectionScene(),
         new LevelMapScene(),
-        new StandInScene(SceneNames.EnvSelection, "Choose a world", EnvironmentChoices),
+        new EnvSelectionScene(),
         new LoadingSceneBuilder(),
         new GamePlayScene(),
-    };
-
-    private static IReadOnlyList<StandInScene.Choice> EnvironmentChoices() => new StandInScene.Choice[]
-    {
-        new("City", () => true, () => DataStorage.Current_Env = 0, MovesOn: true),
-        new("Space", () => DataStorage.Level() >= 2, () => DataStorage.Current_Env = 1, MovesOn: true),
-        new("Mountain", () => DataStorage.Level() >= 6, () => DataStorage.Current_Env = 2, MovesOn: true),
     };
 }

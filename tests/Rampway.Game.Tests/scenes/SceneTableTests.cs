@@ -1,4 +1,6 @@
 using Rampway.Engine;
+using Rampway.Engine.Testing;
+using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Menus;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes;
@@ -102,7 +104,7 @@ public class SceneTableTests
         host.Step();
         host.Input.Click("Canvas/levels/LevelsView/Viewport/Strip/Level1");
         host.Step();
-        host.Input.Click("Canvas/Choice 1");            // the city
+        host.Input.Click("Canvas/Next");                // the city, chosen from the start
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.GamePlay, 2));
         host.StepFrames(2);
 
@@ -111,5 +113,60 @@ public class SceneTableTests
         Assert.Equal(8, DataStorage.CurrentVehicle);
         Assert.True(main.GameThings[0].Obj.ActiveSelf);
         Assert.True(main.CanvasObj.GamePlayScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void ReturningPlayer_ClaimsBuysUpgradesWinsAndComesBackToTheMapWithTheNextLevel()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        Prefs.SetInt(MainMenu.InitRewardKey, 1);       // the first-launch grant was taken long ago
+        DataStorage.Cash(3500);
+        host.LoadScene(0);
+        host.RunFor(2);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
+
+        host.Input.Click("Canvas/DailyReward/Card/Claim");      // day 1: +500
+        host.Step();
+        Assert.Equal(4000, DataStorage.Cash());
+        host.Input.Click("Canvas/MainMenuPanal/Play");
+        host.Step();
+        host.Input.Click("Canvas/NextVehicle");                 // vehicle 1, the school bus, 2000$
+        host.Step();
+        host.Input.Click("Canvas/BuyButton/Buy");
+        host.Step();
+        Assert.Equal((1, 2000), (DataStorage.VehicleStatus(1), DataStorage.Cash()));
+        host.Input.Click("Canvas/Upgrade");
+        host.Step();
+        host.Input.Click("Canvas/UpgradePanal/Card/upgradebox/Yes");   // 1000$
+        host.Step();
+        Assert.Equal((1, 1000), (DataStorage.UpgradeStatus(1), DataStorage.Cash()));
+        host.Input.Click("Canvas/Next");
+        host.Step();
+        Assert.Equal(SceneNames.ModeSelection, SceneManager.GetActiveScene().Name);
+        host.Input.Click("Canvas/Next");
+        host.Step();
+        host.Input.Click("Canvas/levels/LevelsView/Viewport/Strip/Level1");
+        host.Step();
+        Assert.Equal(SceneNames.EnvSelection, SceneManager.GetActiveScene().Name);
+        host.Input.Click("Canvas/Next");
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.GamePlay, 2));
+        host.StepFrames(2);
+
+        var main = MainScript.Instance!;
+        Assert.Same(main.AllPlayers[1], main.Player);
+        Assert.True(main.Player.GetComponent<VehicleController>()!.Data.TopSpeed > VehicleCatalog.Shipped[1].TopSpeed);
+        host.Input.TapKey(Key.F9);                              // the test driver takes the wheel
+        Assert.True(host.RunUntil(() => DataStorage.level_complete, 120, 1 / 50f), "the run was not won");
+        Assert.True(host.RunUntil(() => main.CanvasObj.LevelCompleteScreen.ActiveSelf, 10));
+        host.RunFor(4);
+        var next = GameObject.FindObjectsOfType<Button>().Single(b => b.Name == "Next" && b.GameObject.Path.Contains("LevelCompleteScreen"));
+        host.Input.Click(next.GameObject.Path);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Selection, 2));
+        host.Step();
+
+        var map = GameObject.FindObjectOfType<LevelSelection>()!;
+        Assert.Equal((1, 1), (DataStorage.Level(), map.current_level));
+        Assert.True(map.SelectionGlow[1].ActiveSelf);
+        Assert.True(map.rewardObj[2].ActiveSelf);
     }
 }
