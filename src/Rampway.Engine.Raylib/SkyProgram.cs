@@ -13,17 +13,17 @@ internal sealed unsafe class SkyProgram : IDisposable
 {
     private static readonly (string Uniform, string Property)[] Colors =
     {
-        ("skyTop", SkyMaterials.Top), ("skyHorizon", SkyMaterials.Horizon), ("ground", SkyMaterials.Ground),
-        ("sunColor", SkyMaterials.SunColor), ("nebulaColor", SkyMaterials.NebulaColor), ("nebulaColor2", SkyMaterials.NebulaColor2),
-        ("cloudColor", SkyMaterials.CloudColor), ("mountainColor", SkyMaterials.MountainColor),
-        ("mountainFar", SkyMaterials.MountainFarColor), ("skylineColor", SkyMaterials.SkylineColor),
+        ("skyTop", SkyShader.Top), ("skyHorizon", SkyShader.Horizon), ("ground", SkyShader.Ground),
+        ("sunColor", SkyShader.SunColor), ("nebulaColor", SkyShader.NebulaColor), ("nebulaColor2", SkyShader.NebulaColor2),
+        ("cloudColor", SkyShader.CloudColor), ("mountainColor", SkyShader.MountainColor),
+        ("mountainFar", SkyShader.MountainFarColor), ("skylineColor", SkyShader.SkylineColor),
     };
 
     private static readonly (string Uniform, string Property)[] Floats =
     {
-        ("sunSize", SkyMaterials.SunSize), ("stars", SkyMaterials.Stars), ("nebula", SkyMaterials.Nebula),
-        ("clouds", SkyMaterials.Clouds), ("mountains", SkyMaterials.Mountains), ("skyline", SkyMaterials.Skyline),
-        ("haze", SkyMaterials.Haze),
+        ("sunSize", SkyShader.SunSize), ("stars", SkyShader.Stars), ("nebula", SkyShader.Nebula),
+        ("clouds", SkyShader.Clouds), ("mountains", SkyShader.Mountains), ("skyline", SkyShader.Skyline),
+        ("haze", SkyShader.Haze),
     };
 
     private readonly int[] _colorLocs;
@@ -68,7 +68,7 @@ internal sealed unsafe class SkyProgram : IDisposable
             if (_colorLocs[i] >= 0) Rl.SetShaderValue(Shader, _colorLocs[i], sky.GetColor(Colors[i].Property).Rgb(), ShaderUniformDataType.Vec3);
         for (var i = 0; i < Floats.Length; i++)
             if (_floatLocs[i] >= 0) Rl.SetShaderValue(Shader, _floatLocs[i], sky.GetFloat(Floats[i].Property), ShaderUniformDataType.Float);
-        Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyMaterials.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Shader, _sunTo, -light.SunDirection, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _camRight, view.Right, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _camUp, view.Up, ShaderUniformDataType.Vec3);

@@ -74,6 +74,7 @@ public static class LevelBuilder
         // A parking level ends in its bay instead of at a line.
         var finish = layout.Bay == null ? BuildFinish(root, layout) : null;
         var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
+        StuntBuilder.Build(root, layout, materials);
 
         return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
@@ -153,7 +154,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A trigger box across the road (and a little beyond its edges), standing on it.</summary>
-    private static BoxCollider Trigger(GameObject obj, float width, float depth)
+    internal static BoxCollider Trigger(GameObject obj, float width, float depth)
     {
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -176,7 +177,7 @@ public static class LevelBuilder
         }
     }
 
-    private static void Draw(GameObject obj, Mesh mesh, Material material)
+    internal static void Draw(GameObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

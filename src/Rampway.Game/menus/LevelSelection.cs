@@ -97,7 +97,10 @@ public sealed class LevelSelection : Behaviour
                 levels.SetActive(true);
                 break;
             case "WatchVideo":
-                UnlockVideo?.showRewardedVideo();
+                if (UnlockVideo == null) break;
+                // Each request is a new showing of the offer: a second level may be opened in the same visit.
+                UnlockVideo.isRewarded = false;
+                UnlockVideo.showRewardedVideo();
                 break;
         }
     }
@@ -122,6 +125,10 @@ public sealed class LevelSelection : Behaviour
         play.Interactable = true;
     }
 
-    /// <summary>Shows an interstitial between screens once the ad network runs; until then it only says so.</summary>
-    public void ShowAd(int index) => Log.Info("Plugin not initilized...");
+    /// <summary>Shows an interstitial when the ad manager has started; <paramref name="index"/> is not used.</summary>
+    public void ShowAd(int index)
+    {
+        if (AdsManagerWrapper.Instance is { InitSucceded: true } ads) ads.ShowInterstitial();
+        else Log.Info("Plugin not initilized...");
+    }
 }

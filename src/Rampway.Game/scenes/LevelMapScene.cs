@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Levels;
 using Rampway.Game.Menus;
 using Rampway.Game.State;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Menus;
 using Rampway.Game.Platform.Notifications;
 using Rampway.Game.Platform.Rewards;

@@ -1,6 +1,7 @@
 using Rampway.Engine;
 using Rampway.Engine.Testing;
 using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Ads;
 using Rampway.Game.Menus;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes;
@@ -25,11 +26,12 @@ public class SceneTableTests
     public void Launch_WritesStartupValues_ThenOpensTheMainMenu()
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());
+        Prefs.SetInt(UserConsent.ConsentKey, 1);    // accepted at an earlier launch: the consent screen passes at once
         host.LoadScene(0);
 
         Assert.Equal(1, DataStorage.VehicleStatus(0));
         Assert.Equal(0.5f, DataStorage.MusicVolume());
-        host.RunFor(3);
+        host.RunFor(6);
 
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
         Assert.NotNull(DataStorage.Instance);
@@ -87,7 +89,9 @@ public class SceneTableTests
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());
         host.LoadScene(0);
-        host.RunFor(2);
+        host.Step();
+        host.Input.Click("Canvas/UserConsent/Card/Ok");
+        host.RunFor(6);
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
 
         host.Input.Click("WelcomeCanvas/Welcome/Card/Take");    // the first launch's cash
@@ -120,9 +124,10 @@ public class SceneTableTests
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());
         Prefs.SetInt(MainMenu.InitRewardKey, 1);       // the first-launch grant was taken long ago
+        Prefs.SetInt(UserConsent.ConsentKey, 1);        // and the ads accepted
         DataStorage.Cash(3500);
         host.LoadScene(0);
-        host.RunFor(2);
+        host.RunFor(6);
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
 
         host.Input.Click("Canvas/DailyReward/Card/Claim");      // day 1: +500

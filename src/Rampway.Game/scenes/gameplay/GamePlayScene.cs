@@ -2,6 +2,8 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -23,40 +25,50 @@ public sealed class GamePlayScene : SceneBuilder
 
     public override string Name => SceneNames.GamePlay;
 
-    /// <summary>The levels as built in the last load, for tests and the bot.</summary>
-    public static IReadOnlyList<BuiltLevel> LastLevels { get; private set; } = Array.Empty<BuiltLevel>();
-
     public override void Build()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 62;
         SoundSetup.Ears(camera);
-        var follow = camera.AddComponent<FollowCamera>();
+        camera.AddComponent<FollowCamera>();
+        // Where the jump camera views a flight from; each jump moves it beside its gap.
+        new GameObject("FixedCameraStand").AddComponent<FixedCameraStand>();
 
         var script = new GameObject("Script");
-        var main = script.AddComponent<MainScript>();
-        main.Mcamera = camera;
-        main.Camera = follow;
-        main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
-        main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
-        main.DrySky = SkyMaterials.DryMountain();
-
         var materials = LevelMaterials.Create();
-        main.materials_handling = script.AddComponent<MaterialsHandling>();
-        main.materials_handling.mat_info = materials.MatInfo;
-
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
-        LastLevels = levels;
-        main.GameThings = levels.Data;
+        if (!ReportUnplayableLevels(levels))
+        {
+            // Nothing of the run may start: back to the level map, where the notice says why.
+            script.SetActive(false);
+            SceneManager.LoadScene(SceneNames.Selection);
+            return;
+        }
 
         var vehiclesRoot = new GameObject("Vehicles");
-        main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
+        var vehicles = Enumerable.Range(0, GameConstants.VehicleCount)
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
-        GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
+        GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
+    }
+
+    /// <summary>
+    /// Says in the log and on screen which level files were rejected, with the file and the field; false when
+    /// the chosen level is one of them. The others stay playable.
+    /// </summary>
+    private static bool ReportUnplayableLevels(GameplayLevels levels)
+    {
+        foreach (var (index, failure) in levels.Failures)
+        {
+            Log.Error($"Level {index + 1} cannot be played: {failure.Message}");
+            if (index != DataStorage.current_level) PlayerNotice.PostOnce($"Level {index + 1} cannot be played: {failure.Message}");
+        }
+        if (levels.FailureOf(DataStorage.current_level) is not { } chosen) return true;
+        PlayerNotice.Post($"Level {DataStorage.current_level + 1} cannot be played: {chosen.Message}");
+        return false;
     }
 
     /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>
