@@ -1,7 +1,6 @@
 using Rampway.Engine;
 using Rampway.Engine.Testing;
 using Rampway.Game.Menus;
-using Rampway.Game.Scenes;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Menus;
@@ -10,13 +9,11 @@ public class LevelMapTests
 {
     private static (EngineHost Host, LevelSelection Map) OpenMap(int level, Action? before = null)
     {
-        var host = TestHosts.Create(scenes: GameScenes.All());
-        TestHosts.AddStorage(host);
-        DataStorage.Level(level);
-        before?.Invoke();
-        host.LoadScene(SceneNames.Selection);
-        host.Step();
-        return (host, GameObject.FindObjectOfType<LevelSelection>()!);
+        return MenuScreens.Open<LevelSelection>(SceneNames.Selection, () =>
+        {
+            DataStorage.Level(level);
+            before?.Invoke();
+        });
     }
 
     private static float StripX(LevelSelection map) => map.LevelsView.Transform.GetChild(0).GetChild(0).LocalPosition.X;

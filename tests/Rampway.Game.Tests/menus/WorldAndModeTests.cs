@@ -10,13 +10,11 @@ public class WorldAndModeTests
 {
     private static (EngineHost Host, EnvSelection Envs) OpenWorlds(int level, Action? before = null)
     {
-        var host = TestHosts.Create(scenes: GameScenes.All());
-        TestHosts.AddStorage(host);
-        DataStorage.Level(level);
-        before?.Invoke();
-        host.LoadScene(SceneNames.EnvSelection);
-        host.Step();
-        return (host, GameObject.FindObjectOfType<EnvSelection>()!);
+        return MenuScreens.Open<EnvSelection>(SceneNames.EnvSelection, () =>
+        {
+            DataStorage.Level(level);
+            before?.Invoke();
+        });
     }
 
     private static EnvSelection Revisit(EngineHost host)
