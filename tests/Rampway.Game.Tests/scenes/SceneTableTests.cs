@@ -2,6 +2,7 @@ using Rampway.Engine;
 using Rampway.Engine.Testing;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Ads;
+using Rampway.Game.Platform.Ads;
 using Rampway.Game.Menus;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes;
@@ -163,8 +164,16 @@ public class SceneTableTests
         host.Input.TapKey(Key.F9);                              // the test driver takes the wheel
         Assert.True(host.RunUntil(() => DataStorage.level_complete, 120, 1 / 50f), "the run was not won");
         Assert.True(host.RunUntil(() => main.CanvasObj.LevelCompleteScreen.ActiveSelf, 10));
-        host.RunFor(4);
-        var next = GameObject.FindObjectsOfType<Button>().Single(b => b.Name == "Next" && b.GameObject.Path.Contains("LevelCompleteScreen"));
+        var next = GameObject.FindObjectsOfType<Button>(true).Single(b => b.Name == "Next" && b.GameObject.Path.Contains("LevelCompleteScreen"));
+        var offer = main.CanvasObj.DoubleReward;
+        Assert.True(host.RunUntil(() => next.IsInteractable || offer.ActiveInHierarchy, 15), "the complete screen offered nothing");
+        if (offer.ActiveInHierarchy) host.Input.Click(offer.Transform.Find("NoThanks")!.GameObject.Path);   // keep the reward single
+        // An interstitial may come between the offer and the buttons: close it once it lets itself be closed.
+        Assert.True(host.RunUntil(() =>
+        {
+            if (AdNetwork.Current.FullScreenShowing) AdNetwork.Current.TryCloseShowing();
+            return next.IsInteractable && !AdNetwork.Current.BlocksGameInput;
+        }, 40), "the complete screen offered no Next");
         host.Input.Click(next.GameObject.Path);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Selection, 2));
         host.Step();
