@@ -125,10 +125,10 @@ public sealed class LevelSelection : Behaviour
         play.Interactable = true;
     }
 
-    /// <summary>Shows an interstitial when the ad manager has started; <paramref name="index"/> is not used.</summary>
+    /// <summary>Shows an interstitial between screens once the ad manager's start-up has finished; until then it only says so.</summary>
     public void ShowAd(int index)
     {
-        if (AdsManagerWrapper.Instance is { InitSucceded: true } ads) ads.ShowInterstitial();
+        if (AdsManagerWrapper.Instance is { InitSucceded: true } manager) manager.ShowInterstitial();
         else Log.Info("Plugin not initilized...");
     }
 }
