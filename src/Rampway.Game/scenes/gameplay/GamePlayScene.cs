@@ -51,7 +51,13 @@ public sealed class GamePlayScene : SceneBuilder
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
-        GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
+        var main = GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
+        // The view camera rides the same camera as the follow camera; the switcher turns it on at the start.
+        var viewCamera = camera.AddComponent<VehicleCameraController>();
+        viewCamera.Enabled = false;
+        var views = script.AddComponent<CameraControl>();
+        views.camera_view = viewCamera;
+        GamePlayUi.BuildViewButtons(main.CanvasObj.GamePlayScreen, views);
         script.AddComponent<AutoDriveKey>();
     }
 
