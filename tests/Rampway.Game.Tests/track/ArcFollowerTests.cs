@@ -226,6 +226,12 @@ public class ArcFollowerTests
         f.Follower.FollowParabola();
         f.Host.Step(0.02f);
         Assert.True(f.Body.IsKinematic);
+        // Moving at the flight's speed meanwhile (20 m in about 2.2 s), so a speed readout shows the flight.
+        f.Host.RunFor(0.5f, 0.02f);
+        Assert.InRange(f.Body.Velocity.Z, 7f, 11f);
+        var before = f.Position;
+        f.Host.Step(0.02f);
+        Assert.InRange(f.Position.Z - before.Z, 0.1f, 0.3f);
 
         Assert.True(f.Host.RunUntil(() => f.Completed > 0, 5, 0.02f));
         Assert.False(f.Body.IsKinematic);
