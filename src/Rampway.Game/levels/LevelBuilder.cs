@@ -176,10 +176,12 @@ public static class LevelBuilder
         }
     }
 
+    /// <summary>Track, scenery and markers never move: static, so they are merged once per material and area instead of every frame.</summary>
     private static void Draw(GameObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
     }
 }
