@@ -36,6 +36,9 @@ if (options.Scene != null)
 // The player's progress lives in the data folder; the log goes to standard error and a file beside it.
 // A folder that cannot be made or written still starts the game, with progress kept in memory.
 using var data = LocalData.Open(new StandardErrorLogSink());
+// Reminders are kept beside the progress and also handed to the desktop's notification service.
+Rampway.Game.Platform.Notifications.NotificationSetup.Folder = data.Folder;
+Rampway.Game.Platform.Notifications.NotificationSetup.Desktop = new Rampway.Game.Platform.Notifications.NotifySendNotifier();
 var engine = new EngineHostOptions
 {
     Scenes = scenes,

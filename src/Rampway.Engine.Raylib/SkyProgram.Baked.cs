@@ -87,7 +87,7 @@ internal sealed unsafe partial class SkyProgram
     {
         _bakedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = panorama.Texture;
         SetCamera(_bakedShader, _bakedLocs.Right, _bakedLocs.Up, _bakedLocs.Forward, _bakedLocs.TanHalfFov, _bakedLocs.Aspect, view);
-        Rl.SetShaderValue(_bakedShader, _bakedLocs.Rotation, sky.GetFloat(SkyMaterials.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(_bakedShader, _bakedLocs.Rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
         DrawTriangle(_bakedMaterial);
     }
 

@@ -17,17 +17,17 @@ internal sealed unsafe partial class SkyProgram : IDisposable
 {
     private static readonly (string Uniform, string Property)[] Colors =
     {
-        ("skyTop", SkyMaterials.Top), ("skyHorizon", SkyMaterials.Horizon), ("ground", SkyMaterials.Ground),
-        ("sunColor", SkyMaterials.SunColor), ("nebulaColor", SkyMaterials.NebulaColor), ("nebulaColor2", SkyMaterials.NebulaColor2),
-        ("cloudColor", SkyMaterials.CloudColor), ("mountainColor", SkyMaterials.MountainColor),
-        ("mountainFar", SkyMaterials.MountainFarColor), ("skylineColor", SkyMaterials.SkylineColor),
+        ("skyTop", SkyShader.Top), ("skyHorizon", SkyShader.Horizon), ("ground", SkyShader.Ground),
+        ("sunColor", SkyShader.SunColor), ("nebulaColor", SkyShader.NebulaColor), ("nebulaColor2", SkyShader.NebulaColor2),
+        ("cloudColor", SkyShader.CloudColor), ("mountainColor", SkyShader.MountainColor),
+        ("mountainFar", SkyShader.MountainFarColor), ("skylineColor", SkyShader.SkylineColor),
     };
 
     private static readonly (string Uniform, string Property)[] Floats =
     {
-        ("sunSize", SkyMaterials.SunSize), ("stars", SkyMaterials.Stars), ("nebula", SkyMaterials.Nebula),
-        ("clouds", SkyMaterials.Clouds), ("mountains", SkyMaterials.Mountains), ("skyline", SkyMaterials.Skyline),
-        ("haze", SkyMaterials.Haze),
+        ("sunSize", SkyShader.SunSize), ("stars", SkyShader.Stars), ("nebula", SkyShader.Nebula),
+        ("clouds", SkyShader.Clouds), ("mountains", SkyShader.Mountains), ("skyline", SkyShader.Skyline),
+        ("haze", SkyShader.Haze),
     };
 
     private readonly int[] _colorLocs;
@@ -76,7 +76,7 @@ internal sealed unsafe partial class SkyProgram : IDisposable
             return;
         }
         SetSkyValues(sky, light, time);
-        Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyMaterials.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
         SetCamera(Shader, _camRight, _camUp, _camForward, _tanHalfFov, _aspect, view);
         DrawTriangle(_material);
     }

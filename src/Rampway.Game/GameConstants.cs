@@ -7,6 +7,10 @@ public static class GameConstants
     public const int LevelCount = 10;
     /// <summary>Shipped vehicles, indexed 0 to 8 (the catalogue, the garage, the gameplay scene's vehicles).</summary>
     public const int VehicleCount = 9;
+    /// <summary>Environments: 0 city, 1 space, 2 mountain (the stored "CurrentEnv", the skies).</summary>
+    public const int EnvironmentCount = 3;
+    /// <summary>Control schemes: 0 on-screen buttons, 1 steering wheel, 2 tilt (the stored "DrivingInput").</summary>
+    public const int DrivingInputCount = 3;
     /// <summary>Track ground: the ground probe and the fall plane follow the vehicle only while it is over this layer.</summary>
     public const int TrackGroundLayer = 12;
     /// <summary>Every collider of the player's vehicle carries this tag; track objects react to it.</summary>

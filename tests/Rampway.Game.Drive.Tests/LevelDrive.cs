@@ -5,6 +5,7 @@ using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Scenes.Dev;
 using Rampway.Game.Track;
 using Rampway.Game.Tests;
+using Rampway.Game.Levels.Format;
 
 namespace Rampway.Game.Drive.Tests;
 
@@ -57,6 +58,36 @@ internal sealed class LevelDrive : IDisposable
         _car.StartEngine();
         _bot.Park = built.Path.EndsInBay;
         _bot.Follow(built.Path.BotLine());
+        foreach (var follower in built.Data.Obj.GetComponentsInChildren<ArcFollower>())
+            follower.onComplete.AddListener(() =>
+            {
+                // A follower that does not start by itself completes once at level start, carrying nothing.
+                if (follower.Player == null) return;
+                Flights++;
+                _landingCheck = LandingWindow;
+            });
+    }
+
+    /// <summary>After a flight the vehicle must be on all four wheels, upright, within this many seconds.</summary>
+    private const float LandingWindow = 1.5f;
+    private float _landingCheck;
+
+    /// <summary>Scripted flights completed, and how many of them set down on four wheels, upright.</summary>
+    public int Flights { get; private set; }
+    public int Landings { get; private set; }
+
+    /// <summary>Scripted jumps ahead of where the drive started.</summary>
+    public int JumpsAhead => _level.Layout.Spans.Count(s => s.PieceIndex >= 0 && _level.Layout.Level.Pieces[s.PieceIndex] is JumpPiece && s.First.Distance > FromDistance);
+
+    private void WatchLanding(float dt)
+    {
+        if (_landingCheck <= 0) return;
+        _landingCheck -= dt;
+        if (_car.Wheels.All(w => w.IsGrounded) && _car.Transform.Up.Y > 0.9f)
+        {
+            Landings++;
+            _landingCheck = 0;
+        }
     }
 
     public float FromDistance { get; }
@@ -72,6 +103,7 @@ internal sealed class LevelDrive : IDisposable
         {
             _host.Step(Engine.Time.FixedStep);
             time += Engine.Time.FixedStep;
+            WatchLanding(Engine.Time.FixedStep);
             if (_finish != null ? _finish.Entered : !_level.Bay!.GameObject.ActiveSelf) return (time, "finished");
             nearest = _level.Path.NearestIndex(_car.Transform.Position, nearest);
             var road = _level.Path.Points[nearest].Position.Y;

@@ -37,6 +37,8 @@ public abstract class LevelDrives(int level)
 
         Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}): {outcome} within {limit:0} s");
         Assert.Equal(drive.Level.Checkpoints.Count, drive.CheckpointsPassed);
+        Assert.Equal(drive.JumpsAhead, drive.Flights);
+        Assert.Equal(drive.Flights, drive.Landings);
     }
 
     /// <summary>A respawn puts the vehicle at rest on a checkpoint; from there the rest of the level must still be drivable.</summary>
@@ -48,6 +50,7 @@ public abstract class LevelDrives(int level)
             using var drive = new LevelDrive(level, 0, SlowestVehicle, checkpoint);
             var (time, outcome) = drive.Run(drive.Level.Data.Time * TimeShare);
             Assert.True(time != null, $"level {level + 1} from checkpoint {checkpoint + 1}: {outcome}");
+            Assert.Equal(drive.JumpsAhead, drive.Flights);
         }
     }
 

@@ -90,7 +90,7 @@ public static partial class GameBench
         var loadMs = clock.Elapsed.TotalMilliseconds;
 
         var main = MainScript.Instance!;
-        AutoDriveKey.Engage(main.Player, GamePlayScene.LastLevels[level]);
+        AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();
 
         var poses = new List<(System.Numerics.Vector3, System.Numerics.Quaternion)>();

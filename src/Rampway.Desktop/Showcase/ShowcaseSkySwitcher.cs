@@ -22,8 +22,8 @@ internal sealed class ShowcaseSkySwitcher : Behaviour
         if (Skies.Length == 0) return;
         if (Input.GetKeyDown(NextSkyKey)) Next();
         var sky = Skies[Current];
-        if (sky.HasProperty(SkyMaterials.Stars) && sky.GetFloat(SkyMaterials.Stars) >= 1f)
-            sky.SetFloat(SkyMaterials.Rotation, Time.GameTime);
+        if (sky.HasProperty(SkyShader.Stars) && sky.GetFloat(SkyShader.Stars) >= 1f)
+            sky.SetFloat(SkyShader.Rotation, Time.GameTime);
     }
 
     public void Next() => Show((Current + 1) % Math.Max(1, Skies.Length));
@@ -35,7 +35,7 @@ internal sealed class ShowcaseSkySwitcher : Behaviour
         var sky = Skies[index];
         RenderSettings.Skybox = sky;
         if (Palette == null) return;
-        var space = sky.GetFloat(SkyMaterials.Stars) >= 1f;
+        var space = sky.GetFloat(SkyShader.Stars) >= 1f;
         Palette.Asphalt.CopyPropertiesFromMaterial(space ? Palette.GalaxyRoad : Palette.CityRoad);
         Palette.Asphalt.Shader = Shader.Find(space ? Shader.GalaxyName : Shader.LitName)!;
     }

@@ -36,7 +36,12 @@ public sealed class AudioSource : Behaviour
     public float Volume
     {
         get => _volume;
-        set { _volume = MathUtil.Clamp01(value); Changed(); }
+        set
+        {
+            if (float.IsNaN(value)) return; // not a volume: the source keeps the one it has
+            _volume = MathUtil.Clamp01(value);
+            Changed();
+        }
     }
 
     /// <summary>Playback speed and pitch: 1 as recorded, 2 an octave up. 0 to 3.</summary>
@@ -98,7 +103,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !CanSound(nameof(PlayOneShot))) return;
-        Backend.PlayOneShot(Voice(), clip, Math.Max(0f, volumeScale), Send());
+        Backend.PlayOneShot(Voice(), clip, float.IsNaN(volumeScale) ? 1f : Math.Max(0f, volumeScale), Send());
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

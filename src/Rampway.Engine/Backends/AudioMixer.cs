@@ -12,6 +12,8 @@ public sealed class AudioMixer
     public const int RampSamples = 220;
     /// <summary>Output below this level passes untouched; above it the limiter bends it smoothly towards 1.</summary>
     public const float LimiterKnee = 0.8f;
+    /// <summary>Loudest gain a voice may have (a source's volume of 1 times a one-shot's scale); the limiter tames the rest.</summary>
+    public const float MaxGain = 16f;
 
     private sealed class Voice
     {
@@ -78,7 +80,9 @@ public sealed class AudioMixer
 
     private static void Apply(Voice v, AudioVoiceSettings settings, bool start)
     {
-        v.TargetGain = settings.Volume * v.Scale;
+        // One voice whose gain is not a number would turn the whole mix into NaN, that is silence.
+        var gain = settings.Volume * v.Scale;
+        v.TargetGain = float.IsFinite(gain) ? Math.Clamp(gain, 0f, MaxGain) : 0f;
         if (start) v.Gain = v.TargetGain;
         v.Pitch = settings.Pitch;
         v.Loop = settings.Loop;

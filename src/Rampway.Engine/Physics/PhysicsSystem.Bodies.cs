@@ -331,5 +331,10 @@ public sealed partial class PhysicsSystem
             }
         foreach (var body in _moving)
             if (body.Jitter.IsActive) body.PullTransform();
+        // A dynamic body's pose is its own: when a body it hangs under in the hierarchy (a moving platform it
+        // stands on) was pulled after it, the parent dragged it along; put it back where physics has it.
+        // Kinematic children keep following their parent.
+        foreach (var body in _moving)
+            if (body.Jitter.IsActive && !body.Owner!.IsKinematic && body.Transform.Version != body.SyncedVersion) body.PullTransform();
     }
 }

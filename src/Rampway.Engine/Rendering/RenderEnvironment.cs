@@ -54,19 +54,19 @@ public sealed class RenderEnvironment
         var sky = Skybox;
         if (LightingFromSky && sky != null)
         {
-            if (sky.HasProperty(SkyMaterials.SunPitch) || sky.HasProperty(SkyMaterials.SunYaw))
-                sun = -TowardSun(sky.GetFloat(SkyMaterials.SunPitch), sky.GetFloat(SkyMaterials.SunYaw));
-            if (sky.HasProperty(SkyMaterials.SunColor)) sunColor = sky.GetColor(SkyMaterials.SunColor);
-            if (sky.HasProperty(SkyMaterials.Top) && sky.HasProperty(SkyMaterials.Horizon))
+            if (sky.HasProperty(SkyShader.SunPitch) || sky.HasProperty(SkyShader.SunYaw))
+                sun = -TowardSun(sky.GetFloat(SkyShader.SunPitch), sky.GetFloat(SkyShader.SunYaw));
+            if (sky.HasProperty(SkyShader.SunColor)) sunColor = sky.GetColor(SkyShader.SunColor);
+            if (sky.HasProperty(SkyShader.Top) && sky.HasProperty(SkyShader.Horizon))
             {
-                var top = sky.GetColor(SkyMaterials.Top);
-                var horizon = sky.GetColor(SkyMaterials.Horizon);
+                var top = sky.GetColor(SkyShader.Top);
+                var horizon = sky.GetColor(SkyShader.Horizon);
                 ambientSky = Add(Add(top * AmbientFromTop, horizon * AmbientFromHorizon), AmbientFloor);
-                var ground = sky.HasProperty(SkyMaterials.Ground) ? sky.GetColor(SkyMaterials.Ground) : horizon;
+                var ground = sky.HasProperty(SkyShader.Ground) ? sky.GetColor(SkyShader.Ground) : horizon;
                 ambientGround = Add(ground * AmbientFromGround, AmbientFloor);
                 fogColor = horizon;
             }
-            if (sky.HasProperty(SkyMaterials.FogDensity)) fogDensity = sky.GetFloat(SkyMaterials.FogDensity);
+            if (sky.HasProperty(SkyShader.FogDensity)) fogDensity = sky.GetFloat(SkyShader.FogDensity);
         }
         return new SceneLighting(sun, sunColor, ambientSky, ambientGround, fogColor, Fog ? Math.Max(0f, fogDensity) : 0f);
     }

@@ -63,8 +63,8 @@ internal sealed partial class UiShapeBuilder
             case UiIcon.Speaker:
                 IconBox(0.08f, 0.36f, 0.28f, 0.64f, true, false, true, true);
                 Quad(P(0.28f, 0.36f), P(0.5f, 0.14f), P(0.5f, 0.86f), P(0.28f, 0.64f), true, true, true, false);
-                Arc(P(0.5f, 0.5f), S(0.22f), S(0.14f), -45, 45, true, true);
-                Arc(P(0.5f, 0.5f), S(0.38f), S(0.30f), -50, 50, true, true);
+                RingArc(P(0.5f, 0.5f), S(0.22f), S(0.14f), -45, 45, true, true);
+                RingArc(P(0.5f, 0.5f), S(0.38f), S(0.30f), -50, 50, true, true);
                 break;
             case UiIcon.Check:
                 Line(P(0.14f, 0.5f), P(0.4f, 0.24f), S(0.13f));
@@ -91,7 +91,7 @@ internal sealed partial class UiShapeBuilder
         // A band turning clockwise from the right round to the top, its arrowhead at the top pointing on.
         var c = P(0.5f, 0.5f);
         const float end = 100f;
-        Arc(c, S(0.38f), S(0.25f), end, 360f + 30f, false, true);
+        RingArc(c, S(0.38f), S(0.25f), end, 360f + 30f, false, true);
         var u = Direction(end * MathUtil.Deg2Rad);
         var along = new Vector2(u.Y, -u.X);
         var mid = c + u * S(0.315f);
@@ -121,7 +121,7 @@ internal sealed partial class UiShapeBuilder
         RoundedRect(R(0.55f, 0.06f, 0.84f, 0.56f), 0, r, r, 0);
         IconBox(0.45f, 0.06f, 0.55f, 0.22f, true, false, false, false);
         IconBox(0.45f, 0.38f, 0.55f, 0.56f, false, false, true, false);
-        Arc(P(0.5f, 0.6f), S(0.25f), S(0.15f), 0, 180, false, false);
+        RingArc(P(0.5f, 0.6f), S(0.25f), S(0.15f), 0, 180, false, false);
         IconBox(0.25f, 0.54f, 0.35f, 0.6f, false, false, false, true);
         IconBox(0.65f, 0.54f, 0.75f, 0.6f, false, true, false, false);
     }
@@ -129,7 +129,7 @@ internal sealed partial class UiShapeBuilder
     private void Gear()
     {
         var c = P(0.5f, 0.5f);
-        Arc(c, S(0.34f), S(0.14f), 0, 360, false, false);
+        RingArc(c, S(0.34f), S(0.14f), 0, 360, false, false);
         for (var i = 0; i < 8; i++)
         {
             var u = Direction((22.5f + 45f * i) * MathUtil.Deg2Rad);

@@ -18,7 +18,7 @@ internal sealed partial class UiShapeBuilder
             {
                 var outer = MathF.Min(r.Width, r.Height) / 2;
                 var inner = MathF.Max(0, outer - MathF.Max(0, sprite.Thickness));
-                Arc(r.Center, outer, inner, 0, 360, false, false);
+                RingArc(r.Center, outer, inner, 0, 360, false, false);
                 break;
             }
             case SpriteShape.Icon:
@@ -100,7 +100,7 @@ internal sealed partial class UiShapeBuilder
     /// A band between two circles from <paramref name="fromDegrees"/> counter-clockwise to <paramref name="toDegrees"/>,
     /// a pie slice when the inner radius is 0. Caps say whether the two straight ends are borders.
     /// </summary>
-    private void Arc(Vector2 c, float outer, float inner, float fromDegrees, float toDegrees, bool capStart, bool capEnd)
+    private void RingArc(Vector2 c, float outer, float inner, float fromDegrees, float toDegrees, bool capStart, bool capEnd)
     {
         var sweep = (toDegrees - fromDegrees) * MathUtil.Deg2Rad;
         if (sweep <= 0 || outer <= 0) return;

@@ -75,7 +75,7 @@ internal sealed class JsonFieldReader
     {
         var value = Required(name);
         if (value.ValueKind != JsonValueKind.String) throw Fail(name, "must be a text");
-        var text = value.GetString()!;
+        var text = StringOf(value, name);
         if (string.IsNullOrWhiteSpace(text)) throw Fail(name, "must not be empty");
         return text;
     }
@@ -103,7 +103,7 @@ internal sealed class JsonFieldReader
         var value = Required(name);
         try
         {
-            if (value.ValueKind == JsonValueKind.String) return Color.FromHex(value.GetString()!);
+            if (value.ValueKind == JsonValueKind.String) return Color.FromHex(StringOf(value, name));
         }
         catch (FormatException)
         {
@@ -164,14 +164,27 @@ internal sealed class JsonFieldReader
         return f;
     }
 
+    /// <summary>What a JSON string holds is not always a string .NET can hold.</summary>
+    public const string InvalidText = "holds a lone UTF-16 surrogate escape (such as \\ud800), which is not text";
+
+    /// <summary>The text of a string value; a lone surrogate escape, valid JSON but no text, fails naming the field.</summary>
+    public string StringOf(JsonElement value, string name)
+    {
+        try { return value.GetString()!; }
+        catch (InvalidOperationException) { throw Fail(name, InvalidText); }
+    }
+
     private void RejectUnknown(string[] knownFields)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in _element.EnumerateObject())
         {
-            if (!seen.Add(property.Name)) throw Fail(property.Name, "appears twice");
-            if (System.Array.IndexOf(knownFields, property.Name) < 0)
-                throw Fail(property.Name, $"is not a known field (known here: {string.Join(", ", knownFields)})");
+            string fieldName;
+            try { fieldName = property.Name; }
+            catch (InvalidOperationException) { throw Fail("", $"has a field name that {InvalidText}"); }
+            if (!seen.Add(fieldName)) throw Fail(fieldName, "appears twice");
+            if (System.Array.IndexOf(knownFields, fieldName) < 0)
+                throw Fail(fieldName, $"is not a known field (known here: {string.Join(", ", knownFields)})");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Rampway.Engine;
 using Rampway.Game.Files;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Layout;
@@ -8,9 +9,20 @@ namespace Rampway.Game.Levels;
 /// The ten shipped levels, read from <c>content/levels/level01.json</c> … <c>level10.json</c> beside the
 /// game and laid out. Any fault fails the load with a <see cref="ContentFormatException"/>.
 /// </summary>
+[ClassLevelState]
 public static class LevelCatalog
 {
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    private static readonly ClassLevel<string?> folderPerHost = new();
+
+    /// <summary>The shipped files beside the game, unless a test or a tool points elsewhere with <see cref="Folder"/>.</summary>
+    public static string DefaultFolder => folderPerHost.Value ?? Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    /// <summary>Where levels are read from in this process (null for the shipped files).</summary>
+    public static string? Folder
+    {
+        get => folderPerHost.Value;
+        set => folderPerHost.Value = value;
+    }
 
     /// <summary>File name of level <paramref name="index"/> (0 to 9): "level01.json" for index 0.</summary>
     public static string FileNameOf(int index) => $"level{index + 1:00}.json";

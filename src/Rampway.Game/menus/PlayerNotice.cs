@@ -19,6 +19,7 @@ public sealed class PlayerNotice : Behaviour
 
     private static readonly ClassLevel<PlayerNotice?> instancePerHost = new();
     private static readonly ClassLevel<List<string>?> pendingPerHost = new();
+    private static readonly ClassLevel<HashSet<string>?> postedOncePerHost = new();
 
     public Text Label = null!;
     public GameObject Panel = null!;
@@ -33,6 +34,13 @@ public sealed class PlayerNotice : Behaviour
     {
         var pending = pendingPerHost.Value ??= new List<string>();
         if (!pending.Contains(message)) pending.Add(message);
+    }
+
+    /// <summary>Queues a message unless it was posted this way before in this session (news that does not change).</summary>
+    public static void PostOnce(string message)
+    {
+        var posted = postedOncePerHost.Value ??= new HashSet<string>(StringComparer.Ordinal);
+        if (posted.Add(message)) Post(message);
     }
 
     /// <summary>The notice line of the session, made once by the start-up scene.</summary>

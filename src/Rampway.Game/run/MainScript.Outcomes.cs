@@ -42,7 +42,7 @@ public sealed partial class MainScript
     private void AddReward()
     {
         CanvasObj.CashText.Value = Reward + "$";
-        DataStorage.Cash(DataStorage.Cash() + Reward);
+        DataStorage.Cash(DataStorage.CashAfterAdding(Reward));
         CanvasObj.TotalCash.Value = DataStorage.Cash() + "$";
     }
 
@@ -52,7 +52,7 @@ public sealed partial class MainScript
         CanvasObj.DoubleReward.SetActive(false);
         CanvasObj.CashText.Value = 2 * Reward + "$";
         RecountAsReward(CanvasObj.CashText);
-        DataStorage.Cash(DataStorage.Cash() + Reward);
+        DataStorage.Cash(DataStorage.CashAfterAdding(Reward));
         CanvasObj.TotalCash.Value = DataStorage.Cash() + "$";
         RecountAsReward(CanvasObj.TotalCash);
     }

@@ -40,6 +40,7 @@ public sealed partial class MainScript
         CanvasObj.GamePlayScreen.SetActive(true);
         CanvasObj.ReSpawnByVideoScreen.SetActive(false);
         waitForSound(true, 1);
+        EndFlights();
         var euler = PreviousCheckPoint.EulerAngles;
         Player.Transform.SetPositionAndRotation(PreviousCheckPoint.Position, MathUtil.FromEulerDegrees(new Vector3(euler.X, euler.Y, 0)));
         var body = Body;

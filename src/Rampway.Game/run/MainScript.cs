@@ -61,6 +61,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         if (!instance.Claim(this)) return;
         TimeSystem.Display = this;
         VehicleInputSettings.InputSource = VehicleInputSource.Mobile;
+        DataStorage.current_vehicle = StoredIndex.Checked(DataStorage.current_vehicle, AllPlayers.Length, "The chosen vehicle");
         Player = AllPlayers[DataStorage.current_vehicle];
         for (var i = 0; i < AllPlayers.Length; i++)
             AllPlayers[i].SetActive(i == DataStorage.current_vehicle);
@@ -80,6 +81,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
     private void SetupGame()
     {
+        CheckStoredChoices();
         var level = GameThings[DataStorage.current_level];
 
         TimeSystem.Reset();
@@ -125,6 +127,18 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
         DataStorage.ResetAll();
         StartGame();
+    }
+
+    /// <summary>The run's choices index the level, sky and control tables: each is brought into range first.</summary>
+    private void CheckStoredChoices()
+    {
+        DataStorage.current_level = StoredIndex.Checked(DataStorage.current_level, GameThings.Length, "The chosen level");
+        var env = DataStorage.Current_Env;
+        var checkedEnv = StoredIndex.Checked(env, SkyBox.Length, $"The stored \"{DataStorage.EnvKey}\"");
+        if (checkedEnv != env) DataStorage.Current_Env = checkedEnv;
+        var input = DataStorage.DrivingSelection();
+        var checkedInput = StoredIndex.Checked(input, GameConstants.DrivingInputCount, $"The stored \"{DataStorage.DrivingInputKey}\"");
+        if (checkedInput != input) DataStorage.DrivingSelection(checkedInput);
     }
 
     /// <summary>Clock running, HUD shown, engine on.</summary>

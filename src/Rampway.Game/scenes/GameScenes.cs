@@ -1,9 +1,6 @@
 using Rampway.Engine;
-using Rampway.Game.Audio;
-using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
-using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes;
 
@@ -17,34 +14,14 @@ public static class GameScenes
     public static IReadOnlyList<SceneBuilder> All() => new SceneBuilder[]
     {
         new StartupScene(),
-        new StandInScene(SceneNames.MainMenu, "RAMPWAY", MainMenuChoices, back: false, next: false, extra: VolumeSliders),
-        new StandInScene(SceneNames.Garage, "Garage", GarageChoices),
+        new MainMenuScene(),
+        new GarageScene(),
         new StandInScene(SceneNames.ModeSelection, "Stunt Mode"),
         new StandInScene(SceneNames.Selection, "Choose a level", LevelChoices, next: false),
         new StandInScene(SceneNames.EnvSelection, "Choose a world", EnvironmentChoices),
         new LoadingSceneBuilder(),
         new GamePlayScene(),
     };
-
-    private static IReadOnlyList<StandInScene.Choice> MainMenuChoices() => new StandInScene.Choice[]
-    {
-        new("Play", () => true, () => { }, MovesOn: true),
-        new("Quit", () => true, App.Quit),
-    };
-
-    private static void VolumeSliders(Transform canvas)
-    {
-        var panel = UiKit.Panel(canvas, "Volumes", new System.Numerics.Vector2(720, 230), new System.Numerics.Vector2(0, -180));
-        UiKit.VolumeSlider(panel.Transform, "Music", "Music", soundEnum.Music, UiKit.Center, new System.Numerics.Vector2(0, 50));
-        UiKit.VolumeSlider(panel.Transform, "Sound", "Sound", soundEnum.Audio, UiKit.Center, new System.Numerics.Vector2(0, -50));
-    }
-
-    private static IReadOnlyList<StandInScene.Choice> GarageChoices() =>
-        Enumerable.Range(0, GameConstants.VehicleCount).Select(v => new StandInScene.Choice(
-            VehicleCatalog.Shipped[v].Name,
-            () => DataStorage.VehicleStatus(v) == 1,
-            () => { DataStorage.current_vehicle = v; DataStorage.CurrentVehicle = v; },
-            MovesOn: true)).ToArray();
 
     private static IReadOnlyList<StandInScene.Choice> LevelChoices() =>
         Enumerable.Range(0, GameConstants.LevelCount).Select(l => new StandInScene.Choice(

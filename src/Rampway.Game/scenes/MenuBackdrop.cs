@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
+using Rampway.Game.Levels.Scenery;
 
 namespace Rampway.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Analytics;
 using Rampway.Game.Audio;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.State;
 using Rampway.Game.Menus;
 using Rampway.Game.Ui;

@@ -61,9 +61,14 @@ public sealed class DataStorage : Behaviour
         }
         DontDestroyOnLoad(GameObject);
 
-        // First launch starts both volumes at 0.5; a volume the player chose is kept across launches.
-        if (!Prefs.HasKey(SoundKey)) SoundVolume(0.5f);
-        if (!Prefs.HasKey(MusicKey)) MusicVolume(0.5f);
+        // First launch starts both volumes at 0.5; a volume the player chose is kept across launches. A stored
+        // volume that is not a number (the file format allows it) would silence the whole mix: it starts over.
+        foreach (var key in new[] { SoundKey, MusicKey })
+        {
+            if (Prefs.HasKey(key) && float.IsFinite(Prefs.GetFloat(key))) continue;
+            if (Prefs.HasKey(key)) Log.Warning($"The stored \"{key}\" volume {Prefs.GetFloat(key)} is not a volume; using {StartVolume}.");
+            Prefs.SetFloat(key, StartVolume);
+        }
 
         // Vehicles 0 and 8 are owned from the first launch on.
         VehicleStatus(0, 1);
@@ -83,7 +88,13 @@ public sealed class DataStorage : Behaviour
     public const string MusicKey = "Music";
     public const string RatingKey = "Rate_Us";
 
+    /// <summary>Both volumes at the first launch.</summary>
+    public const float StartVolume = 0.5f;
+
     public static void Cash(int value) => Prefs.SetInt(CashKey, value);
+
+    /// <summary>Cash plus <paramref name="amount"/>, held at the limits of the stored number instead of wrapping round.</summary>
+    public static int CashAfterAdding(int amount) => (int)Math.Clamp((long)Cash() + amount, int.MinValue, int.MaxValue);
     public static int Cash() => Prefs.GetInt(CashKey);
 
     public static void Level(int level) => Prefs.SetInt(LevelKey, level);
@@ -119,12 +130,24 @@ public sealed class DataStorage : Behaviour
     public static int DrivingSelection() => Prefs.GetInt(DrivingInputKey);
 
     /// <summary>Effects volume, 0 to 1.</summary>
-    public static void SoundVolume(float temp) => Prefs.SetFloat(SoundKey, temp);
-    public static float SoundVolume() => Prefs.GetFloat(SoundKey);
+    public static void SoundVolume(float temp) => SetVolume(SoundKey, temp);
+    public static float SoundVolume() => GetVolume(SoundKey);
 
     /// <summary>Music volume, 0 to 1.</summary>
-    public static void MusicVolume(float temp) => Prefs.SetFloat(MusicKey, temp);
-    public static float MusicVolume() => Prefs.GetFloat(MusicKey);
+    public static void MusicVolume(float temp) => SetVolume(MusicKey, temp);
+    public static float MusicVolume() => GetVolume(MusicKey);
+
+    // A value that is not a number never reaches the store, and never leaves it for the mixer.
+    private static void SetVolume(string key, float value)
+    {
+        if (float.IsFinite(value)) Prefs.SetFloat(key, value);
+    }
+
+    private static float GetVolume(string key)
+    {
+        var value = Prefs.GetFloat(key);
+        return float.IsFinite(value) ? value : StartVolume;
+    }
 
     /// <summary>1 once the player has rated the game.</summary>
     public static void Rating(int value) => Prefs.SetInt(RatingKey, value);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Audio;
 
 namespace Rampway.Game.Ui;
@@ -175,5 +176,35 @@ public static class UiKit
         image.Color = color ?? UiPalette.Text;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A centred card over a dark veil with a title at its top; hidden until something shows it when <paramref name="active"/> is false.</summary>
+    public static (GameObject Screen, Transform Card) Dialog(Transform parent, string name, string title, Color titleColor, Vector2 size, bool active = false)
+    {
+        var screen = Screen(parent, name, active);
+        Veil(screen.Transform);
+        var card = Panel(screen.Transform, "Card", size);
+        Label(card.Transform, "Title", title, 80, Top, new Vector2(0, -80), new Vector2(size.X - 80, 110), color: titleColor, bold: true);
+        return (screen, card.Transform);
+    }
+
+    /// <summary>
+    /// A watch-video button: pressing it asks for a rewarded video, and <paramref name="reward"/> runs when the
+    /// video pays out. With no video to show, a notice pops up over the button's top edge.
+    /// </summary>
+    public static RewardedVideo VideoButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action reward,
+        float fontSize = 44)
+    {
+        RewardedVideo? video = null;
+        var button = Button(parent, name, caption, anchor, position, size, () => video!.showRewardedVideo(), UiPalette.Go, UiIcon.VideoCamera, fontSize);
+        video = button.GameObject.AddComponent<RewardedVideo>();
+        video.AfterRewardVideo.AddListener(reward);
+        // Over the button's top edge, clear of the buttons around it.
+        var notice = Panel(button.Transform, "NoVideo", new Vector2(Math.Max(size.X, 460), 64), new Vector2(0, size.Y / 2 + 20), Center, UiPalette.Danger);
+        Label(notice.Transform, "Text", "No video available right now", 32, Center, Vector2.Zero, new Vector2(Math.Max(size.X, 460) - 20, 60)).RaycastTarget = false;
+        notice.GetComponent<Image>()!.RaycastTarget = false;
+        notice.SetActive(false);
+        video.NoVideo = notice;
+        return video;
     }
 }

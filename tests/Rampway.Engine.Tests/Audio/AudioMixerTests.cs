@@ -113,4 +113,23 @@ public sealed class AudioMixerTests
             Assert.Equal(MathF.Sign(bound), MathF.Sign(output));
         }
     }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(1f, float.NaN)]
+    [InlineData(1f, float.NegativeInfinity)]
+    public void AVoiceWithAGainThatIsNotANumber_LeavesTheRestOfTheMixAudible(float volume, float oneShotScale)
+    {
+        var mixer = new AudioMixer();
+        mixer.Play(1, new AudioClip("music", Enumerable.Repeat(0.25f, 44_100).ToArray()), Full);
+        var broken = new AudioClip("click", Enumerable.Repeat(0.5f, 44_100).ToArray());
+        if (float.IsFinite(oneShotScale)) mixer.Play(2, broken, Full with { Volume = volume });
+        else mixer.PlayOneShot(2, broken, oneShotScale, Full with { Volume = volume });
+
+        var output = Render(mixer, 1000);
+
+        Assert.All(output, sample => Assert.True(float.IsFinite(sample)));
+        Assert.InRange(output[^1], 0.2f, 0.3f);
+    }
 }

@@ -36,12 +36,14 @@ public class FilePreferenceStoreCoalescingTests : IDisposable
     {
         var (host, store, slider) = Start();
 
-        host.StepFrames(120);
+        host.Step();
+        store.WaitUntilSettled();
+        host.StepFrames(119);
         store.WaitUntilSettled();
 
+        Assert.Equal(120, slider.Frame);
         Assert.Equal(1, store.FileWrites);
-        // The one write took the copy of whichever early frame was newest when the writer woke.
-        Assert.InRange(OnDisk(), 1, slider.Frame - 1);
+        Assert.Equal(1, OnDisk());
         host.Dispose();
     }
 

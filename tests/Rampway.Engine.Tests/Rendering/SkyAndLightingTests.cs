@@ -9,27 +9,27 @@ public class SkyAndLightingTests
     public void SkyMaterial_IsDrawnBehindTheScene_AndItsRotationReachesTheBackend()
     {
         using var f = new RenderFixture();
-        var stars = SkyMaterials.StarField();
+        var stars = TestSkies.StarField();
         RenderSettings.Skybox = stars;
         f.Frame();
         Assert.Same(stars, f.Backend.LastSky);
 
-        stars.SetFloat(SkyMaterials.Rotation, 42.5f);
+        stars.SetFloat(SkyShader.Rotation, 42.5f);
         f.Frame();
-        Assert.Equal(42.5f, f.Backend.LastSky!.GetFloat(SkyMaterials.Rotation));
+        Assert.Equal(42.5f, f.Backend.LastSky!.GetFloat(SkyShader.Rotation));
     }
 
     [Fact]
     public void LightComesFromTheSky_UntilTheSceneSetsItsOwn()
     {
         using var f = new RenderFixture();
-        var dusk = SkyMaterials.MountainDusk();
+        var dusk = TestSkies.Dusk();
         RenderSettings.Skybox = dusk;
         f.Frame();
         var fromSky = f.Backend.LastLighting;
-        Assert.Equal(dusk.GetColor(SkyMaterials.Horizon), fromSky.FogColor);
-        Assert.Equal(dusk.GetFloat(SkyMaterials.FogDensity), fromSky.FogDensity);
-        Assert.Equal(dusk.GetColor(SkyMaterials.SunColor), fromSky.SunColor);
+        Assert.Equal(dusk.GetColor(SkyShader.Horizon), fromSky.FogColor);
+        Assert.Equal(dusk.GetFloat(SkyShader.FogDensity), fromSky.FogDensity);
+        Assert.Equal(dusk.GetColor(SkyShader.SunColor), fromSky.SunColor);
         // A low dusk sun: light travels nearly level and downward.
         Assert.InRange(-fromSky.SunDirection.Y, 0.1f, 0.4f);
 
@@ -48,7 +48,7 @@ public class SkyAndLightingTests
     public void FogSwitchedOff_DrawsWithNoFog()
     {
         using var f = new RenderFixture();
-        RenderSettings.Skybox = SkyMaterials.CityDay();
+        RenderSettings.Skybox = TestSkies.Day();
         RenderSettings.Fog = false;
         f.Frame();
         Assert.Equal(0f, f.Backend.LastLighting.FogDensity);
@@ -65,7 +65,7 @@ public class SkyAndLightingTests
             {
                 new DelegateSceneBuilder("Run", () =>
                 {
-                    RenderSettings.Skybox = SkyMaterials.StarField();
+                    RenderSettings.Skybox = TestSkies.StarField();
                     RenderSettings.FogDensity = 0.5f;
                 }),
                 new DelegateSceneBuilder("Menu", () => new GameObject("Camera").AddComponent<Camera>()),
@@ -79,24 +79,4 @@ public class SkyAndLightingTests
         Assert.Null(backend.LastSky);
         Assert.Equal(new RenderEnvironment().FogDensity, RenderSettings.FogDensity);
     }
-
-    [Theory]
-    [MemberData(nameof(Skies))]
-    public void EverySky_UsesTheSkyShader_AndCastsLightFromAboveTheHorizon(string name, Material sky)
-    {
-        Assert.Same(Shader.Sky, sky.Shader);
-        Assert.False(string.IsNullOrEmpty(name));
-        var light = new RenderEnvironment { Skybox = sky }.Resolve();
-        Assert.True(light.SunDirection.Y < 0, "sunlight must travel downward");
-        Assert.InRange(light.FogDensity, 0.00001f, 0.01f);
-        Assert.True(light.AmbientSky.R + light.AmbientSky.G + light.AmbientSky.B > 0.3f, "faces away from the sun must stay readable");
-    }
-
-    public static TheoryData<string, Material> Skies() => new()
-    {
-        { "city day", SkyMaterials.CityDay() },
-        { "star field", SkyMaterials.StarField() },
-        { "mountain dusk", SkyMaterials.MountainDusk() },
-        { "dry mountain", SkyMaterials.DryMountain() },
-    };
 }

@@ -31,6 +31,7 @@ public class ArchitectureTests
             File("scenes", "class GamePlayScene { }"),
             File("platform/vehicle", "class Wheel { GamePlayScene? scene; }"),
             File("run", "// GamePlayScene sets us up\nclass Runner { string s = \"GamePlayScene\"; }"),
+            File("state", "static class Names { public const string GamePlayScene = \"GamePlay\"; }"),
         };
 
         var found = Floors.Violations(files);

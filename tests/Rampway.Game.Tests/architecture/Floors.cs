@@ -52,9 +52,13 @@ public static class Floors
 
         var found = new List<string>();
         foreach (var file in files)
-            foreach (var name in SourceTree.Identifiers(file.Code).Distinct())
+        {
+            // A constant or field the file declares under a type's name (a scene named after its controller) is its own name, not a use.
+            var own = SourceTree.DeclaredMembers(file.Code).ToHashSet(StringComparer.Ordinal);
+            foreach (var name in SourceTree.Identifiers(file.Code).Distinct().Where(n => !own.Contains(n)))
                 if (home.TryGetValue(name, out var folder) && folder != file.Folder && Forbids(file.Folder, folder) is { } why)
                     found.Add($"{file.Path} names {name} ({folder}/): {why}");
+        }
         return found;
     }
 

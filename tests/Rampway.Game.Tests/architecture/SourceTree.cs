@@ -53,6 +53,9 @@ public static partial class SourceTree
 
     public static IEnumerable<string> Identifiers(string code) => Identifier().Matches(code).Select(m => m.Value);
 
+    /// <summary>Names of the constants and fields a file declares with a value: <c>public const string MainMenu = ...;</c>.</summary>
+    public static IEnumerable<string> DeclaredMembers(string code) => MemberDeclaration().Matches(code).Select(m => m.Groups[1].Value);
+
     [GeneratedRegex(@"/\*.*?\*/", RegexOptions.Singleline)] private static partial Regex BlockComment();
     [GeneratedRegex(@"//[^\n]*")] private static partial Regex LineComment();
     [GeneratedRegex("\"\"\"(?:.|\\n)*?\"\"\"")] private static partial Regex RawString();
@@ -62,4 +65,5 @@ public static partial class SourceTree
     [GeneratedRegex(@"^(?:public |internal )?(?:sealed |static |abstract |readonly |partial )*(?:class|struct|record|enum|interface)\s+(?:struct\s+|class\s+)?([A-Za-z_]\w*)", RegexOptions.Multiline)]
     private static partial Regex Declaration();
     [GeneratedRegex(@"[A-Za-z_]\w*")] private static partial Regex Identifier();
+    [GeneratedRegex(@"\bconst\s+\w+\s+([A-Za-z_]\w*)\s*=")] private static partial Regex MemberDeclaration();
 }

@@ -87,6 +87,11 @@ public sealed class LevelFileReaderTests
         { "unknown scenery set", j => j["scenery"]!["desert"] = new JsonObject(), "scenery.desert is not a known field" },
         { "negative density", j => j["scenery"]!["city"]!["density"] = -1, "scenery.city.density must be between 0 and 3" },
         { "fractional seed", j => j["scenery"]!["space"]!["seed"] = 1.5, "scenery.space.seed must be a whole number" },
+        { "start far below", j => j["start"]!["position"]![1] = -1e9, "start.position[1] must be between -500 and 2000" },
+        { "start far out", j => j["start"]!["position"]![0] = 1e7, "start.position[0] must be between -5000 and 5000" },
+        { "start heading beyond a turn", j => j["start"]!["yaw"] = 1e6, "start.yaw must be between -360 and 360" },
+        { "too many pieces", j => { for (var i = 0; i < LevelLimits.MaxPieces; i++) Pieces(j).Insert(0, new JsonObject { ["type"] = "straight", ["length"] = 5 }); },
+            $"pieces holds {LevelLimits.MaxPieces + 7} pieces; a level may have at most {LevelLimits.MaxPieces}" },
     };
 
     [Theory]
@@ -102,6 +107,22 @@ public sealed class LevelFileReaderTests
             $"{what}: got \"{error.Message}\"");
     }
 
+    /// <summary>A lone surrogate escape is valid JSON but no text: the message must still name the file and the field.</summary>
+    [Theory]
+    [InlineData("\"Fixture\"", "\"Fixture \\ud800\"", "name holds a lone UTF-16 surrogate escape")]
+    [InlineData("\"ramp\"", "\"\\udc00\"", "pieces[3].type holds a lone UTF-16 surrogate escape")]
+    [InlineData("\"both\"", "\"\\ud800both\"", "pieces[6].barriers holds a lone UTF-16 surrogate escape")]
+    [InlineData("\"delay\"", "\"\\ud800\"", "finish has a field name that holds a lone UTF-16 surrogate escape")]
+    public void LoneSurrogateEscape_FailsNamingFileAndField(string find, string replaceWith, string expected)
+    {
+        var json = LevelFixtures.Valid().ToJsonString();
+        Assert.Contains(find, json);
+
+        var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.Load(json.Replace(find, replaceWith)));
+
+        Assert.StartsWith(LevelFixtures.FileName + ": " + expected, error.Message);
+    }
+
     [Theory]
     [InlineData("{ \"name\": \"x\", ", "level03.json: is not valid JSON (line 1)")]
     [InlineData("[1, 2]", "level03.json: the top level must be an object")]
@@ -111,6 +132,43 @@ public sealed class LevelFileReaderTests
         var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.Load(json));
         Assert.StartsWith(expected, error.Message);
     }
+
+    [Fact]
+    public void TheMostPiecesAllowed_InALongZigZag_LoadWithoutOverlap()
+    {
+        var pieces = new JsonArray { Straight(100), new JsonObject { ["type"] = "checkpoint" } };
+        for (var i = 0; pieces.Count < LevelLimits.MaxPieces - 1; i++)
+            pieces.Add(i % 2 == 0 ? new JsonObject { ["type"] = "curve", ["angle"] = i % 4 == 0 ? 60 : -60, ["radius"] = 40 } : Straight(100));
+        pieces.Add(Straight(100));
+        var json = LevelFixtures.Valid();
+        json["pieces"] = pieces;
+
+        var layout = LevelFixtures.Load(json);
+
+        Assert.Equal(LevelLimits.MaxPieces, layout.Level.Pieces.Count);
+    }
+
+    [Fact]
+    public void ALongTrackThatComesBackOnItselfFarAlong_IsStillCaught()
+    {
+        // Far from its start the road turns round and crosses its own outward leg at the same height.
+        var pieces = new JsonArray { Straight(100), new JsonObject { ["type"] = "checkpoint" } };
+        for (var i = 0; i < 60; i++) pieces.Add(Straight(100));
+        pieces.Add(new JsonObject { ["type"] = "curve", ["angle"] = 90, ["radius"] = 40 });
+        pieces.Add(Straight(200));
+        pieces.Add(new JsonObject { ["type"] = "curve", ["angle"] = 90, ["radius"] = 40 });
+        pieces.Add(Straight(200));
+        pieces.Add(new JsonObject { ["type"] = "curve", ["angle"] = 90, ["radius"] = 40 });
+        pieces.Add(Straight(400));
+        var json = LevelFixtures.Valid();
+        json["pieces"] = pieces;
+
+        var error = Assert.Throws<ContentFormatException>(() => LevelFixtures.Load(json));
+
+        Assert.Matches(@"^level03\.json: pieces\[67\] runs into pieces\[\d+\]", error.Message);
+    }
+
+    private static JsonObject Straight(float length) => new() { ["type"] = "straight", ["length"] = length };
 
     [Fact]
     public void RoadRunningIntoItself_FailsNamingBothPieces()

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Run;
-using Rampway.Game.Scenes;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
 using Rampway.Game.Track;

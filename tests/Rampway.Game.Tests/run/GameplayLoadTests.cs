@@ -67,7 +67,7 @@ public class GameplayLoadTests
         Assert.NotNull(other.Obj.GetComponentInChildren<MeshCollider>());
         Assert.NotEmpty(other.Obj.GetComponentsInChildren<CheckPointController>(includeInactive: true));
         Assert.Equal(start, other.StartingPosition.Position);
-        Assert.Same(GamePlayScene.LastLevels[6].Data, other);
+        Assert.Same(GameplayLevel.Of(MainScript.Instance!.GameThings[6])!.Data, other);
         var car = main.AllPlayers[5].GetComponent<VehicleController>()!;
         Assert.Equal(5, car.Data.Index);
         Assert.NotNull(main.AllPlayers[5].GetComponent<Collider>());

@@ -32,7 +32,7 @@ public class HazardLevelRunTests
     {
         using var host = LoadGameplay(level);
         var main = MainScript.Instance!;
-        var built = GamePlayScene.LastLevels[level];
+        var built = GameplayLevel.Of(MainScript.Instance!.GameThings[level])!;
         Assert.Null(built.Finish);
         AutoDriveKey.Engage(main.Player, built);
 

@@ -22,7 +22,7 @@ public class LevelRunTests
         return (host, analytics);
     }
 
-    private static BotDriver Drive(MainScript main, int level) => AutoDriveKey.Engage(main.Player, GamePlayScene.LastLevels[level]);
+    private static BotDriver Drive(MainScript main, int level) => AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
 
     [Fact]
     public void Bot_DrivesLevelOne_ThroughEveryCheckpoint_ToAWin()
@@ -31,7 +31,7 @@ public class LevelRunTests
         using var _ = host;
         DataStorage.Cash(1000);
         var main = MainScript.Instance!;
-        var built = GamePlayScene.LastLevels[0];
+        var built = GameplayLevel.Of(MainScript.Instance!.GameThings[0])!;
         Drive(main, 0);
 
         Assert.True(host.RunUntil(() => DataStorage.level_complete, built.Data.Time, 1 / 50f), "the bot did not reach the finish in time");
@@ -73,7 +73,7 @@ public class LevelRunTests
         var (host, _) = LoadGameplay(level: 1);
         using var __ = host;
         var main = MainScript.Instance!;
-        var built = GamePlayScene.LastLevels[1];
+        var built = GameplayLevel.Of(MainScript.Instance!.GameThings[1])!;
         Drive(main, 1);
         Assert.True(host.RunUntil(() => main.PreviousCheckPoint != built.Data.StartingPosition, 60, 1 / 50f));
         var checkpoint = main.PreviousCheckPoint.Position;

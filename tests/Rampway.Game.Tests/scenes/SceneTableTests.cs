@@ -87,9 +87,15 @@ public class SceneTableTests
         host.RunFor(2);
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
 
-        host.Input.Click("Canvas/Choice 1");            // Play
+        host.Input.Click("WelcomeCanvas/Welcome/Card/Take");    // the first launch's cash
         host.Step();
-        host.Input.Click("Canvas/Choice 9");            // vehicle 9, owned from the first launch
+        host.Input.Click("Canvas/DailyReward/Card/Claim");      // day 1 of the streak
+        host.Step();
+        host.Input.Click("Canvas/MainMenuPanal/Play");
+        host.Step();
+        host.Input.Click("Canvas/Previous");            // from vehicle 1 back round to vehicle 9, owned from the first launch
+        host.Step();
+        host.Input.Click("Canvas/Next");
         host.Step();
         host.Input.Click("Canvas/Next");                // the one mode
         host.Step();

@@ -1,7 +1,7 @@
 namespace Rampway.Game.Levels.Format;
 
 /// <summary>No road: the chain goes <see cref="Length"/> metres straight ahead and lands <see cref="Rise"/> higher (usually lower).</summary>
-public sealed class GapPiece : TrackPiece
+public class GapPiece : TrackPiece
 {
     public GapPiece(float length, float rise)
     {

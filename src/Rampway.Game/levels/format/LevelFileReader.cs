@@ -23,7 +23,9 @@ public static class LevelFileReader
     public static LevelDefinition Parse(string fileName, string json)
     {
         using var document = JsonFieldReader.Parse(fileName, json);
-        return ReadLevel(fileName, document.RootElement);
+        try { return ReadLevel(fileName, document.RootElement); }
+        // Every field that holds text says so itself; this keeps a case missed there from naming no file.
+        catch (InvalidOperationException e) { throw new ContentFormatException(fileName, "", $"{JsonFieldReader.InvalidText} ({e.Message})", e); }
     }
 
     private static LevelDefinition ReadLevel(string fileName, JsonElement root)
@@ -36,7 +38,7 @@ public static class LevelFileReader
         var reward = level.InRange("reward", level.Integer("reward"), 0, LevelLimits.MaxReward);
 
         var start = level.Object("start", "position", "yaw");
-        var pose = new StartPose(start.Vector("position"), start.Number("yaw"));
+        var pose = new StartPose(StartPosition(start), start.Number("yaw", -LevelLimits.MaxStartYaw, LevelLimits.MaxStartYaw));
 
         var width = level.InRange("width", level.Number("width"), LevelLimits.MinWidth, LevelLimits.MaxWidth);
         var pieces = ReadPieces(level, width);
@@ -57,6 +59,16 @@ public static class LevelFileReader
         return new LevelDefinition(fileName, name, time, reward, pose, width, pieces, finishDefinition, yOffset, sets);
     }
 
+    /// <summary>Bounded so the whole track stays where floats are precise and the fall plane can follow it.</summary>
+    private static System.Numerics.Vector3 StartPosition(JsonFieldReader start)
+    {
+        var p = start.Vector("position");
+        start.InRange("position[0]", p.X, -LevelLimits.MaxStartDistance, LevelLimits.MaxStartDistance);
+        start.InRange("position[1]", p.Y, LevelLimits.MinStartHeight, LevelLimits.MaxStartHeight);
+        start.InRange("position[2]", p.Z, -LevelLimits.MaxStartDistance, LevelLimits.MaxStartDistance);
+        return p;
+    }
+
     private static ScenerySettings ReadScenery(JsonFieldReader scenery, string set)
     {
         var s = scenery.Object(set, "seed", "density");
@@ -67,6 +79,8 @@ public static class LevelFileReader
     {
         var elements = level.Array("pieces");
         if (elements.Count == 0) throw level.Fail("pieces", "must hold at least one piece");
+        if (elements.Count > LevelLimits.MaxPieces)
+            throw level.Fail("pieces", $"holds {elements.Count} pieces; a level may have at most {LevelLimits.MaxPieces}");
         var pieces = new List<TrackPiece>(elements.Count);
         var width = startWidth;
         for (var i = 0; i < elements.Count; i++)
@@ -76,6 +90,7 @@ public static class LevelFileReader
             pieces.Add(piece);
         }
         TrackChainRules.Check(level, pieces);
+        StuntRules.Check(level, pieces);
         return pieces;
     }
 
@@ -83,7 +98,12 @@ public static class LevelFileReader
     {
         if (element.ValueKind != JsonValueKind.Object) throw new ContentFormatException(fileName, path, "must be an object");
         if (!element.TryGetProperty("type", out var typeElement)) throw new ContentFormatException(fileName, path + ".type", "is missing");
-        var type = typeElement.ValueKind == JsonValueKind.String ? typeElement.GetString() : null;
+        string? type = null;
+        if (typeElement.ValueKind == JsonValueKind.String)
+        {
+            try { type = typeElement.GetString(); }
+            catch (InvalidOperationException) { throw new ContentFormatException(fileName, path + ".type", JsonFieldReader.InvalidText); }
+        }
         string[] roadFields = { "type", "length", "rise", "width", "barriers" };
         switch (type)
         {
@@ -134,12 +154,18 @@ public static class LevelFileReader
                 p.InRange("rise", -rise, 0, LevelLimits.MaxGapDrop);
                 return new GapPiece(length, rise);
             }
+            case "jump":
+                return JumpPieceReader.Read(JsonFieldReader.ForObject(fileName, path, element, JumpPieceReader.Fields));
+            case "platform":
+                return PlatformPieceReader.Read(JsonFieldReader.ForObject(fileName, path, element, PlatformPieceReader.Fields));
+            case "forceField":
+                return ForceFieldReader.Read(JsonFieldReader.ForObject(fileName, path, element, ForceFieldReader.Fields));
             case "checkpoint":
                 JsonFieldReader.ForObject(fileName, path, element, "type");
                 return new CheckpointMarker();
             default:
                 throw new ContentFormatException(fileName, path + ".type",
-                    "must be one of \"straight\", \"curve\", \"ramp\", \"bumps\", \"gap\", \"checkpoint\"");
+                    "must be one of \"straight\", \"curve\", \"ramp\", \"bumps\", \"gap\", \"checkpoint\", \"jump\", \"platform\", \"forceField\"");
         }
     }
 

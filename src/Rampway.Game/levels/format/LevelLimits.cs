@@ -30,6 +30,16 @@ public static class LevelLimits
     public const float MinBumpSpacing = 5f;
 
     public const float MaxYOffset = 50f;
+
+    /// <summary>Five times the longest shipped level; far beyond it the load would take long and the track run far out.</summary>
+    public const int MaxPieces = 200;
+    /// <summary>Farthest start from the world's centre on either level axis, in metres.</summary>
+    public const float MaxStartDistance = 5000f;
+    /// <summary>Lowest and highest start, in metres; the shipped levels start at 40.</summary>
+    public const float MinStartHeight = -500f;
+    public const float MaxStartHeight = 2000f;
+    /// <summary>Start heading in degrees, either way round.</summary>
+    public const float MaxStartYaw = 360f;
     public const float MaxDensity = 3f;
     public const float MaxFinishDelay = 30f;
 }

@@ -137,25 +137,66 @@ public static class TrackLayoutBuilder
         return frames;
     }
 
+    /// <summary>
+    /// Finds the first frame (in track order) that comes near an earlier stretch of road it is not a neighbour
+    /// of. Frames are sorted into a grid of cells one reach wide and one clearance high, so each frame is only
+    /// compared with the few frames of the cells around it: loading grows with the track's length, not its square.
+    /// </summary>
     private static void CheckNoOverlap(TrackLayout layout)
     {
         var samples = new List<(TrackFrame Frame, int Span)>();
+        var widest = 0f;
         for (var s = 0; s < layout.Spans.Count; s++)
             foreach (var f in layout.Spans[s].Frames)
+            {
                 samples.Add((f, s));
+                widest = MathF.Max(widest, f.Width);
+            }
+        var cellSize = widest + ReachMargin;
+        var cells = new Dictionary<(int, int, int), List<int>>();
+        (int, int, int) CellOf(Vector3 p) =>
+            ((int)MathF.Floor(p.X / cellSize), (int)MathF.Floor(p.Y / OverlapClearance), (int)MathF.Floor(p.Z / cellSize));
         for (var i = 0; i < samples.Count; i++)
-        for (var j = i + 1; j < samples.Count; j++)
         {
-            var (a, sa) = samples[i];
+            var key = CellOf(samples[i].Frame.Position);
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>();
+            list.Add(i);
+        }
+
+        for (var j = 0; j < samples.Count; j++)
+        {
             var (b, sb) = samples[j];
-            var reach = (a.Width + b.Width) * 0.5f + 2f;
-            // Frames close along the track are neighbours, not an overlap.
-            if (b.Distance - a.Distance < reach * 2f) continue;
-            var d = b.Position - a.Position;
-            if (MathF.Abs(d.Y) >= OverlapClearance || d.X * d.X + d.Z * d.Z >= reach * reach) continue;
+            var (cx, cy, cz) = CellOf(b.Position);
+            var earliest = -1;
+            for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                if (!cells.TryGetValue((cx + dx, cy + dy, cz + dz), out var near)) continue;
+                foreach (var i in near)
+                {
+                    if (i >= j) break; // each list is in track order
+                    if ((earliest < 0 || i < earliest) && RunInto(samples[i].Frame, b)) earliest = i;
+                }
+            }
+            if (earliest < 0) continue;
+            var sa = samples[earliest].Span;
             throw new ContentFormatException(layout.Level.FileName, PieceName(layout, sb),
                 $"runs into {PieceName(layout, sa)} (at {Show(b.Position)})");
         }
+    }
+
+    /// <summary>Room between road edges below which two stretches touch.</summary>
+    private const float ReachMargin = 2f;
+
+    /// <summary>Frame <paramref name="b"/>, later along the track than <paramref name="a"/>, overlaps it in plan and height.</summary>
+    private static bool RunInto(TrackFrame a, TrackFrame b)
+    {
+        var reach = (a.Width + b.Width) * 0.5f + ReachMargin;
+        // Frames close along the track are neighbours, not an overlap.
+        if (b.Distance - a.Distance < reach * 2f) return false;
+        var d = b.Position - a.Position;
+        return MathF.Abs(d.Y) < OverlapClearance && d.X * d.X + d.Z * d.Z < reach * reach;
     }
 
     private static string PieceName(TrackLayout layout, int span)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampway.Game.Levels.Format;
 
 namespace Rampway.Game.Levels.Layout;
 
@@ -20,6 +21,8 @@ public static class TrackPathBuilder
     public const float GapSpeedMargin = 1.3f;
     /// <summary>How far below the landing edge a vehicle may be when it reaches it and still get on (wheels and suspension).</summary>
     public const float LandingTolerance = 0.5f;
+    /// <summary>Margin on a scripted jump's least speed.</summary>
+    public const float JumpSpeedMargin = 1.25f;
     /// <summary>Stretch before a gap over which the gap's speed is wanted.</summary>
     public const float GapRunUp = 40f;
 
@@ -110,7 +113,14 @@ public static class TrackPathBuilder
             var span = layout.Spans[s];
             if (span.Kind != TrackSpanKind.Gap) continue;
             var lipGradient = s > 0 ? Gradient(layout.Spans[s - 1]) : 0;
-            var speed = GapSpeed(span.Last.Distance - span.First.Distance, span.Last.Position.Y - span.First.Position.Y, lipGradient);
+            var speed = layout.Level.Pieces[span.PieceIndex] switch
+            {
+                // A scripted jump only has to be left fast enough; the flight does the rest.
+                JumpPiece jump => jump.MinSpeed * JumpSpeedMargin,
+                // A platform bridges its gap.
+                PlatformPiece => 0f,
+                _ => GapSpeed(span.Last.Distance - span.First.Distance, span.Last.Position.Y - span.First.Position.Y, lipGradient),
+            };
             for (var i = 0; i < raw.Count; i++)
             {
                 var d = raw[i].Frame.Distance;

@@ -170,12 +170,45 @@ public sealed partial class VehicleController
 
         if (grounded == 0)
         {
+            _carrier = null;
             StabiliseInAir(up);
             return;
         }
         var (drive, brake) = EngineAndBrakes(forwardSpeed);
         foreach (var wheel in _wheels)
             if (wheel.IsGrounded) ApplyTyre(wheel, forward, up, drive / grounded, brake / grounded, dt);
+        KeepGroundMotion(grounded);
+    }
+
+    /// <summary>
+    /// The body's drag slows it against the world; on moving ground (a platform) it must only slow it against
+    /// the ground, so the share of drag that would brake the carried motion is given back.
+    /// </summary>
+    private void KeepGroundMotion(int grounded)
+    {
+        var carried = Vector3.Zero;
+        Rigidbody? ground = null;
+        foreach (var wheel in _wheels)
+        {
+            if (!wheel.IsGrounded) continue;
+            carried += GroundVelocity(wheel);
+            ground ??= wheel.Ground?.AttachedRigidbody;
+        }
+        carried /= grounded;
+        if (ground != null && ground == _carrier)
+        {
+            // The tyres only answer slip once it is there; the ground's own speeding up and slowing down is
+            // handed on at once, as static friction would, so the vehicle keeps its place on a swaying deck.
+            // Across the wheels the tyres already take back their share of the slip each step; along them
+            // nothing does (the wheels roll), so that part is handed on whole.
+            var speedUp = (carried - _carriedVelocity) / Time.FixedDeltaTime;
+            var across = Transform.Right;
+            var sideways = across * Vector3.Dot(speedUp, across);
+            Rigidbody.AddForce(carried * Rigidbody.Drag + (speedUp - sideways) + sideways * (1f - CorneringStiffness), ForceMode.Acceleration);
+        }
+        else if (carried != Vector3.Zero) Rigidbody.AddForce(carried * Rigidbody.Drag, ForceMode.Acceleration);
+        _carrier = ground;
+        _carriedVelocity = carried;
     }
 
     /// <summary>Casts the wheel's ray and pushes the body up with its spring and damper.</summary>
@@ -254,7 +287,8 @@ public sealed partial class VehicleController
         along = Vector3.Normalize(along);
         var across = Vector3.Cross(n, along);
 
-        var velocity = Rigidbody.GetPointVelocity(wheel.ContactPoint);
+        // Grip works on the wheel's speed over the ground under it: a moving platform carries the vehicle.
+        var velocity = Rigidbody.GetPointVelocity(wheel.ContactPoint) - GroundVelocity(wheel);
         var longSpeed = Vector3.Dot(velocity, along);
         var slipSpeed = Vector3.Dot(velocity, across);
         var massShare = Data.Mass / _wheels.Count;
@@ -277,6 +311,14 @@ public sealed partial class VehicleController
         }
         Rigidbody.AddForceAtPosition(along * longitudinal + across * lateral, wheel.ContactPoint);
     }
+
+    /// <summary>The moving body the wheels stood on in the last step, and how fast it carried them there.</summary>
+    private Rigidbody? _carrier;
+    private Vector3 _carriedVelocity;
+
+    /// <summary>Velocity of what the wheel stands on at its contact point: zero for static track.</summary>
+    private static Vector3 GroundVelocity(VehicleWheel wheel) =>
+        wheel.Ground?.AttachedRigidbody is { } ground ? ground.GetPointVelocity(wheel.ContactPoint) : Vector3.Zero;
 
     /// <summary>With every wheel off the ground the body rights itself gently, so jumps land on the wheels.</summary>
     private void StabiliseInAir(Vector3 up)

@@ -1,5 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Run;
 
 namespace Rampway.Game.Scenes.Dev;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;

@@ -20,9 +20,9 @@ public sealed class AutoDriveKey : Behaviour
             Destroy(bot);
             return;
         }
-        var levels = GamePlayScene.LastLevels;
-        if (DataStorage.current_level >= levels.Count) return;
-        Engage(main.Player, levels[DataStorage.current_level]);
+        if (DataStorage.current_level < 0 || DataStorage.current_level >= main.GameThings.Length) return;
+        if (GameplayLevel.Of(main.GameThings[DataStorage.current_level]) is not { } level) return;
+        Engage(main.Player, level);
         Log.Info("Auto-drive on (F9 again to take the wheel back)");
     }
 

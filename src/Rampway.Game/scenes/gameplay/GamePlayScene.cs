@@ -2,6 +2,8 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -23,15 +25,14 @@ public sealed class GamePlayScene : SceneBuilder
 
     public override string Name => SceneNames.GamePlay;
 
-    /// <summary>The levels as built in the last load, for tests and the bot.</summary>
-    public static IReadOnlyList<BuiltLevel> LastLevels { get; private set; } = Array.Empty<BuiltLevel>();
-
     public override void Build()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 62;
         SoundSetup.Ears(camera);
         var follow = camera.AddComponent<FollowCamera>();
+        // Where the jump camera views a flight from; each jump moves it beside its gap.
+        new GameObject("FixedCameraStand").AddComponent<FixedCameraStand>();
 
         var script = new GameObject("Script");
         var main = script.AddComponent<MainScript>();
@@ -47,17 +48,43 @@ public sealed class GamePlayScene : SceneBuilder
 
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
-        LastLevels = levels;
         main.GameThings = levels.Data;
+        if (!ReportUnplayableLevels(levels))
+        {
+            // Nothing of the run may start: back to the level map, where the notice says why.
+            script.SetActive(false);
+            SceneManager.LoadScene(SceneNames.Selection);
+            return;
+        }
 
         var vehiclesRoot = new GameObject("Vehicles");
         main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
-            .Select(i => VehicleOnFirstShow(VehicleCatalog.Shipped[i], vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
+            .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
         GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
     }
+
+    /// <summary>
+    /// Says in the log and on screen which level files were rejected, with the file and the field; false when
+    /// the chosen level is one of them. The others stay playable.
+    /// </summary>
+    private static bool ReportUnplayableLevels(GameplayLevels levels)
+    {
+        foreach (var (index, failure) in levels.Failures)
+        {
+            Log.Error($"Level {index + 1} cannot be played: {failure.Message}");
+            if (index != DataStorage.current_level) PlayerNotice.PostOnce($"Level {index + 1} cannot be played: {failure.Message}");
+        }
+        if (levels.FailureOf(DataStorage.current_level) is not { } chosen) return true;
+        PlayerNotice.Post($"Level {DataStorage.current_level + 1} cannot be played: {chosen.Message}");
+        return false;
+    }
+
+    /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>
+    public static VehicleData AsOwned(VehicleData data) =>
+        DataStorage.UpgradeStatus(data.Index) != 0 ? data.Upgraded(Menus.BusSelection.UpgradeBonus) : data;
 
     /// <summary>A vehicle's root; the vehicle itself is put together when it is first shown.</summary>
     private static GameObject VehicleOnFirstShow(VehicleData data, Transform parent, bool shown)

@@ -87,20 +87,8 @@ public static partial class GamePlayUi
         return screen;
     }
 
-    private static RewardedVideo VideoButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action reward)
-    {
-        RewardedVideo? video = null;
-        var button = UiKit.Button(parent, name, caption, UiKit.Center, position, size, () => video!.showRewardedVideo(), UiPalette.Go, UiIcon.VideoCamera);
-        video = button.GameObject.AddComponent<RewardedVideo>();
-        video.AfterRewardVideo.AddListener(reward);
-        // The notice pops up over the button's top edge, clear of the buttons around it.
-        var notice = UiKit.Panel(button.Transform, "NoVideo", new Vector2(size.X, 64), new Vector2(0, size.Y / 2 + 20), UiKit.Center, UiPalette.Danger);
-        UiKit.Label(notice.Transform, "Text", "No video available right now", 32, UiKit.Center, Vector2.Zero, new Vector2(size.X - 20, 60)).RaycastTarget = false;
-        notice.GetComponent<Image>()!.RaycastTarget = false;
-        notice.SetActive(false);
-        video.NoVideo = notice;
-        return video;
-    }
+    private static RewardedVideo VideoButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action reward) =>
+        UiKit.VideoButton(parent, name, caption, UiKit.Center, position, size, reward);
 
     private static GameObject BuildRatingPlace(Transform parent, MainScript main)
     {

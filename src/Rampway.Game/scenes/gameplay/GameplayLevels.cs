@@ -1,6 +1,8 @@
 using System.Collections;
 using Rampway.Engine;
+using Rampway.Game.Files;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Layout;
 using Rampway.Game.Run;
 
 namespace Rampway.Game.Scenes.Gameplay;
@@ -13,14 +15,23 @@ namespace Rampway.Game.Scenes.Gameplay;
 public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
 {
     private readonly BuiltLevel?[] _built;
-    private readonly BuildOnFirstActivation[] _builders;
+    private readonly BuildOnFirstActivation?[] _builders;
+    private readonly ContentFormatException?[] _failures;
 
     private GameplayLevels(int count)
     {
         _built = new BuiltLevel?[count];
-        _builders = new BuildOnFirstActivation[count];
+        _builders = new BuildOnFirstActivation?[count];
+        _failures = new ContentFormatException?[count];
         Data = new LevelData[count];
     }
+
+    /// <summary>Why level <paramref name="index"/> cannot be played (its file and field), or null when it can.</summary>
+    public ContentFormatException? FailureOf(int index) => index >= 0 && index < Count ? _failures[index] : null;
+
+    /// <summary>The levels whose files were rejected, by index.</summary>
+    public IEnumerable<(int Index, ContentFormatException Failure)> Failures =>
+        _failures.Select((f, i) => (i, f)).Where(x => x.f != null).Select(x => (x.i, x.f!));
 
     /// <summary>One entry per level, in order, built or not.</summary>
     public LevelData[] Data { get; }
@@ -32,7 +43,8 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
     {
         get
         {
-            _builders[index].EnsureBuilt();
+            if (_failures[index] is { } failure) throw failure;
+            _builders[index]!.EnsureBuilt();
             return _built[index]!;
         }
     }
@@ -47,7 +59,7 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
     {
         var levels = new GameplayLevels(GameConstants.LevelCount);
         for (var i = 0; i < levels.Count; i++) levels.AddShell(i, materials, parent, onBuilt);
-        if (shown >= 0 && shown < levels.Count) levels._builders[shown].EnsureBuilt();
+        if (shown >= 0 && shown < levels.Count) levels._builders[shown]?.EnsureBuilt();
         for (var i = 0; i < levels.Count; i++)
             if (i != shown) levels.Data[i].Obj.SetActive(false);
         return levels;
@@ -55,14 +67,27 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
 
     private void AddShell(int index, LevelMaterials materials, Transform parent, Action<BuiltLevel> onBuilt)
     {
-        var layout = LevelCatalog.Load(index);
+        TrackLayout layout;
+        try { layout = LevelCatalog.Load(index); }
+        catch (ContentFormatException e)
+        {
+            // One bad file must not take the other levels with it: this one keeps an empty place in the table.
+            _failures[index] = e;
+            var empty = new GameObject($"Level {index + 1} (cannot be played)", parent);
+            Data[index] = new LevelData { Obj = empty, StartingPosition = empty.Transform };
+            return;
+        }
         var data = LevelBuilder.BuildShell(layout, parent);
         Data[index] = data;
-        _builders[index] = data.Obj.AddComponent<BuildOnFirstActivation>();
-        _builders[index].Builder = () => BuildLevel(index, layout, materials, onBuilt);
+        var builder = data.Obj.AddComponent<BuildOnFirstActivation>();
+        builder.Builder = () => BuildLevel(index, layout, materials, onBuilt);
+        _builders[index] = builder;
+        var level = data.Obj.AddComponent<GameplayLevel>();
+        level.Levels = this;
+        level.Index = index;
     }
 
-    private void BuildLevel(int index, Levels.Layout.TrackLayout layout, LevelMaterials materials, Action<BuiltLevel> onBuilt)
+    private void BuildLevel(int index, TrackLayout layout, LevelMaterials materials, Action<BuiltLevel> onBuilt)
     {
         var built = LevelBuilder.Fill(Data[index], layout, materials, sceneryOnDemand: true);
         // No environment shows until the run picks one, so no scenery set is built before it is needed.

@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Rampway.Engine;
+using Rampway.Game.Ads;
+using Rampway.Game.Analytics;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Menus;
+
+/// <summary>
+/// The level map: a strip of the ten levels scrolled so the furthest playable one is in view. Playable levels
+/// start at a tap; the next one can be opened by a rewarded video; later ones are locked.
+/// </summary>
+public sealed class LevelSelection : Behaviour
+{
+    /// <summary>Units between two level slots on the strip.</summary>
+    public const float SlotWidth = 282f;
+
+    /// <summary>[0] the locked-level dialog, [1] the dialog offering a video to open the next level.</summary>
+    public GameObject[] dialogues = Array.Empty<GameObject>();
+    public GameObject[] levelsLock = Array.Empty<GameObject>();
+    public GameObject[] SelectionGlow = Array.Empty<GameObject>();
+    public GameObject[] rewardObj = Array.Empty<GameObject>();
+    public Button play = null!;
+    /// <summary>The panel holding the strip, hidden while a dialog is up.</summary>
+    public GameObject levels = null!;
+    /// <summary>The scroll view; its first child's first child is the strip.</summary>
+    public GameObject LevelsView = null!;
+    public int level_range;
+    public int current_level;
+    /// <summary>The rewarded video that opens the next level; its reward is bound to <see cref="VideoComplete"/>.</summary>
+    public RewardedVideo? UnlockVideo;
+
+    private Vector3? _stripHome;
+
+    private Transform? Strip => LevelsView.Transform.ChildCount > 0 && LevelsView.Transform.GetChild(0).ChildCount > 0
+        ? LevelsView.Transform.GetChild(0).GetChild(0)
+        : null;
+
+    protected override void Start() => LevelsInfoUpdate();
+
+    public void LevelsUpdate() => LevelsInfoUpdate();
+
+    private void LevelsInfoUpdate()
+    {
+        var l = DataStorage.Level();
+        level_range = l;
+        // The strip is placed from where the scene built it, so building the map again never scrolls it further.
+        if (Strip is { } strip)
+        {
+            _stripHome ??= strip.LocalPosition;
+            strip.LocalPosition = _stripHome.Value - new Vector3(SlotWidth * l, 0, 0);
+        }
+        current_level = l;
+        for (var i = 0; i < GameConstants.LevelCount; i++)
+        {
+            levelsLock[i].SetActive(i > l + 1);
+            SelectionGlow[i].SetActive(i == l);
+            rewardObj[i].SetActive(i == l + 1);
+        }
+    }
+
+    public void LevelSelect(int value)
+    {
+        if (value > level_range)
+        {
+            if (value == level_range + 1) ControlsHandling("WatchVideo");
+            else
+            {
+                dialogues[0].SetActive(true);
+                levels.SetActive(false);
+            }
+            return;
+        }
+        SelectionGlow[current_level].SetActive(false);
+        current_level = value;
+        SelectionGlow[value].SetActive(true);
+        ControlsHandling("Next");
+    }
+
+    public void ControlsHandling(string name)
+    {
+        switch (name)
+        {
+            case "Back":
+                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex - 1);
+                break;
+            case "Next":
+                DataStorage.current_level = current_level;
+                Log.Info(current_level.ToString(CultureInfo.InvariantCulture) + "  Level" + (current_level + 1).ToString(CultureInfo.InvariantCulture));
+                AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelMapNext(current_level));
+                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex + 1);
+                break;
+            case "Cancel":
+                dialogues[0].SetActive(false);
+                dialogues[1].SetActive(false);
+                levels.SetActive(true);
+                break;
+            case "WatchVideo":
+                UnlockVideo?.showRewardedVideo();
+                break;
+        }
+    }
+
+    /// <summary>The video's reward: the next level opens and is selected, ready for the play button.</summary>
+    public void VideoComplete()
+    {
+        if (level_range >= GameConstants.LevelCount - 1) return;
+        SelectionGlow[current_level].SetActive(false);
+        level_range++;
+        DataStorage.Level(level_range);
+        rewardObj[level_range].SetActive(false);
+        if (level_range + 1 <= GameConstants.LevelCount - 1)
+        {
+            rewardObj[level_range + 1].SetActive(true);
+            levelsLock[level_range + 1].SetActive(false);
+        }
+        current_level = level_range;
+        SelectionGlow[current_level].SetActive(true);
+        dialogues[1].SetActive(false);
+        levels.SetActive(true);
+        play.Interactable = true;
+    }
+
+    /// <summary>Shows an interstitial between screens once the ad network runs; until then it only says so.</summary>
+    public void ShowAd(int index) => Log.Info("Plugin not initilized...");
+}
