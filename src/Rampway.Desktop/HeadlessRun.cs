@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Ads;
 
 namespace Rampway.Desktop;
 
@@ -7,9 +8,10 @@ public static class HeadlessRun
 {
     public const int DefaultFrames = 300;
 
-    public static int Run(EngineHostOptions engine, int scene, int frames)
+    public static int Run(EngineHostOptions engine, int scene, int frames, AdNetworkConfig ads)
     {
         using var host = new EngineHost(engine);
+        AdNetwork.Configure(ads);
         host.LoadScene(scene);
         host.StepFrames(frames);
         var stats = host.Runtime.GetSystem<RenderSystem>()?.LastFrame ?? default;

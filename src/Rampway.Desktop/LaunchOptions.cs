@@ -7,11 +7,14 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--headless] [--bench]\n" +
+        "               [--scene NAME] [--ads MODE] [--headless] [--bench]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --scene NAME       start in the named scene instead of the first (words up to the next option,\n" +
         "                     quoted or not: --scene Preview L01 City)\n" +
+        "                     AdTest is the ad test panel\n" +
+        "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
+        "                     slow (4 s to answer) or silent (never answers)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
         "  --bench            measure frame times of the render benchmark scenes";
 
@@ -22,6 +25,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? Scene { get; init; }
+    /// <summary>The ad network's mode, one of <see cref="Rampway.Game.Platform.Ads.AdNetworkConfig.Modes"/>.</summary>
+    public string Ads { get; init; } = "normal";
     public bool Headless { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
@@ -60,6 +65,12 @@ public sealed record LaunchOptions
                     // so the name works quoted or not.
                     while (i + 1 < args.Count && !args[i + 1].StartsWith('-')) scene += " " + args[++i];
                     o = o with { Scene = scene };
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode == null || Rampway.Game.Platform.Ads.AdNetworkConfig.ForMode(mode) == null)
+                        return (null, "--ads needs one of " + string.Join(", ", Rampway.Game.Platform.Ads.AdNetworkConfig.Modes));
+                    o = o with { Ads = mode };
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;

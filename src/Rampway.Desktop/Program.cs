@@ -2,6 +2,7 @@ using Rampway.Desktop;
 using Rampway.Desktop.Bench;
 using Rampway.Engine;
 using Rampway.Engine.Raylib;
+using Rampway.Game.Platform.Ads;
 using Rampway.Game.Audio;
 using Rampway.Game.State;
 
@@ -48,7 +49,8 @@ var engine = new EngineHostOptions
     RethrowExceptions = false,
 };
 
-if (options.Headless) return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames);
+var ads = AdNetworkConfig.ForMode(options.Ads)!;
+if (options.Headless) return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames, ads);
 
 using var window = DesktopWindow.Open(new WindowOptions
 {
@@ -58,6 +60,8 @@ using var window = DesktopWindow.Open(new WindowOptions
     Msaa = options.Msaa,
 }, engine);
 if (window == null) return 1;
+// The host stands for a fresh process, so the ad network is set up once it exists.
+AdNetwork.Configure(ads);
 window.Host.LoadScene(start);
 window.Run(options.Frames, options.ScreenshotPath);
 return 0;

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Audio;
 using Rampway.Game.State;
 
@@ -75,8 +76,12 @@ public sealed partial class MainScript
         SceneManager.LoadScene(SceneNames.ModeSelection);
     }
 
-    /// <summary>Asks for an interstitial once the ad network is up; until the game has one, it never is.</summary>
-    public void ShowAd(int index) => Log.Info("Plugin not initilized...");
+    /// <summary>Asks the ad manager for an interstitial once its start-up has finished.</summary>
+    public void ShowAd(int index)
+    {
+        if (AdsManagerWrapper.Instance is { InitSucceded: true } manager) manager.ShowInterstitial();
+        else Log.Info("Plugin not initilized...");
+    }
 
     public void RateUsButton()
     {

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Menus;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes;
@@ -23,11 +24,12 @@ public class SceneTableTests
     public void Launch_WritesStartupValues_ThenOpensTheMainMenu()
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());
+        Prefs.SetInt(UserConsent.ConsentKey, 1);    // accepted at an earlier launch: the consent screen passes at once
         host.LoadScene(0);
 
         Assert.Equal(1, DataStorage.VehicleStatus(0));
         Assert.Equal(0.5f, DataStorage.MusicVolume());
-        host.RunFor(3);
+        host.RunFor(6);
 
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
         Assert.NotNull(DataStorage.Instance);
@@ -84,7 +86,9 @@ public class SceneTableTests
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());
         host.LoadScene(0);
-        host.RunFor(2);
+        host.Step();
+        host.Input.Click("Canvas/UserConsent/Card/Ok");
+        host.RunFor(6);
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
 
         host.Input.Click("WelcomeCanvas/Welcome/Card/Take");    // the first launch's cash

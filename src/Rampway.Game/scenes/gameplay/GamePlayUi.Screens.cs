@@ -10,27 +10,49 @@ namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
+    /// <summary>
+    /// The level-complete screen: the result card (reward counting up, then the navigation buttons), the
+    /// double-reward offer and the rating prompt, sequenced by its <see cref="LevelCompleteUI"/>.
+    /// </summary>
     private static void BuildCompleteScreen(Transform parent, MainScript main, UIObj ui)
     {
         var (screen, card) = Card(parent, "LevelCompleteScreen", "LEVEL COMPLETE!", UiPalette.Go, 760);
         ui.LevelCompleteScreen = screen;
+        var complete = screen.AddComponent<LevelCompleteUI>();
+        complete.CompleteScreen = card.GameObject;
         var (reward, total, time) = Results(card);
         ui.CashText = reward;
         ui.TotalCash = total;
         ui.LCTimeText = time;
         // The count-up starts when the screen shows; its labels already hold the amounts.
-        reward.GameObject.AddComponent<CashIncrement>();
+        var rewardCount = reward.GameObject.AddComponent<CashIncrement>();
+        rewardCount.OnComplete.AddListener(complete.OpenDoubleReward);
         total.GameObject.AddComponent<CashIncrement>();
         screen.AddComponent<CountUpOnShow>().Labels = new[] { reward, total };
+        complete.Buttons = NavigationRow(card, complete.ButtonPress, next: true);
 
         // Parking levels say here how well the vehicle was parked; empty on the others.
         var grade = UiKit.Label(card, "ParkingGrade", "", 30, UiKit.Center, new Vector2(0, -68), new Vector2(940, 40), color: UiPalette.SoftText, bold: true);
         ui.ParkingUI.GetComponent<ParkingUI>()!.GradeText = grade;
 
-        var offer = UiKit.Node(card, "DoubleReward", UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 100));
-        ui.DoubleReward = offer;
-        VideoButton(offer.Transform, "Watch", "Double reward", Vector2.Zero, new Vector2(600, 100), main.DoubleReward);
-        NavigationRow(card, main, next: true);
+        complete.DoubleReward = BuildDoubleRewardOffer(screen.Transform, main, complete);
+        ui.DoubleReward = complete.DoubleReward;
+        complete.RateUsScreen = BuildRatingPrompt(screen.Transform);
+        ui.RateUsScreen = complete.RateUsScreen;
+    }
+
+    private static GameObject BuildDoubleRewardOffer(Transform screen, MainScript main, LevelCompleteUI complete)
+    {
+        var card = UiKit.Panel(screen, "DoubleReward", new Vector2(1000, 620));
+        UiKit.Label(card.Transform, "Title", "DOUBLE IT!", 92, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: UiPalette.Cash, bold: true);
+        UiKit.Label(card.Transform, "Message", "Watch a short video and get this level's reward once more.", 46, UiKit.Center, new Vector2(0, 70), new Vector2(860, 140), color: UiPalette.SoftText);
+        VideoButton(card.Transform, "Watch", "Double reward", new Vector2(0, -70), new Vector2(620, 130), () =>
+        {
+            main.DoubleReward();
+            complete.OpenCompleteButtons();
+        });
+        UiKit.Button(card.Transform, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 45), new Vector2(400, 96), complete.DoubleNoThanks, UiPalette.Panel, fontSize: 38);
+        return card;
     }
 
     private static GameObject BuildAllCompleteScreen(Transform parent, MainScript main, UIObj ui)
@@ -40,7 +62,10 @@ public static partial class GamePlayUi
         var (reward, total, time) = Results(card);
         var mirror = screen.AddComponent<MirrorTexts>();
         mirror.Pairs = new[] { (ui.CashText, reward), (ui.TotalCash, total), (ui.LCTimeText, time) };
-        NavigationRow(card, main, next: false);
+        // The last level has no next one and no double-reward offer; its buttons still pass the rating gate.
+        var complete = screen.AddComponent<LevelCompleteUI>();
+        complete.CompleteScreen = card.GameObject;
+        NavigationRow(card, complete.ButtonPress, next: false);
         return screen;
     }
 
@@ -73,7 +98,7 @@ public static partial class GamePlayUi
             guide.SetActive(false);
             ui.failGuid[i] = guide;
         }
-        NavigationRow(card, main, next: false);
+        FailNavigation(card, main);
         return screen;
     }
 
@@ -90,12 +115,31 @@ public static partial class GamePlayUi
     private static RewardedVideo VideoButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action reward) =>
         UiKit.VideoButton(parent, name, caption, UiKit.Center, position, size, reward);
 
-    private static GameObject BuildRatingPlace(Transform parent, MainScript main)
+    /// <summary>The rating prompt: five stars, the submit button once a star is chosen, a thank-you note, and "Later".</summary>
+    private static GameObject BuildRatingPrompt(Transform screen)
     {
-        var (screen, card) = Card(parent, "RateUsScreen", "ENJOYING RAMPWAY?", UiPalette.Cash, 520);
-        UiKit.Label(card, "Message", "Tell other drivers what you think.", 44, UiKit.Center, new Vector2(0, 20), new Vector2(860, 90), color: UiPalette.SoftText);
-        UiKit.Button(card, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), main.RateUsButton, UiPalette.Go, UiIcon.Star);
-        UiKit.Button(card, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), main.RateUsClose, UiPalette.Panel);
-        return screen;
+        var card = UiKit.Panel(screen, "RateUsScreen", new Vector2(1000, 600));
+        var rate = card.AddComponent<RateUsControl>();
+        var c = card.Transform;
+        UiKit.Label(c, "Title", "ENJOYING RAMPWAY?", 84, UiKit.Top, new Vector2(0, -85), new Vector2(920, 110), color: UiPalette.Cash, bold: true);
+        var stars = UiKit.Node(c, "Stars", UiKit.Center, new Vector2(0, 30), new Vector2(860, 200));
+        UiKit.Label(stars.Transform, "Message", "How many stars would you give it?", 40, UiKit.Top, new Vector2(0, 20), new Vector2(860, 60), color: UiPalette.SoftText);
+        rate.StarsObj = stars;
+        rate.Stars = new GameObject[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var count = i + 1;
+            var star = UiKit.IconButton(stars.Transform, "Star " + count, UiIcon.Star, UiKit.Center, new Vector2((i - 2) * 150, -30), 120,
+                () => rate.OnStarsClick(count), UiPalette.Panel);
+            var filled = UiKit.Icon(star.Transform, "Filled", UiIcon.Star, UiKit.Center, Vector2.Zero, 66, UiPalette.Cash);
+            filled.GameObject.SetActive(false);
+            rate.Stars[i] = filled.GameObject;
+        }
+        var thanks = UiKit.Label(c, "ThankYou", "Thank you for rating!", 60, UiKit.Center, new Vector2(0, 20), new Vector2(860, 120), color: UiPalette.Go, bold: true);
+        thanks.GameObject.SetActive(false);
+        rate.ThankYouNote = thanks.GameObject;
+        rate.RateusB = UiKit.Button(c, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), rate.RateUs, UiPalette.Go, UiIcon.Star).GameObject;
+        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.Panel);
+        return card;
     }
 }

@@ -33,7 +33,6 @@ public static partial class GamePlayUi
         BuildCompleteScreen(t, main, ui);
         ui.AllLevelComplete = BuildAllCompleteScreen(t, main, ui);
         ui.LevelFailScreen = BuildFailScreen(t, main, ui);
-        ui.RateUsScreen = BuildRatingPlace(t, main);
 
         canvas.AddComponent<GameplayKeys>().Main = main;
     }
@@ -48,19 +47,30 @@ public static partial class GamePlayUi
         return (screen, card.Transform);
     }
 
-    private static void NavigationRow(Transform card, MainScript main, bool next)
+    /// <summary>The result card's buttons, each passing its role ("Home", "ReStart", "Next") to <paramref name="press"/>.</summary>
+    private static GameObject NavigationRow(Transform card, Action<string> press, bool next)
     {
-        var y = 90f;
+        var row = UiKit.Node(card, "Buttons", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
+        var r = row.Transform;
         if (next)
         {
-            UiKit.Button(card, "Home", "", UiKit.Bottom, new Vector2(-300, y), new Vector2(140, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(card, "Restart", "", UiKit.Bottom, new Vector2(-140, y), new Vector2(140, 120), () => main.RestartButton(false), UiPalette.Panel, UiIcon.Restart);
-            UiKit.Button(card, "Next", "Next", UiKit.Bottom, new Vector2(170, y), new Vector2(420, 120), main.NextLevelButton, UiPalette.Go, UiIcon.ArrowRight);
+            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(-300, 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(-140, 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
+            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(170, 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
         }
         else
         {
-            UiKit.Button(card, "Home", "Home", UiKit.Bottom, new Vector2(-200, y), new Vector2(340, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(card, "Restart", "Retry", UiKit.Bottom, new Vector2(200, y), new Vector2(340, 120), () => main.RestartButton(false), UiPalette.Go, UiIcon.Restart);
+            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(-200, 0), new Vector2(340, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(200, 0), new Vector2(340, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart);
         }
+        return row;
     }
+
+    /// <summary>The failure screen's buttons, straight to the controller: there is no rating gate after a failure.</summary>
+    private static void FailNavigation(Transform card, MainScript main) =>
+        NavigationRow(card, role =>
+        {
+            if (role == "Home") main.HomeButton(false);
+            else main.RestartButton(false);
+        }, next: false);
 }

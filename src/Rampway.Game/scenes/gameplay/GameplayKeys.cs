@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Ads;
 using Rampway.Game.Run;
 using Rampway.Game.State;
 
@@ -12,6 +13,8 @@ public sealed class GameplayKeys : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        // Escape closes a full-screen ad; the same press must not pause or resume the run under it.
+        if (AdNetwork.Current.BlocksGameInput) return;
         var ui = Main.CanvasObj;
         if (ui.GamePlayScreen.ActiveInHierarchy && !DataStorage.IsPause && !DataStorage.level_complete && !DataStorage.Level_Fail)
             Main.PauseButton();
