@@ -17,13 +17,13 @@ public sealed class LevelProperties : Behaviour
     {
         switch (i)
         {
-            case 0:
+            case GameConstants.CityEnvironment:
                 Show(space: false, city: true, mountain: false, mountain2: false, props: false);
                 break;
-            case 1:
+            case GameConstants.SpaceEnvironment:
                 Show(space: true, city: false, mountain: false, mountain2: false, props: false);
                 break;
-            case 2:
+            case GameConstants.MountainEnvironment:
                 var dry = GameRandom.Range(0, 2) == 1;
                 Show(space: false, city: false, mountain: !dry, mountain2: dry, props: true);
                 if (dry)

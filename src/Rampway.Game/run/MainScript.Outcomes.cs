@@ -22,7 +22,7 @@ public sealed partial class MainScript
     public void OnLevelComplete(float t)
     {
         TimeSystem.TimeStopResume(false);
-        if (DataStorage.current_level == DataStorage.Level() && DataStorage.current_level != 9)
+        if (DataStorage.current_level == DataStorage.Level() && DataStorage.current_level != GameConstants.LastLevel)
             DataStorage.Level(DataStorage.Level() + 1);
         DataStorage.level_complete = true;
         CanvasObj.GamePlayScreen.SetActive(false);
@@ -34,7 +34,7 @@ public sealed partial class MainScript
 
     public void levelCompleteScreen(float t)
     {
-        var screen = DataStorage.current_level == 9 ? CanvasObj.AllLevelComplete : CanvasObj.LevelCompleteScreen;
+        var screen = DataStorage.current_level == GameConstants.LastLevel ? CanvasObj.AllLevelComplete : CanvasObj.LevelCompleteScreen;
         WaitAndActive(t, screen, true);
         AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelComplete(DataStorage.current_level));
     }
@@ -89,21 +89,14 @@ public sealed partial class MainScript
     public void TimeRewardedPanel()
     {
         if (DataStorage.level_complete || DataStorage.Level_Fail) return;
-        CanvasObj.GamePlayScreen.SetActive(false);
-        CanvasObj.WatchVideoScreen.SetActive(true);
-        TimeSystem.TimeStopResume(false);
-        waitForSound(false, 1);
-        DataStorage.Level_Fail = true;
-        Freeze();
+        OpenOffer(CanvasObj.WatchVideoScreen, stopClockFirst: true);
     }
 
     /// <summary>The time-out video paid out: two more minutes.</summary>
     public void GetMoreTime()
     {
-        TimeSystem.SetTime(120);
-        CanvasObj.GamePlayScreen.SetActive(true);
-        CanvasObj.WatchVideoScreen.SetActive(false);
-        waitForSound(true, 1);
+        TimeSystem.SetTime(ExtraTimeSeconds);
+        CloseOffer(CanvasObj.WatchVideoScreen);
         DataStorage.Level_Fail = false;
         ChaseView();
         Unfreeze();
@@ -141,5 +134,5 @@ public sealed partial class MainScript
         if (body != null) body.IsKinematic = false;
     }
 
-    private static void ChaseView() => GameObject.FindObjectOfType<FollowCamera>()?.SetMode(0);
+    private static void ChaseView() => GameObject.FindObjectOfType<FollowCamera>()?.SetMode(FollowCamera.ChaseMode);
 }

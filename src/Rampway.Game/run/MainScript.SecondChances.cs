@@ -26,20 +26,14 @@ public sealed partial class MainScript
             RespawnWatchVideoClose();
             return;
         }
-        CanvasObj.GamePlayScreen.SetActive(false);
-        CanvasObj.ReSpawnByVideoScreen.SetActive(true);
-        Freeze();
-        TimeSystem.TimeStopResume(false);
-        waitForSound(false, 1);
+        OpenOffer(CanvasObj.ReSpawnByVideoScreen, stopClockFirst: false);
     }
 
     /// <summary>Puts the vehicle back at the last checkpoint, upright, at rest.</summary>
     public void ReSpawnAfterVideo()
     {
         TimeSystem.TimeStopResume(true);
-        CanvasObj.GamePlayScreen.SetActive(true);
-        CanvasObj.ReSpawnByVideoScreen.SetActive(false);
-        waitForSound(true, 1);
+        CloseOffer(CanvasObj.ReSpawnByVideoScreen);
         EndFlights();
         var euler = PreviousCheckPoint.EulerAngles;
         Player.Transform.SetPositionAndRotation(PreviousCheckPoint.Position, MathUtil.FromEulerDegrees(new Vector3(euler.X, euler.Y, 0)));
@@ -67,22 +61,15 @@ public sealed partial class MainScript
     public void ReHealthByVideo()
     {
         if (DataStorage.level_complete || DataStorage.Level_Fail) return;
-        CanvasObj.GamePlayScreen.SetActive(false);
-        CanvasObj.HealthVideo.SetActive(true);
-        DataStorage.Level_Fail = true;
-        Freeze();
-        TimeSystem.TimeStopResume(false);
-        waitForSound(false, 1);
+        OpenOffer(CanvasObj.HealthVideo, stopClockFirst: false);
     }
 
     /// <summary>The health video paid out: full health where the vehicle stopped.</summary>
     public void ReHealthAfterVideo()
     {
         TimeSystem.TimeStopResume(true);
-        CanvasObj.GamePlayScreen.SetActive(true);
-        CanvasObj.HealthVideo.SetActive(false);
-        waitForSound(true, 1);
-        health = 100;
+        CloseOffer(CanvasObj.HealthVideo);
+        health = FullHealth;
         CanvasObj.HealthBar.FillAmount = 1;
         Unfreeze();
         DataStorage.Level_Fail = false;
@@ -94,5 +81,34 @@ public sealed partial class MainScript
     {
         OnLevelFail(LowHealthReason, 0);
         WaitAndActive(0.1f, CanvasObj.HealthVideo, false);
+    }
+
+    /// <summary>
+    /// Opens one of the three offers (fall, health, time-out): the HUD gives way to the offer's screen, the run
+    /// counts as failed while it is open, the vehicle is held where it is, the clock stops and the sound fades.
+    /// The time-out offer stops the clock before it fails the run and holds the vehicle; the others after.
+    /// </summary>
+    private void OpenOffer(GameObject screen, bool stopClockFirst)
+    {
+        CanvasObj.GamePlayScreen.SetActive(false);
+        screen.SetActive(true);
+        if (!stopClockFirst) FailAndHold();
+        TimeSystem.TimeStopResume(false);
+        waitForSound(false, 1);
+        if (stopClockFirst) FailAndHold();
+    }
+
+    private void FailAndHold()
+    {
+        DataStorage.Level_Fail = true;
+        Freeze();
+    }
+
+    /// <summary>An offer paid out: its screen gives way to the HUD and the sound comes back; the offer then puts the run right.</summary>
+    private void CloseOffer(GameObject screen)
+    {
+        CanvasObj.GamePlayScreen.SetActive(true);
+        screen.SetActive(false);
+        waitForSound(true, 1);
     }
 }

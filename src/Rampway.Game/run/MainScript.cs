@@ -20,6 +20,11 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 {
     private static readonly SingleInstance<MainScript> instance = new();
 
+    /// <summary>Health at the start of a run and after the health offer paid out.</summary>
+    public const float FullHealth = 100;
+    /// <summary>Seconds on the clock after the time-out offer paid out.</summary>
+    public const int ExtraTimeSeconds = 120;
+
     public UIObj CanvasObj = new();
     /// <summary>One entry per level, indexed by the current level.</summary>
     public LevelData[] GameThings = Array.Empty<LevelData>();
@@ -38,7 +43,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     public bool IsJumping;
     /// <summary>Last position of the vehicle above track ground.</summary>
     public Vector3 RayHitPoint;
-    public float health = 100;
+    public float health = FullHealth;
     public Material DrySky = null!;
     /// <summary>Sky per environment: 0 city, 1 space, 2 mountain.</summary>
     public Material[] SkyBox = Array.Empty<Material>();
@@ -98,7 +103,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         CanvasObj.GamePlayScreen.SetActive(false);
         CanvasObj.ResumeCount.SetActive(false);
 
-        health = 100;
+        health = FullHealth;
         reSpawnCount = 0;
         IsJumping = false;
 
@@ -113,9 +118,9 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         {
             switch (DataStorage.Current_Env)
             {
-                case 0: camera.FarClipPlane = 2000; break;
-                case 1: camera.FarClipPlane = 2000; break;
-                case 2: camera.FarClipPlane = 30000; break;
+                case GameConstants.CityEnvironment: camera.FarClipPlane = 2000; break;
+                case GameConstants.SpaceEnvironment: camera.FarClipPlane = 2000; break;
+                case GameConstants.MountainEnvironment: camera.FarClipPlane = 30000; break;
             }
         }
 
@@ -167,8 +172,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         IsJumping = Action;
         var follow = GameObject.FindObjectOfType<FollowCamera>();
         if (follow == null) return;
-        if (Action) follow.SetMode(3);
-        else if (!DataStorage.level_complete) follow.SetMode(0);
+        if (Action) follow.SetMode(FollowCamera.FixedMode);
+        else if (!DataStorage.level_complete) follow.SetMode(FollowCamera.ChaseMode);
     }
 
     protected override void Update()
@@ -181,8 +186,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
     private static void RotateSky()
     {
-        if (DataStorage.Current_Env != 1) return;
-        RenderSettings.Skybox?.SetFloat("_Rotation", Engine.Time.GameTime);
+        if (DataStorage.Current_Env != GameConstants.SpaceEnvironment) return;
+        RenderSettings.Skybox?.SetFloat(SkyShader.Rotation, Engine.Time.GameTime);
     }
 
     private void GlideCamera()

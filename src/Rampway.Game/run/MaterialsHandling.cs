@@ -12,7 +12,7 @@ public sealed class MaterialsHandling : Behaviour
     {
         foreach (var info in mat_info)
         {
-            var (source, shader) = mode == 1 ? (info.galaxy_mat, info.galaxy_shader) : (info.city_mat, info.city_shader);
+            var (source, shader) = mode == GameConstants.SpaceEnvironment ? (info.galaxy_mat, info.galaxy_shader) : (info.city_mat, info.city_shader);
             info.actual_mat.CopyPropertiesFromMaterial(source);
             var found = Shader.Find(shader);
             if (found != null) info.actual_mat.Shader = found;

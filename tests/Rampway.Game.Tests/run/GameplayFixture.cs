@@ -49,18 +49,10 @@ public sealed class GameplayFixture : IDisposable
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
-        var follow = camera.AddComponent<FollowCamera>();
+        camera.AddComponent<FollowCamera>();
 
-        var mainObj = new GameObject("Script");
-        Main = mainObj.AddComponent<MainScript>();
-        Main.Mcamera = camera;
-        Main.Camera = follow;
-        Main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
-        Main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
-        Main.DrySky = SkyMaterials.DryMountain();
         var road = new Material(Shader.Lit, "Road");
-        Main.materials_handling = mainObj.AddComponent<MaterialsHandling>();
-        Main.materials_handling.mat_info = new[]
+        var trackMaterials = new[]
         {
             new TrackMaterialInfo
             {
@@ -71,10 +63,10 @@ public sealed class GameplayFixture : IDisposable
                 galaxy_shader = Shader.GalaxyName,
             },
         };
-
-        Main.GameThings = Enumerable.Range(0, GameConstants.LevelCount).Select(i => BuildLevel(i, levelTime)).ToArray();
-        Main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount).Select(BuildVehicle).ToArray();
-        GamePlayUi.Build(Main);
+        var levels = Enumerable.Range(0, GameConstants.LevelCount).Select(i => BuildLevel(i, levelTime)).ToArray();
+        var vehicles = Enumerable.Range(0, GameConstants.VehicleCount).Select(BuildVehicle).ToArray();
+        // The same wiring as the gameplay scene's, so every field the controller is given is given here too.
+        Main = GameplayWiring.Wire(new GameObject("Script"), camera, levels, vehicles, trackMaterials);
 
         var plane = new GameObject("FallPlane");
         var trigger = plane.AddComponent<BoxCollider>();

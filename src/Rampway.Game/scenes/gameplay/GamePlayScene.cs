@@ -30,25 +30,14 @@ public sealed class GamePlayScene : SceneBuilder
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 62;
         SoundSetup.Ears(camera);
-        var follow = camera.AddComponent<FollowCamera>();
+        camera.AddComponent<FollowCamera>();
         // Where the jump camera views a flight from; each jump moves it beside its gap.
         new GameObject("FixedCameraStand").AddComponent<FixedCameraStand>();
 
         var script = new GameObject("Script");
-        var main = script.AddComponent<MainScript>();
-        main.Mcamera = camera;
-        main.Camera = follow;
-        main.GroundCheckMask = LayerMask.FromLayers(GameConstants.TrackGroundLayer);
-        main.SkyBox = new[] { SkyMaterials.CityDay(), SkyMaterials.StarField(), SkyMaterials.MountainDusk() };
-        main.DrySky = SkyMaterials.DryMountain();
-
         var materials = LevelMaterials.Create();
-        main.materials_handling = script.AddComponent<MaterialsHandling>();
-        main.materials_handling.mat_info = materials.MatInfo;
-
         var levelsRoot = new GameObject("Levels");
         var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
-        main.GameThings = levels.Data;
         if (!ReportUnplayableLevels(levels))
         {
             // Nothing of the run may start: back to the level map, where the notice says why.
@@ -58,11 +47,11 @@ public sealed class GamePlayScene : SceneBuilder
         }
 
         var vehiclesRoot = new GameObject("Vehicles");
-        main.AllPlayers = Enumerable.Range(0, GameConstants.VehicleCount)
+        var vehicles = Enumerable.Range(0, GameConstants.VehicleCount)
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
-        GamePlayUi.Build(main, OnScreenControlsUi.BuildCanvas().GameObject);
+        GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
         script.AddComponent<AutoDriveKey>();
     }
 
