@@ -122,6 +122,10 @@ public sealed class LevelSelection : Behaviour
         play.Interactable = true;
     }
 
-    /// <summary>Shows an interstitial between screens once the ad network runs; until then it only says so.</summary>
-    public void ShowAd(int index) => Log.Info("Plugin not initilized...");
+    /// <summary>Shows an interstitial between screens once the ad manager's start-up has finished; until then it only says so.</summary>
+    public void ShowAd(int index)
+    {
+        if (AdsManagerWrapper.Instance is { InitSucceded: true } manager) manager.ShowInterstitial();
+        else Log.Info("Plugin not initilized...");
+    }
 }

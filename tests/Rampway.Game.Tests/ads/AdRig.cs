@@ -20,6 +20,8 @@ public sealed class AdRig : IDisposable
     public AdsManagerWrapper Manager { get; private set; } = null!;
     public FakeAppServices App => Host.FakeApp!;
 
+    private readonly bool _ownsHost = true;
+
     public AdRig(AdNetworkConfig? config = null, IPreferenceStore? preferences = null, IReadOnlyList<SceneBuilder>? scenes = null, bool withManager = true)
     {
         Host = TestHosts.Create(preferences, scenes);
@@ -30,6 +32,16 @@ public sealed class AdRig : IDisposable
             new GameObject("DataStorage").AddComponent<DataStorage>();
             Manager = AdsSetup.CreateManager();
         });
+        Host.Step();
+    }
+
+    /// <summary>The ad manager added to a host someone else made and disposes (a gameplay fixture).</summary>
+    public AdRig(EngineHost host, AdNetworkConfig? config = null)
+    {
+        _ownsHost = false;
+        Host = host;
+        Network = AdNetwork.Configure(config ?? Quick);
+        Host.Build(() => Manager = AdsSetup.CreateManager());
         Host.Step();
     }
 
@@ -90,5 +102,8 @@ public sealed class AdRig : IDisposable
 
     public int RequestsFor(AdFormat format) => Network.Requests.Count(r => r.Format == format);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }
