@@ -3,6 +3,7 @@ using Rampway.Engine;
 using Rampway.Game.Levels;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Scenes.Dev;
+using Rampway.Game.State;
 using Rampway.Game.Track;
 using Rampway.Game.Tests;
 using Rampway.Game.Levels.Format;
@@ -55,6 +56,8 @@ internal sealed class LevelDrive : IDisposable
         });
         (_level, _car, _bot, _finish) = (built, car, bot, finish);
         FromDistance = fromCheckpoint < 0 ? built.Layout.Start.Distance : built.Layout.Checkpoints[fromCheckpoint].Distance;
+        // As a run is set up: auto-braking on, so the brake zones act on the drive.
+        DataStorage.ResetAll();
         _car.StartEngine();
         _bot.Park = built.Path.EndsInBay;
         _bot.Follow(built.Path.BotLine());

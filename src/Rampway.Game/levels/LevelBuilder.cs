@@ -74,6 +74,7 @@ public static class LevelBuilder
         // A parking level ends in its bay instead of at a line.
         var finish = layout.Bay == null ? BuildFinish(root, layout) : null;
         var bay = layout.Bay is { } frame ? ParkingBayBuilder.Build(root, frame) : null;
+        HazardBuilder.Build(root, layout);
         StuntBuilder.Build(root, layout, materials);
 
         return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish) { Bay = bay };

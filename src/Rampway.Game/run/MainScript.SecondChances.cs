@@ -46,6 +46,7 @@ public sealed partial class MainScript
         }
         DataStorage.Level_Fail = false;
         ChaseView();
+        ResetViews();
         reSpawnCount++;
     }
 

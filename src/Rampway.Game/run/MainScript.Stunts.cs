@@ -16,4 +16,7 @@ public sealed partial class MainScript
             if (follower.IsFlying && follower.Player == Player.Transform) follower.Abandon();
         JumpAction(false);
     }
+
+    /// <summary>The vehicle was put somewhere else: the view camera's chase starts again from there instead of sweeping across.</summary>
+    private static void ResetViews() => GameObject.FindObjectOfType<VehicleCameraController>()?.ResetCamera();
 }

@@ -106,6 +106,7 @@ public sealed class MainMenuScene : SceneBuilder
         const string text =
             "Drive to the finish line before the clock runs out.\n" +
             "Arrows or WASD drive, Space is the handbrake, Escape pauses.\n" +
+            "V changes the view, C the camera mode (fixed, follow, orbit with the mouse).\n" +
             "Checkpoints bring you back after a fall. Ramps launch you: line up before the jump.\n" +
             "In parking levels stop slowly in the bay, facing its arrow.\n" +
             "Wins pay cash: buy and upgrade buses in the garage.";

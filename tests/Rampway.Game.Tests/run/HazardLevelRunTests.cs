@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Run;
@@ -47,5 +48,82 @@ public class HazardLevelRunTests
         Assert.StartsWith("PARKING: ", main.CanvasObj.ParkingUI.GetComponent<ParkingUI>()!.GradeText!.Value);
         host.RunFor(ParkingUI.CompleteDelay + 0.2f);
         Assert.True(main.CanvasObj.LevelCompleteScreen.ActiveSelf || main.CanvasObj.AllLevelComplete.ActiveSelf);
+    }
+
+    [Fact]
+    public void Bot_EndsTheCrashCourse_WithHealthLeft_AndSmashesItsCrates()
+    {
+        using var host = LoadGameplay(6);
+        var main = MainScript.Instance!;
+        var built = GameplayLevel.Of(main.GameThings[6])!;
+        var crates = built.Data.Obj.GetComponentsInChildren<CrashController>();
+        Assert.NotEmpty(crates);
+        AutoDriveKey.Engage(main.Player, built);
+
+        Assert.True(host.RunUntil(() => DataStorage.level_complete || DataStorage.Level_Fail, built.Data.Time, 1 / 50f), "the bot did not finish in time");
+
+        Assert.True(DataStorage.level_complete, $"the run failed with health {main.health:0}");
+        Assert.True(main.health > 0);
+        Assert.Equal(main.health / 100f, main.CanvasObj.HealthBar.FillAmount, 3);
+        Assert.All(crates, c => Assert.True(c.fire.Transform.Children.Any(e => e.GameObject.ActiveSelf), $"{c.GameObject.Path} did not break"));
+    }
+
+    [Fact]
+    public void BrakeZone_SlowsTheBusBeforeTheSharpBend_OfLevelTwo()
+    {
+        using var host = LoadGameplay(1);
+        var main = MainScript.Instance!;
+        var built = GameplayLevel.Of(main.GameThings[1])!;
+        var zone = built.Data.Obj.GetComponentInChildren<BrakeZone>()!;
+        Assert.False(zone.GetComponent<MeshRenderer>()!.Enabled);
+        var car = main.Player.GetComponent<VehicleController>()!;
+        AutoDriveKey.Engage(main.Player, built);
+        var entering = 0f;
+        var slowest = float.MaxValue;
+        Assert.True(host.RunUntil(() => DataStorage.InBrakezone, built.Data.Time, 1 / 50f), "the zone never braked the bus");
+        entering = car.Speed;
+        Assert.True(entering > car.TopSpeed * 0.5f);
+        host.RunUntil(() =>
+        {
+            slowest = MathF.Min(slowest, car.Speed);
+            return !DataStorage.InBrakezone;
+        }, 20, 1 / 50f);
+
+        Assert.True(slowest < entering * 0.6f, $"entered at {entering:0} km/h, slowed only to {slowest:0}");
+        // Let go below a third of the top speed or on leaving the zone, whichever came first.
+        Assert.True(slowest < car.TopSpeed / 3f + 1f || Vector3.Distance(main.Player.Transform.Position, zone.Transform.Position) > 20f);
+    }
+
+    [Fact]
+    public void LevelOne_ShowsEachHintAtItsMarker_AndHidesItOnceFollowed()
+    {
+        using var host = LoadGameplay(0);
+        var main = MainScript.Instance!;
+        var built = GameplayLevel.Of(main.GameThings[0])!;
+        var hints = HelpThings.Instance!;
+        AutoDriveKey.Engage(main.Player, built);
+        var seen = new HashSet<Stage>();
+        var longestShown = 0f;
+        var shownFor = 0f;
+
+        Assert.True(host.RunUntil(() =>
+        {
+            var showing = hints.HelpObj.Count(h => h.ActiveSelf);
+            Assert.True(showing <= 1);
+            if (hints.HelpStage != Stage.None)
+            {
+                seen.Add(hints.HelpStage);
+                Assert.True(hints.HelpObj[HelpThings.IndexOf(hints.HelpStage)].ActiveSelf);
+                shownFor += 1 / 50f;
+                longestShown = MathF.Max(longestShown, shownFor);
+            }
+            else shownFor = 0;
+            return DataStorage.level_complete;
+        }, built.Data.Time, 1 / 50f));
+
+        Assert.Equal(new[] { Stage.SpeedUp, Stage.slow, Stage.Left, Stage.Right }, seen.OrderBy(s => s));
+        Assert.Equal(Stage.None, hints.HelpStage);
+        Assert.All(hints.HelpObj, h => Assert.False(h.ActiveSelf));
+        Assert.InRange(longestShown, HintFollowWatch.MinShowSeconds, HintFollowWatch.MaxShowSeconds + 0.1f);
     }
 }

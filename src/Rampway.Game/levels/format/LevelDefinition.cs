@@ -19,5 +19,8 @@ public sealed record LevelDefinition(
     float YOffset,
     LevelScenery Scenery)
 {
+    /// <summary>Brake zones, crash props and hint markers along the road, by distance from the start line.</summary>
+    public IReadOnlyList<HazardDefinition> Hazards { get; init; } = System.Array.Empty<HazardDefinition>();
+
     public int CheckpointCount => Pieces.Count(p => p is CheckpointMarker);
 }

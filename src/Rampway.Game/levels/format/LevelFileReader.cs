@@ -31,7 +31,7 @@ public static class LevelFileReader
     private static LevelDefinition ReadLevel(string fileName, JsonElement root)
     {
         var level = JsonFieldReader.ForObject(fileName, "", root,
-            "name", "time", "reward", "start", "width", "pieces", "finish", "fallPlane", "scenery");
+            "name", "time", "reward", "start", "width", "pieces", "finish", "fallPlane", "scenery", HazardFileReader.Field);
 
         var name = level.Text("name");
         var time = level.InRange("time", level.Integer("time"), LevelLimits.MinTime, LevelLimits.MaxTime);
@@ -56,7 +56,10 @@ public static class LevelFileReader
             ReadScenery(scenery, "city"), ReadScenery(scenery, "space"), ReadScenery(scenery, "mountain"),
             ReadScenery(scenery, "mountainDry"), ReadScenery(scenery, "mountainProps"));
 
-        return new LevelDefinition(fileName, name, time, reward, pose, width, pieces, finishDefinition, yOffset, sets);
+        return new LevelDefinition(fileName, name, time, reward, pose, width, pieces, finishDefinition, yOffset, sets)
+        {
+            Hazards = HazardFileReader.Read(level),
+        };
     }
 
     /// <summary>Bounded so the whole track stays where floats are precise and the fall plane can follow it.</summary>

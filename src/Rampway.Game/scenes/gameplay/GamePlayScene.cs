@@ -37,7 +37,7 @@ public sealed class GamePlayScene : SceneBuilder
         var script = new GameObject("Script");
         var materials = LevelMaterials.Create();
         var levelsRoot = new GameObject("Levels");
-        var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, AddFallPlane);
+        var levels = GameplayLevels.Create(materials, levelsRoot.Transform, DataStorage.current_level, FinishLevel);
         if (!ReportUnplayableLevels(levels))
         {
             // Nothing of the run may start: back to the level map, where the notice says why.
@@ -51,7 +51,13 @@ public sealed class GamePlayScene : SceneBuilder
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
-        GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
+        var main = GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
+        // The view camera rides the same camera as the follow camera; the switcher turns it on at the start.
+        var viewCamera = camera.AddComponent<VehicleCameraController>();
+        viewCamera.Enabled = false;
+        var views = script.AddComponent<CameraControl>();
+        views.camera_view = viewCamera;
+        GamePlayUi.BuildViewButtons(main.CanvasObj.GamePlayScreen, views);
         script.AddComponent<AutoDriveKey>();
     }
 
@@ -85,6 +91,7 @@ public sealed class GamePlayScene : SceneBuilder
             VehicleBuilder.Fill(root, data);
             // Track objects know the player's vehicle by the tag on whichever of its colliders touches them.
             TagTree(root.Transform, GameConstants.PlayerTag);
+            VehicleHazardKit.Equip(root);
         };
         if (shown) builder.EnsureBuilt();
         else root.SetActive(false);
@@ -95,6 +102,13 @@ public sealed class GamePlayScene : SceneBuilder
     {
         t.GameObject.Tag = tag;
         foreach (var child in t.Children) TagTree(child, tag);
+    }
+
+    /// <summary>What the gameplay scene adds to each level as it is built: its fall plane and the cloud domes of its cloudy looks.</summary>
+    private static void FinishLevel(BuiltLevel level)
+    {
+        AddFallPlane(level);
+        CloudDome.AddTo(level.Properties.City, level.Properties.Mountain);
     }
 
     /// <summary>Each level carries its own fall plane, at its own depth under the vehicle.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Run;
+using Rampway.Game.Track;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes.Gameplay;
@@ -21,9 +22,18 @@ public static partial class GamePlayUi
         BuildHud(t, main, ui);
         // Shown exactly while the HUD is: the driving controls live here.
         ui.canvas2 = secondaryOverlay ?? UiKit.Screen(t, "Controls");
+        var help = HelpWindow.Build(t);
+        var hints = HintsUi.Build(t, help.GameObject);
         ui.ParkingUI = BuildParkingOverlay(t, ui);
         ui.ResumeCount = BuildResumeCountdown(t, main);
         ui.PauseScreen = BuildPauseScreen(t, main);
+        // The help window opens over the pause card; the hints keep out of the way while paused.
+        var pauseCard = ui.PauseScreen.Transform.Find("Card")!;
+        UiKit.IconButton(pauseCard, "Help", UiIcon.Star, UiKit.TopLeft, new Vector2(90, -90), 100, () => help.GameObject.SetActive(true), UiPalette.Info);
+        var hideHints = ui.PauseScreen.AddComponent<CopyActive>();
+        hideHints.target = hints.GameObject;
+        hideHints.Same = false;
+        help.Transform.SetAsLastSibling();
         ui.WatchVideoScreen = BuildOffer(t, "TimeOffer", "TIME'S UP!", "Watch a short video for 2 more minutes on the clock.",
             UiIcon.Restart, main.GetMoreTime, main.WatchVideoClose);
         ui.ReSpawnByVideoScreen = BuildOffer(t, "RespawnOffer", "YOU FELL!", "Watch a short video to start again from the last checkpoint.",

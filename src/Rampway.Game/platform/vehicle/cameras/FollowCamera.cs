@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Track;
 using Rampway.Game.Platform.Vehicle.Settings;
 using Rampway.Game.Run;
 
@@ -67,6 +68,12 @@ public sealed class FollowCamera : Behaviour
         if (Mode == FixedMode)
         {
             ViewFromStand();
+            return;
+        }
+        // A view the player picked on the view camera has the screen; the chase starts afresh when it is given back.
+        if (GetComponent<VehicleCameraController>() is { HasTheScreen: true })
+        {
+            _placed = false;
             return;
         }
         var target = Target ?? MainScript.Instance?.Player?.Transform;

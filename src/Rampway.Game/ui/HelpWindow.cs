@@ -1,0 +1,43 @@
+using System.Numerics;
+using Rampway.Engine;
+using Rampway.Game.Track;
+
+namespace Rampway.Game.Ui;
+
+/// <summary>The paged help window: how to drive with each control scheme and the keys; built hidden, opened by a help button.</summary>
+public static class HelpWindow
+{
+    private static readonly (string Title, string[] Lines)[] Pages =
+    {
+        ("KEYBOARD", new[] { "Up / W: accelerate", "Down / S: brake, then reverse", "Left, Right / A, D: steer", "Space: handbrake", "Esc: pause   F11: fullscreen   F12: screenshot" }),
+        ("ARROW BUTTONS", new[] { "Hold the pedals on the right:", "green to accelerate, red to brake and reverse.", "Hold the arrows on the left to steer.", "The handbrake button locks the rear wheels." }),
+        ("STEERING WHEEL", new[] { "Drag the wheel on the left round to steer;", "let go and it turns back to the centre.", "The pedals on the right work as with the arrows." }),
+        ("TILT", new[] { "Move the pointer left or right of the screen's", "centre to steer (or tilt a gamepad stick).", "The pedals on the right accelerate and brake." }),
+        ("GAMEPAD", new[] { "Left stick: steer", "Right trigger: accelerate   Left trigger: brake", "A: handbrake   Start: pause" }),
+        ("GOOD TO KNOW", new[] { "Checkpoints are where a fall puts you back.", "Hitting walls fast costs health.", "Red brake zones slow you before a bend.", "To park: stop in the box, straight, and hold still." }),
+    };
+
+    public static HelpPanel Build(Transform parent)
+    {
+        var window = UiKit.Screen(parent, "HelpWindow", active: false);
+        UiKit.Veil(window.Transform);
+        var card = UiKit.Panel(window.Transform, "Card", new Vector2(1200, 760)).Transform;
+        var help = window.AddComponent<HelpPanel>();
+        help.panels = new GameObject[Pages.Length];
+        for (var i = 0; i < Pages.Length; i++)
+        {
+            var (title, lines) = Pages[i];
+            var page = UiKit.Node(card, "Page " + (i + 1), UiKit.Center, Vector2.Zero, new Vector2(1200, 760));
+            UiKit.Label(page.Transform, "Title", title, 76, UiKit.Top, new Vector2(0, -80), new Vector2(1100, 100), color: UiPalette.Cash, bold: true);
+            for (var l = 0; l < lines.Length; l++)
+                UiKit.Label(page.Transform, "Line " + (l + 1), lines[l], 42, UiKit.Top, new Vector2(0, -200 - l * 72), new Vector2(1100, 64));
+            UiKit.Label(page.Transform, "Number", $"{i + 1} / {Pages.Length}", 36, UiKit.Bottom, new Vector2(0, 70), new Vector2(300, 50), color: UiPalette.SoftText);
+            page.SetActive(i == 0);
+            help.panels[i] = page;
+        }
+        UiKit.IconButton(card, "Left", UiIcon.ArrowLeft, UiKit.Bottom, new Vector2(-300, 70), 110, help.Left);
+        UiKit.IconButton(card, "Right", UiIcon.ArrowRight, UiKit.Bottom, new Vector2(300, 70), 110, help.Right);
+        UiKit.IconButton(card, "Close", UiIcon.Close, UiKit.TopRight, new Vector2(-60, -60), 100, help.Close, UiPalette.Danger);
+        return help;
+    }
+}
