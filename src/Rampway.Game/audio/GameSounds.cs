@@ -34,7 +34,7 @@ public static partial class GameSounds
     public static AudioClip LevelFailSting => Fail.Value;
     /// <summary>A short soft tick for buttons.</summary>
     public static AudioClip ButtonClick => Click.Value;
-    /// <summary>The vehicle's engine at idle; loop it and raise the pitch with speed (<see cref="EnginePitch"/>).</summary>
+    /// <summary>The vehicle's engine at idle, the loop every vehicle plays; its pitch rises with speed (<see cref="EnginePitch"/>).</summary>
     public static AudioClip Engine => EngineLoop.Value;
     /// <summary>Tyres sliding; loop it while the vehicle skids.</summary>
     public static AudioClip Skid => SkidLoop.Value;

@@ -1,13 +1,16 @@
 using Rampway.Engine;
+using Rampway.Game.Audio;
 
 namespace Rampway.Game.Platform.Vehicle;
 
-/// <summary>The engine's sound: a synthesised loop whose pitch follows the speed and whose loudness follows the throttle.</summary>
+/// <summary>
+/// The engine's sound: the game's engine loop (<see cref="GameSounds.Engine"/>), its pitch following the speed
+/// (<see cref="GameSounds.EnginePitch"/>) and rising a little with the throttle, its loudness following the throttle.
+/// </summary>
 public sealed partial class VehicleController
 {
-    /// <summary>Pitch at a standstill and the extra pitch at top speed.</summary>
-    private const float IdlePitch = 0.6f;
-    private const float PitchAtTopSpeed = 1.5f;
+    /// <summary>Extra pitch with the throttle wide open: the engine is heard working before the speed comes.</summary>
+    private const float ThrottlePitch = 0.1f;
     /// <summary>Loudness at idle and with the throttle wide open, times <see cref="AudioVolume"/>.</summary>
     private const float IdleLoudness = 0.45f;
     private const float FullThrottleLoudness = 0.8f;
@@ -19,7 +22,7 @@ public sealed partial class VehicleController
     private void SetUpEngineSound()
     {
         _engineSound = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        _engineSound.Clip = EngineSoundClip.Shared;
+        _engineSound.Clip = GameSounds.Engine;
         _engineSound.Loop = true;
         _engineSound.Volume = 0;
     }
@@ -41,9 +44,8 @@ public sealed partial class VehicleController
             _engineSound.Volume = 0;
             return;
         }
-        var share = Math.Clamp(Speed / MathF.Max(TopSpeed, 1f), 0f, 1f);
         var throttle = Math.Clamp(ThrottleInput, 0f, 1f);
-        _engineSound.Pitch = IdlePitch + PitchAtTopSpeed * share + 0.1f * throttle;
+        _engineSound.Pitch = GameSounds.EnginePitch(Speed, MathF.Max(TopSpeed, 1f)) + ThrottlePitch * throttle;
         _engineSound.Volume = Math.Clamp(AudioVolume, 0f, 1f) * (IdleLoudness + (FullThrottleLoudness - IdleLoudness) * throttle);
     }
 }

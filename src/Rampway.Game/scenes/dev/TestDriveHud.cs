@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle;
@@ -18,7 +17,6 @@ public sealed class TestDriveHud : Behaviour
     public VehicleController Car = null!;
     public BotDriver Bot = null!;
     public FollowCamera Camera = null!;
-    public Text SpeedText = null!;
     public Image SpeedBar = null!;
     public Text HintText = null!;
     public TestDriveTrack Track = null!;
@@ -32,7 +30,6 @@ public sealed class TestDriveHud : Behaviour
 
     protected override void Update()
     {
-        SpeedText.Value = ((int)MathF.Round(Car.Speed)).ToString(CultureInfo.InvariantCulture) + " km/h";
         SpeedBar.FillAmount = VehicleController.SpeedGaugeFill(Car.Speed);
         if (Input.GetKeyDown(Key.R)) BackToStart();
         if (Input.GetKeyDown(Key.B)) ToggleBot();

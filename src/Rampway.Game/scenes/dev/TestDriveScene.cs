@@ -77,35 +77,22 @@ public sealed class TestDriveScene : SceneBuilder
     {
         var canvas = UiKit.Canvas("TestDriveHud", 10);
         var c = canvas.Transform;
-        var speed = UiKit.Node(c, "Speed", UiKit.TopLeft, new Vector2(40, -40), new Vector2(520, 130));
+        var (speed, bar, _) = HudKit.Speed(c, UiKit.TopLeft, new Vector2(40, -40), height: 130, fontSize: 64, vehicle: car);
         speed.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
-        var bar = UiKit.Bar(speed.Transform, "SpeedBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(520, 40), UiPalette.Accent);
-        bar.GameObject.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
-        var text = UiKit.Label(speed.Transform, "SpeedText", "0 km/h", 64, UiKit.TopLeft, Vector2.Zero, new Vector2(520, 80), TextAnchor.MiddleLeft, bold: true);
-        text.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
         var hint = UiKit.Label(c, "Hint", "", 34, UiKit.Top, new Vector2(0, -40), new Vector2(1000, 50), color: UiPalette.SoftText);
 
         var hud = canvas.AddComponent<TestDriveHud>();
         hud.Car = car;
         hud.Bot = bot;
         hud.Camera = follow;
-        hud.SpeedText = text;
         hud.SpeedBar = bar;
         hud.HintText = hint;
         hud.Track = track;
 
         var settings = VehicleSettingsUi.Build(c);
-        var names = new[] { "Buttons", "Wheel", "Tilt" };
-        var icons = new[] { UiIcon.ArrowRight, UiIcon.Restart, UiIcon.Play };
-        var schemes = UiKit.Node(c, "Schemes", UiKit.TopRight, new Vector2(-40, -40), new Vector2(470, 100));
+        var (schemes, buttons) = HudKit.SchemePicker(c, UiKit.TopRight, new Vector2(-40, -40), 470, hud.SelectScheme);
         schemes.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
-        hud.SchemeButtons = new Button[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var scheme = i;
-            hud.SchemeButtons[i] = UiKit.Button(schemes.Transform, names[i], "", new Vector2(0, 0.5f), new Vector2(50 + i * 112, 0), new Vector2(100, 100),
-                () => hud.SelectScheme(scheme), UiPalette.Info, icons[i]);
-        }
+        hud.SchemeButtons = buttons;
         UiKit.IconButton(schemes.Transform, "Settings", UiIcon.Gear, new Vector2(0, 0.5f), new Vector2(400, 0), 100,
             () => settings.GameObject.SetActive(true));
         // Drawn over the HUD's buttons, so its veil covers them.

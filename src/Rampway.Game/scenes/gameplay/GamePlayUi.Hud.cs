@@ -30,27 +30,12 @@ public static partial class GamePlayUi
         UiKit.Label(health.Transform, "Caption", "HEALTH", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(200, 36), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true);
         ui.HealthBar = UiKit.Bar(health.Transform, "HealthBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(460, 44), UiPalette.Go);
 
-        var speed = UiKit.Node(h, "Speed", UiKit.BottomLeft, new Vector2(40, 40), new Vector2(520, 120));
-        ui.SpeedBar = UiKit.Bar(speed.Transform, "SpeedBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(520, 40), UiPalette.Accent);
-        var readout = UiKit.Label(speed.Transform, "SpeedText", "0 km/h", 52, UiKit.TopLeft, Vector2.Zero, new Vector2(520, 70), TextAnchor.MiddleLeft, bold: true);
-        readout.GameObject.AddComponent<SpeedReadout>().Label = readout;
+        ui.SpeedBar = HudKit.Speed(h, UiKit.BottomLeft, new Vector2(40, 40), height: 120, fontSize: 52).Bar;
 
         UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
-        var schemes = UiKit.Node(h, "Schemes", UiKit.TopRight, new Vector2(-190, -46), new Vector2(330, 100));
-        var icons = new[] { UiIcon.ArrowRight, UiIcon.Gear, UiIcon.Restart };
-        var names = new[] { "Buttons", "Wheel", "Tilt" };
-        var captions = new[] { "ARROWS", "WHEEL", "TILT" };
-        for (var i = 0; i < 3; i++)
-        {
-            var scheme = i;
-            ui.VehicleInput[i] = UiKit.Button(schemes.Transform, names[i], "", new Vector2(0, 0.5f), new Vector2(i * 112, 0), new Vector2(100, 100),
-                () => main.CarControl(scheme), UiPalette.Info, icons[i]);
-            // The scheme in use is the button that cannot be pressed: shown bright, the others dimmed.
-            ui.VehicleInput[i].NormalTint = new Color(0.75f, 0.75f, 0.75f, 0.75f);
-            ui.VehicleInput[i].DisabledTint = new Color(1.15f, 1.15f, 1.15f, 1f);
-            UiKit.Label(schemes.Transform, names[i] + "Caption", captions[i], 22, new Vector2(0, 0.5f), new Vector2(i * 112 + 50, -66), new Vector2(110, 30), color: UiPalette.SoftText, bold: true);
-        }
+        var picked = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl).Buttons;
+        for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
     }
 
     /// <summary>The parking panel with its 3-second bar, and below it the guide line that says what is still off.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
 using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Tests.Platform.Vehicle;
@@ -131,6 +132,9 @@ public class VehicleDrivingTests
 
         Assert.True(fastPitch > idlePitch + 0.5f, $"pitch {idlePitch:F2} → {fastPitch:F2}");
         Assert.Equal(0f, car.EngineSound.Volume);
+        // The one engine loop of the game, at the pitch its speed gives it.
+        Assert.Same(GameSounds.Engine, car.EngineSound.Clip);
+        Assert.Equal(GameSounds.EngineIdlePitch, idlePitch, 1);
     }
 
     [Theory]
