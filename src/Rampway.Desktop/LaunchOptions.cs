@@ -13,6 +13,7 @@ public sealed record LaunchOptions
         "  --scene NAME       start in the named scene instead of the first (words up to the next option,\n" +
         "                     quoted or not: --scene Preview L01 City)\n" +
         "                     AdTest is the ad test panel\n" +
+        "  --level N          the level (1-10) a GamePlay scene started with --scene plays\n" +
         "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
         "                     slow (4 s to answer) or silent (never answers)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
@@ -27,6 +28,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     /// <summary>The ad network's mode, one of <see cref="Rampway.Game.Platform.Ads.AdNetworkConfig.Modes"/>.</summary>
     public string Ads { get; init; } = "normal";
+    /// <summary>The level played when the game starts straight in the gameplay scene, 1 to 10.</summary>
+    public int? Level { get; init; }
     public bool Headless { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
@@ -65,6 +68,11 @@ public sealed record LaunchOptions
                     // so the name works quoted or not.
                     while (i + 1 < args.Count && !args[i + 1].StartsWith('-')) scene += " " + args[++i];
                     o = o with { Scene = scene };
+                    break;
+                case "--level":
+                    if (!TryPositive(Value(), out var level) || level > Rampway.Game.GameConstants.LevelCount)
+                        return (null, "--level needs a level number from 1 to " + Rampway.Game.GameConstants.LevelCount);
+                    o = o with { Level = level };
                     break;
                 case "--ads":
                     var mode = Value();

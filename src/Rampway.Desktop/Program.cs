@@ -60,8 +60,15 @@ using var window = DesktopWindow.Open(new WindowOptions
     Msaa = options.Msaa,
 }, engine);
 if (window == null) return 1;
-// The host stands for a fresh process, so the ad network is set up once it exists.
+// The host stands for a fresh process, so the ad network and the chosen level are set once it exists.
 AdNetwork.Configure(ads);
+if (options.Level is { } level) Rampway.Game.State.DataStorage.current_level = level - 1;
 window.Host.LoadScene(start);
+// A run started in a later scene skips the start-up scene and its consent screen: its ads start here instead.
+if (start != 0)
+{
+    window.Host.Build(() => Rampway.Game.Ads.AdsSetup.CreateManager());
+    Rampway.Game.Ads.AdsManagerWrapper.Instance?.initialize(false);
+}
 window.Run(options.Frames, options.ScreenshotPath);
 return 0;

@@ -39,8 +39,6 @@ public sealed partial class AdsManagerWrapper : Behaviour
     /// <summary>Optional on-screen label showing the last diagnostic text.</summary>
     public Text? _log;
 
-    private MainThreadQueue _queue = null!;
-
     /// <summary>The registered manager, while it lives.</summary>
     public static AdsManagerWrapper? Instance => instance.Current;
 
@@ -49,7 +47,6 @@ public sealed partial class AdsManagerWrapper : Behaviour
         App.TargetFrameRate = App.RefreshRate;
         // A copy made by loading the start-up scene again removes itself, with its units.
         if (!instance.Claim(this)) return;
-        _queue = MainThread.Queue;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
@@ -57,7 +54,7 @@ public sealed partial class AdsManagerWrapper : Behaviour
     public void initialize(bool agree)
     {
         Log("Init Called");
-        var queue = _queue;
+        var queue = MainThread.Queue;
         // The network answers from its own thread: the answer waits for the main thread before it touches anything.
         AdNetwork.Current.Initialize(status => queue.Post(() =>
         {

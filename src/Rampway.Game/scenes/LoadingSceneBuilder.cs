@@ -1,12 +1,13 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Menus;
 using Rampway.Game.State;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes;
 
-/// <summary>The loading screen: a title and a bar that fills with the gameplay scene's load.</summary>
+/// <summary>The loading screen: a title, a bar that fills with the gameplay scene's load, and the top banner.</summary>
 public sealed class LoadingSceneBuilder : SceneBuilder
 {
     public override string Name => SceneNames.Loading;
@@ -19,5 +20,7 @@ public sealed class LoadingSceneBuilder : SceneBuilder
         var bar = UiKit.Bar(canvas.Transform, "FillBar", UiKit.Center, new Vector2(0, -40), new Vector2(1000, 56), UiPalette.Accent);
         bar.FillAmount = 0;
         canvas.AddComponent<LoadingScene>().FillBar = bar;
+        // The top banner shows while the level loads; the gameplay scene takes it down again.
+        canvas.AddComponent<showBanner>().isBanner = true;
     }
 }

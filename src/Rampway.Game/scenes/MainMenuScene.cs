@@ -100,27 +100,16 @@ public sealed class MainMenuScene : SceneBuilder
         return screen;
     }
 
+    /// <summary>The paged help window (driving with each control scheme, the keys); closing it brings the main panel back.</summary>
     private static void BuildHelp(Transform canvas, MainMenu menu, GameObject mainPanel)
     {
-        var (screen, card) = UiKit.Dialog(canvas, "HelpPanal", "How to play", UiPalette.Text, new Vector2(1300, 820));
-        const string text =
-            "Drive to the finish line before the clock runs out.\n" +
-            "Arrows or WASD drive, Space is the handbrake, Escape pauses.\n" +
-            "V changes the view, C the camera mode (fixed, follow, orbit with the mouse).\n" +
-            "Checkpoints bring you back after a fall. Ramps launch you: line up before the jump.\n" +
-            "In parking levels stop slowly in the bay, facing its arrow.\n" +
-            "Wins pay cash: buy and upgrade buses in the garage.";
-        UiKit.Label(card, "Text", text, 40, UiKit.Center, new Vector2(0, -10), new Vector2(1160, 520), TextAnchor.MiddleLeft);
-        UiKit.Button(card, "Close", "Got it", UiKit.Bottom, new Vector2(0, 60), new Vector2(360, 110), () =>
-        {
-            screen.SetActive(false);
-            menu.Cencle();
-        }, UiPalette.Go, UiIcon.Check);
+        var window = HelpWindow.Build(canvas, "HelpPanal");
+        window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(menu.Cencle);
         var help = mainPanel.Transform.Find("Help")!.GameObject.GetComponent<Button>()!;
         help.OnClick.AddListener(() =>
         {
             menu.HelpButton();
-            screen.SetActive(true);
+            window.GameObject.SetActive(true);
         });
     }
 

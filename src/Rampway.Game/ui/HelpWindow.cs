@@ -17,9 +17,9 @@ public static class HelpWindow
         ("GOOD TO KNOW", new[] { "Checkpoints are where a fall puts you back.", "Hitting walls fast costs health.", "Red brake zones slow you before a bend.", "To park: stop in the box, straight, and hold still." }),
     };
 
-    public static HelpPanel Build(Transform parent)
+    public static HelpPanel Build(Transform parent, string name = "HelpWindow")
     {
-        var window = UiKit.Screen(parent, "HelpWindow", active: false);
+        var window = UiKit.Screen(parent, name, active: false);
         UiKit.Veil(window.Transform);
         var card = UiKit.Panel(window.Transform, "Card", new Vector2(1200, 760)).Transform;
         var help = window.AddComponent<HelpPanel>();

@@ -66,4 +66,22 @@ public class AdsWholeFlowTests
         Assert.Contains("GP_Rate_5_Btn", analytics.Events);
         Assert.Contains(StoreLinks.GamePage, rig.App.OpenedUrls);
     }
+
+    [Fact]
+    public void TheTopBanner_ShowsWhileALevelLoads_AndGoesWhenTheRunStarts_AndAFailureBringsAnInterstitial()
+    {
+        using var rig = new AdRig(scenes: GameScenes.All());
+        rig.Initialize();
+        rig.Host.LoadScene(SceneNames.Loading);
+        rig.Settle();
+        Assert.Single(rig.Network.Banners);
+
+        Assert.True(rig.RunSettled(() => ActiveScene == SceneNames.GamePlay, 3));
+        rig.Host.StepFrames(2);
+        Assert.Empty(rig.Network.Banners);
+
+        MainScript.Instance!.OnLevelFail(MainScript.TimeUpReason, 0);
+        rig.Host.StepFrames(2);
+        Assert.Equal(Rampway.Game.Platform.Ads.AdFormat.Interstitial, rig.Network.Showing?.Format);
+    }
 }

@@ -17,9 +17,10 @@ public sealed class AdScreen : Behaviour
     /// <summary>Layout units per banner point.</summary>
     public const float UnitsPerPoint = 1.5f;
     /// <summary>The band along the bottom of the screen where the driving controls are: no banner goes there.</summary>
-    public const float ControlsBandHeight = 330;
+    public const float ControlsBandHeight = 420;
 
     private AdNetwork _network = null!;
+    private GameObject _banners = null!;
     private GameObject _full = null!;
     private Image _art = null!;
     private Image _icon = null!;
@@ -51,22 +52,23 @@ public sealed class AdScreen : Behaviour
     private void Build()
     {
         var t = Transform;
+        // Banners first, so a full-screen ad covers them as it covers the game.
+        _banners = UiKit.Screen(t, "Banners");
         _full = UiKit.Screen(t, "FullScreen", active: false);
         var back = UiKit.Veil(_full.Transform, "Backdrop");
         back.Color = Color.FromHex("#070b18ff");
 
         var art = UiKit.Panel(_full.Transform, "Art", new Vector2(1400, 720), new Vector2(0, 20));
         _art = art.GetComponent<Image>()!;
-        _icon = UiKit.Icon(art.Transform, "Icon", UiIcon.Star, UiKit.Center, new Vector2(0, 150), 220);
-        _title = UiKit.Label(art.Transform, "Title", "", 96, UiKit.Center, new Vector2(0, -40), new Vector2(1300, 130), bold: true);
-        _tagline = UiKit.Label(art.Transform, "Tagline", "", 48, UiKit.Center, new Vector2(0, -150), new Vector2(1250, 80));
+        _icon = UiKit.Icon(art.Transform, "Icon", UiIcon.Star, UiKit.Center, new Vector2(0, 200), 170);
+        _title = UiKit.Label(art.Transform, "Title", "", 80, UiKit.Center, new Vector2(0, 20), new Vector2(1300, 180), bold: true);
+        _tagline = UiKit.Label(art.Transform, "Tagline", "", 46, UiKit.Center, new Vector2(0, -125), new Vector2(1250, 70));
         var play = UiKit.Panel(art.Transform, "PlayNow", new Vector2(420, 110), new Vector2(0, -270), color: UiPalette.Go);
         UiKit.Label(play.Transform, "Label", "PLAY NOW", 48, UiKit.Center, Vector2.Zero, new Vector2(400, 100), bold: true);
 
         var badge = UiKit.Panel(_full.Transform, "Badge", new Vector2(120, 64), new Vector2(40, -40), UiKit.TopLeft, UiPalette.Cash);
         UiKit.Label(badge.Transform, "Label", "AD", 40, UiKit.Center, Vector2.Zero, new Vector2(110, 60), color: Color.FromHex("#121a33ff"), bold: true);
         _timer = UiKit.Label(_full.Transform, "Timer", "", 44, UiKit.TopRight, new Vector2(-150, -40), new Vector2(520, 70), TextAnchor.MiddleRight);
-        _timer.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
         _close = UiKit.IconButton(_full.Transform, "Close", UiIcon.Close, UiKit.TopRight, new Vector2(-40, -40), 96, () => TryClose()).GameObject;
         _progress = UiKit.Bar(_full.Transform, "Progress", UiKit.Bottom, new Vector2(0, 40), new Vector2(1800, 24), UiPalette.Cash);
     }
@@ -132,7 +134,7 @@ public sealed class AdScreen : Behaviour
     internal void ShowBanner(BannerView view)
     {
         if (_bannerObjects.ContainsKey(view) || view.Creative is not { } creative) return;
-        var obj = new GameObject("Banner " + view.UnitId, Transform);
+        var obj = new GameObject("Banner " + view.UnitId, _banners.Transform);
         var rect = obj.AddComponent<RectTransform>();
         var height = view.Size.Height * UnitsPerPoint;
         if (view.Size.IsFullWidth)

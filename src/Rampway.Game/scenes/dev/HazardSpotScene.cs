@@ -27,13 +27,20 @@ public sealed class HazardSpotScene : SceneBuilder
     {
         new HazardSpotScene("Parking", 3, (main, level) => InBay(main, level, back: 0.6f, turn: 4f)),
         new HazardSpotScene("ParkingGuide", 3, (main, level) => InBay(main, level, back: 4.5f, turn: 28f)),
-        new HazardSpotScene("Crash", 2, (main, level) => BeforeFirst<CrashController>(main, level, 22f, drive: true)),
+        new HazardSpotScene("Crash", 2, (main, level) =>
+        {
+            // Stopped short of the crates, which are set off as if hit, so the effect shows ahead of the camera.
+            BeforeFirst<CrashController>(main, level, 16f, drive: false, brake: true);
+            level.Data.Obj.GetComponentInChildren<CrashController>()!.GetComponent<TriggerControll>()!.OnTrigger.Invoke();
+        }),
         new HazardSpotScene("Brake", 1, (main, level) => BeforeFirst<BrakeZone>(main, level, 40f, drive: false, brake: true)),
         new HazardSpotScene("Hint", 0, (main, level) => AutoDriveKey.Engage(main.Player, level)),
         new HazardSpotScene("Help", 0, (main, _) =>
         {
+            // Found before pausing: the hints, and the window's reference with them, hide under the pause screen.
+            var window = HelpThings.Instance!.HelpPanel!;
             main.PauseButton();
-            GameObject.FindObjectOfType<HelpThings>()!.HelpPanel!.SetActive(true);
+            window.SetActive(true);
         }),
     };
 
@@ -58,7 +65,7 @@ public sealed class HazardSpotScene : SceneBuilder
         var path = level.Path;
         var at = path.At(path.Points[path.NearestIndex(target.Position)].Distance - before);
         var rotation = MathUtil.LookRotation(at.Forward, Vector3.UnitY);
-        Put(main, at.Position + Vector3.UnitY * 0.8f, rotation, at.Forward * 16f);
+        Put(main, at.Position + Vector3.UnitY * 0.8f, rotation, brake && !drive ? Vector3.Zero : at.Forward * 16f);
         if (drive) AutoDriveKey.Engage(main.Player, level);
         if (brake) main.Player.AddComponent<HoldBrakes>();
     }

@@ -42,8 +42,8 @@ public static partial class GamePlayUi
     private static GameObject BuildParkingOverlay(Transform parent, UIObj ui)
     {
         var overlay = UiKit.Screen(parent, "ParkingUI", active: false);
-        var card = UiKit.Panel(overlay.Transform, "Card", new Vector2(760, 170), new Vector2(0, -170), UiKit.Top);
-        UiKit.Label(card.Transform, "Hint", "HOLD STILL: PARKING", 50, UiKit.Top, new Vector2(0, -48), new Vector2(720, 70), color: UiPalette.Cash, bold: true);
+        var card = UiKit.Panel(overlay.Transform, "Card", new Vector2(760, 190), new Vector2(0, -170), UiKit.Top);
+        UiKit.Label(card.Transform, "Hint", "HOLD STILL: PARKING", 48, UiKit.Top, new Vector2(0, -55), new Vector2(720, 70), color: UiPalette.Cash, bold: true);
         var panel = overlay.AddComponent<ParkingUI>();
         panel.LoadingBar = UiKit.Bar(card.Transform, "LoadingBar", UiKit.Bottom, new Vector2(0, 34), new Vector2(660, 44), UiPalette.Go);
 

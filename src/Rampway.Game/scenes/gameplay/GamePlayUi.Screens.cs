@@ -51,7 +51,7 @@ public static partial class GamePlayUi
             main.DoubleReward();
             complete.OpenCompleteButtons();
         });
-        UiKit.Button(card.Transform, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 45), new Vector2(400, 96), complete.DoubleNoThanks, UiPalette.Panel, fontSize: 38);
+        UiKit.Button(card.Transform, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 45), new Vector2(400, 96), complete.DoubleNoThanks, UiPalette.PanelEdge, fontSize: 38);
         return card;
     }
 
@@ -122,7 +122,7 @@ public static partial class GamePlayUi
         var rate = card.AddComponent<RateUsControl>();
         var c = card.Transform;
         UiKit.Label(c, "Title", "ENJOYING RAMPWAY?", 84, UiKit.Top, new Vector2(0, -85), new Vector2(920, 110), color: UiPalette.Cash, bold: true);
-        var stars = UiKit.Node(c, "Stars", UiKit.Center, new Vector2(0, 30), new Vector2(860, 200));
+        var stars = UiKit.Node(c, "Stars", UiKit.Center, new Vector2(0, -5), new Vector2(860, 200));
         UiKit.Label(stars.Transform, "Message", "How many stars would you give it?", 40, UiKit.Top, new Vector2(0, 20), new Vector2(860, 60), color: UiPalette.SoftText);
         rate.StarsObj = stars;
         rate.Stars = new GameObject[5];
@@ -139,7 +139,7 @@ public static partial class GamePlayUi
         thanks.GameObject.SetActive(false);
         rate.ThankYouNote = thanks.GameObject;
         rate.RateusB = UiKit.Button(c, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), rate.RateUs, UiPalette.Go, UiIcon.Star).GameObject;
-        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.Panel);
+        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.PanelEdge);
         return card;
     }
 }

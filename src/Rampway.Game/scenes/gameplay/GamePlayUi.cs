@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Ads;
 using Rampway.Game.Run;
 using Rampway.Game.Track;
 using Rampway.Game.Ui;
@@ -29,7 +30,7 @@ public static partial class GamePlayUi
         ui.PauseScreen = BuildPauseScreen(t, main);
         // The help window opens over the pause card; the hints keep out of the way while paused.
         var pauseCard = ui.PauseScreen.Transform.Find("Card")!;
-        UiKit.IconButton(pauseCard, "Help", UiIcon.Star, UiKit.TopLeft, new Vector2(90, -90), 100, () => help.GameObject.SetActive(true), UiPalette.Info);
+        UiKit.Button(pauseCard, "Help", "?", UiKit.TopLeft, new Vector2(90, -90), new Vector2(100, 100), () => help.GameObject.SetActive(true), UiPalette.Info, fontSize: 64);
         var hideHints = ui.PauseScreen.AddComponent<CopyActive>();
         hideHints.target = hints.GameObject;
         hideHints.Same = false;
@@ -45,6 +46,9 @@ public static partial class GamePlayUi
         ui.LevelFailScreen = BuildFailScreen(t, main, ui);
 
         canvas.AddComponent<GameplayKeys>().Main = main;
+        // No banner while driving; an interstitial when a run has failed.
+        canvas.AddComponent<showBanner>().isBanner = false;
+        ui.LevelFailScreen.AddComponent<ShowAds>();
     }
 
     /// <summary>A centred card over a dark veil, hidden until the run shows it.</summary>
