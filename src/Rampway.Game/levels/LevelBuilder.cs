@@ -113,6 +113,8 @@ public static class LevelBuilder
             solid.AddComponent<BoxCollider>().Size = box.Size;
         }
 
+        // A parking level ends in its bay, under no finish gantry.
+        if (layout.Bay != null) return;
         var gantry = new GameObject("Finish Gantry", track.Transform);
         gantry.Transform.LocalPosition = layout.Finish.Position;
         gantry.Transform.LocalRotation = layout.Finish.Rotation;

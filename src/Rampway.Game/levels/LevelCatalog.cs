@@ -27,6 +27,12 @@ public static class LevelCatalog
     /// <summary>File name of level <paramref name="index"/> (0 to 9): "level01.json" for index 0.</summary>
     public static string FileNameOf(int index) => $"level{index + 1:00}.json";
 
+    /// <summary>The test drive's practice track: a level file like the others, not one of the ten.</summary>
+    public const string TestDriveFileName = "testdrive.json";
+
+    public static TrackLayout LoadTestDrive(string? folder = null) =>
+        TrackLayoutBuilder.Build(LevelFileReader.Read(Path.Combine(folder ?? DefaultFolder, TestDriveFileName)));
+
     public static TrackLayout Load(int index, string? folder = null)
     {
         if (index is < 0 or >= GameConstants.LevelCount) throw new ArgumentOutOfRangeException(nameof(index), $"Levels are 0 to {GameConstants.LevelCount - 1}.");

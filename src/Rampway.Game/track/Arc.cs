@@ -28,7 +28,7 @@ public sealed class Arc
             var s2 = p1.Y > p2.Y ? -1f : 1f;
             var s3 = p1.Y > p3.Y ? -1f : 1f;
             (A, B, C, Vertex) = Fit(0, 0, 1, s2 * Vector3.Distance(middle, p2), 2, s3 * Vector3.Distance(p3, p1));
-            Lift = Vector3.UnitY;
+            LiftDirection = Vector3.UnitY;
             return;
         }
         var chord = p3 - p1;
@@ -37,7 +37,7 @@ public sealed class Arc
         var foot = p1 + along * Vector3.Dot(p2 - p1, along);
         (A, B, C, Vertex) = Fit(0, 0, Vector3.Distance(foot, p1), Vector3.Distance(p2, foot), chordLength, 0);
         var up = p2 - foot;
-        Lift = MathF.Abs(Vertex.Y) <= FlatVertex || up.LengthSquared() == 0
+        LiftDirection = MathF.Abs(Vertex.Y) <= FlatVertex || up.LengthSquared() == 0
             ? Vector3.Zero
             : Vector3.Normalize(up) * MathF.Sign(Vertex.Y);
     }
@@ -54,7 +54,7 @@ public sealed class Arc
     public float C { get; }
     public Vector2 Vertex { get; }
     /// <summary>Unit direction the profile lifts the base line along, or zero for a straight arc.</summary>
-    public Vector3 Lift { get; }
+    public Vector3 LiftDirection { get; }
 
     public float Profile(float x) => (A * x + B) * x + C;
 
@@ -64,7 +64,7 @@ public sealed class Arc
         var t = NominalLength > 0 ? s / NominalLength : 0f;
         if (NearVertical) return new Vector3(P1.X, P1.Y + t * (P3.Y - P1.Y) + Profile(2 * t), P1.Z);
         var chord = P3 - P1;
-        return P1 + t * chord + Lift * Profile(t * chord.Length());
+        return P1 + t * chord + LiftDirection * Profile(t * chord.Length());
     }
 
     /// <summary>

@@ -2,8 +2,6 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.State;
 using Rampway.Game.Run;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Track;
 
@@ -17,7 +15,7 @@ namespace Rampway.Game.Track;
 /// </summary>
 public sealed class ArcFollower : Behaviour
 {
-    /// <summary>The landing velocity is measured over this much of the end of the flight, seconds.</summary>
+    /// <summary>The flight's velocity is measured over this much path time before the moment asked for, seconds.</summary>
     private const float EndVelocityWindow = 0.05f;
 
     /// <summary>Path speed along the arcs' nominal lengths, m/s; 0 or less is taken as 1.</summary>
@@ -34,30 +32,43 @@ public sealed class ArcFollower : Behaviour
     public float animationTime = float.MaxValue;
     public GameEvent onComplete = new();
 
-    private ArcPath? _path;
+    /// <summary>The measured path, built at creation; null when the markers were even in number.</summary>
+    public ArcPath? path;
     private Rigidbody? _heldBody;
     private bool _heldWasKinematic;
 
-    /// <summary>The measured path; null when the markers were even in number.</summary>
-    public ArcPath? Path => _path;
+    public ArcPath? Path => path;
     /// <summary>A flight is under way (it may be frozen by a second-chance screen).</summary>
-    public bool IsFlying => Animation && _path != null && animationTime < _path.TotalDuration;
+    public bool IsFlying => Animation && path != null && animationTime < path.TotalDuration;
+
+    private bool _built;
+    private GameObject? _builtFrom;
 
     protected override void Awake()
     {
-        _path = ParabolaRoot != null ? ArcPath.Build(ParabolaRoot) : null;
+        EnsurePath();
+        if (Autostart && path != null) FollowParabola();
+    }
+
+    /// <summary>The path is built at creation, and again should the root be handed over only after that.</summary>
+    private void EnsurePath()
+    {
+        if (_built && _builtFrom == ParabolaRoot) return;
+        _built = true;
+        _builtFrom = ParabolaRoot;
+        path = ParabolaRoot != null ? ArcPath.Build(ParabolaRoot) : null;
         if (ParabolaRoot == null) Log.Error(ArcPath.EvenPointsError);
-        if (Autostart && _path != null) FollowParabola();
     }
 
     /// <summary>Measures the path from the markers as they stand now and starts the flight from its first point.</summary>
     public void FollowParabola()
     {
-        if (_path == null) return;
-        _path.Measure(Speed);
+        EnsurePath();
+        if (path == null) return;
+        path.Measure(Speed);
         animationTime = 0;
         Hold();
-        if (Player != null) Player.Position = _path.Points[0].Position;
+        if (Player != null) Player.Position = path.Points[0].Position;
         Animation = true;
     }
 
@@ -77,14 +88,18 @@ public sealed class ArcFollower : Behaviour
 
     protected override void Update()
     {
-        if (!Animation || _path == null) return;
-        var total = _path.TotalDuration;
+        EnsurePath();
+        if (!Animation || path == null) return;
+        var total = path.TotalDuration;
         // A clock that reaches the end exactly completes too, so a flight can never stall on its last point.
         if (animationTime < total)
         {
-            if (!DataStorage.Level_Fail) animationTime += Time.DeltaTime;
+            var frozen = DataStorage.Level_Fail;
+            if (!frozen) animationTime += Time.DeltaTime;
             Hold();
-            if (Player != null) Player.Position = _path.PositionAt(PathTime(animationTime));
+            if (Player != null) Player.Position = path.PositionAt(PathTime(animationTime));
+            // The held body moves at the flight's speed, so the speed readout and anything watching it see the flight.
+            if (_heldBody != null) _heldBody.Velocity = frozen ? Vector3.Zero : VelocityAt(animationTime);
             return;
         }
         var landing = _heldBody != null ? EndVelocity() : Vector3.Zero;
@@ -98,21 +113,23 @@ public sealed class ArcFollower : Behaviour
     /// <summary>Path time for a flight clock: the curve maps the elapsed share to the share of the duration.</summary>
     private float PathTime(float clock)
     {
-        var total = _path!.TotalDuration;
+        var total = path!.TotalDuration;
         if (total <= 0) return 0;
         var share = clock / total;
         return (speedCurve?.Evaluate(share) ?? share) * total;
     }
 
     /// <summary>How fast the path carried the body at the end of the flight, m/s.</summary>
-    private Vector3 EndVelocity()
+    private Vector3 EndVelocity() => VelocityAt(path!.TotalDuration);
+
+    /// <summary>How fast the path carries the body at flight clock <paramref name="clock"/>, m/s (over the moment before it).</summary>
+    private Vector3 VelocityAt(float clock)
     {
-        var total = _path!.TotalDuration;
-        var window = MathF.Min(EndVelocityWindow, total);
+        var window = MathF.Min(EndVelocityWindow, path!.TotalDuration);
         if (window <= 0) return Vector3.Zero;
-        var end = _path.PositionAt(PathTime(total));
-        var before = _path.PositionAt(PathTime(total - window));
-        return (end - before) / window;
+        var at = path.PositionAt(PathTime(clock));
+        var before = path.PositionAt(PathTime(clock - window));
+        return (at - before) / window;
     }
 
     /// <summary>Takes the body out of physics for the flight (again after a second chance let it go).</summary>

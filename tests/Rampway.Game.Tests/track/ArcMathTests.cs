@@ -1,10 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
-using Rampway.Game.State;
-using Rampway.Game.Run;
 using Rampway.Game.Track;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Tests.Track;
 
@@ -59,7 +55,7 @@ public class ArcMathTests
     public void MiddleOnTheStraightLine_GivesAStraightArc()
     {
         var arc = new Arc(new Vector3(0, 0, 0), new Vector3(5, 1, 0), new Vector3(10, 2, 0));
-        Assert.Equal(Vector3.Zero, arc.Lift);
+        Assert.Equal(Vector3.Zero, arc.LiftDirection);
         Near(new Vector3(2.5f, 0.5f, 0), arc.PositionAt(arc.NominalLength / 4));
     }
 
@@ -72,7 +68,7 @@ public class ArcMathTests
         var arc = new Arc(p1, new Vector3(3 + dx, 5, 7 + dz), new Vector3(3, 2, 7));
 
         Assert.True(arc.NearVertical);
-        Assert.Equal(Vector3.UnitY, arc.Lift);
+        Assert.Equal(Vector3.UnitY, arc.LiftDirection);
         for (var i = 0; i <= 10; i++)
         {
             var p = arc.PositionAt(arc.NominalLength * i / 10f);

@@ -1,5 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Layout;
 using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Run;
 
@@ -43,10 +44,14 @@ public sealed class LevelPreviewScene : SceneBuilder
     }
 
     /// <summary>Builds a level with one look's materials, sky and scenery, and no run around it.</summary>
-    public static BuiltLevel BuildInLook(int levelIndex, (string Name, int Environment, bool Dry) look)
+    public static BuiltLevel BuildInLook(int levelIndex, (string Name, int Environment, bool Dry) look) =>
+        BuildInLook(LevelCatalog.Load(levelIndex), look);
+
+    /// <summary>Builds a laid-out level file (the test drive's, say) with one look's materials, sky and scenery.</summary>
+    public static BuiltLevel BuildInLook(TrackLayout layout, (string Name, int Environment, bool Dry) look)
     {
         var materials = LevelMaterials.Create();
-        var level = LevelBuilder.Build(LevelCatalog.Load(levelIndex), materials);
+        var level = LevelBuilder.Build(layout, materials);
         var handling = level.Data.Obj.AddComponent<MaterialsHandling>();
         handling.mat_info = materials.MatInfo;
         handling.MaterialUpdate(look.Environment);

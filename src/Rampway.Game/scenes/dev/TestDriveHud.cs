@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
@@ -19,7 +20,7 @@ public sealed class TestDriveHud : Behaviour
     public FollowCamera Camera = null!;
     public Image SpeedBar = null!;
     public Text HintText = null!;
-    public TestDriveTrack Track = null!;
+    public BuiltLevel Level = null!;
     public Button[] SchemeButtons = Array.Empty<Button>();
 
     protected override void Start()
@@ -42,14 +43,15 @@ public sealed class TestDriveHud : Behaviour
     {
         Car.Rigidbody.Velocity = Vector3.Zero;
         Car.Rigidbody.AngularVelocity = Vector3.Zero;
-        Car.Transform.SetPositionAndRotation(Track.Start + Vector3.UnitY * 0.6f, Quaternion.Identity);
+        var start = Level.Data.StartingPosition;
+        Car.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         Camera.Snap();
     }
 
     public void ToggleBot()
     {
         Bot.Enabled = !Bot.Enabled;
-        if (Bot.Enabled) Bot.Follow(Track.Path);
+        if (Bot.Enabled) Bot.Follow(Level.Path.BotLine());
     }
 
     /// <summary>The scheme buttons pick the on-screen controls; the chosen one cannot be pressed.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels;
+using Rampway.Game.Levels.Format;
+using Rampway.Game.Levels.Layout;
 using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
@@ -11,9 +14,10 @@ using Rampway.Game.Ui;
 namespace Rampway.Game.Scenes.Dev;
 
 /// <summary>
-/// A track to try the vehicles on: a straight, curves, a hill, a jump, a bumpy stretch and a stop zone,
-/// with the chase camera, the chosen control scheme's on-screen controls and a speed readout. It drives the
-/// vehicle chosen in the garage (the run's current vehicle).
+/// A track to try the vehicles on, built from its level file (content/levels/testdrive.json) like any level: a
+/// straight, curves, a hill, a jump, a bumpy stretch and a last straight past the finish, in the city look, with
+/// the chase camera, the chosen control scheme's on-screen controls and a speed readout. It drives the vehicle
+/// chosen in the garage (the run's current vehicle); no run goes round it.
 /// </summary>
 public sealed class TestDriveScene : SceneBuilder
 {
@@ -21,59 +25,59 @@ public sealed class TestDriveScene : SceneBuilder
 
     /// <summary>The vehicle's own layer, which its wheels and the ground probe never hit.</summary>
     public const int VehicleLayer = 10;
+    /// <summary>A wide invisible field this far under the lowest road catches a vehicle that drives off (R puts it back).</summary>
+    public const float CatchFieldDepth = 40f;
 
     public override string Name => SceneName;
 
     public override void Build()
     {
-        var track = TestDriveTrack.Standard();
-        var root = BuildTrack(track);
-        TestDriveScenery.Build(root.Transform, track);
-        RenderSettings.Skybox = SkyMaterials.CityDay();
+        var level = BuildTrack();
+        var start = level.Data.StartingPosition;
 
         var data = VehicleCatalog.Shipped[Math.Clamp(DataStorage.current_vehicle, 0, GameConstants.VehicleCount - 1)];
-        var car = VehicleBuilder.Build(data, track.Start + Vector3.UnitY * 0.6f, Quaternion.Identity, layer: VehicleLayer);
+        var car = VehicleBuilder.Build(data, start.Position, start.Rotation, layer: VehicleLayer);
         car.GameObject.Tag = GameConstants.PlayerTag;
         car.StartEngine();
         var bot = car.GameObject.AddComponent<BotDriver>();
 
         var cameraObj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FarClipPlane = 1500f;
+        camera.FarClipPlane = 2000f;
         cameraObj.AddComponent<AudioListener>();
         var follow = cameraObj.AddComponent<FollowCamera>();
         follow.Target = car.Transform;
-        cameraObj.Transform.Position = track.Start + new Vector3(0, 5, -12);
+        cameraObj.Transform.Position = start.Position + Vector3.Transform(new Vector3(0, 5, -12), start.Rotation);
 
         // The fixed view (C) looks at the jump from beside the landing.
         var stand = new GameObject("FixedCameraStand").AddComponent<FixedCameraStand>();
-        var lip = track.KickerLip;
-        var along = Vector3.Normalize(track.KickerDirection with { Y = 0 });
-        var side = new Vector3(along.Z, 0, -along.X);
-        stand.Transform.Position = lip + along * 16f + side * 16f + Vector3.UnitY * 7f;
-        stand.Transform.LookAt(lip);
+        var lip = KickerLip(level.Layout);
+        stand.Transform.Position = lip.Position + lip.Forward * 16f + lip.Right * 16f + Vector3.UnitY * 7f;
+        stand.Transform.LookAt(lip.Position);
         follow.Stand = stand;
 
         VehicleInputSettings.InputSource = VehicleInputSource.Mobile;
         VehicleInputSettings.MobileScheme = (MobileInputScheme)Math.Clamp(DataStorage.DrivingSelection(), 0, 2);
         OnScreenControlsUi.BuildCanvas();
-        BuildHud(track, car, bot, follow);
+        BuildHud(level, car, bot, follow);
     }
 
-    /// <summary>The road (track ground) and a wide field around it, a little lower, to drive off onto.</summary>
-    public static GameObject BuildTrack(TestDriveTrack track)
+    /// <summary>The test drive's level in the city look, under its sky, with the catch field below it.</summary>
+    public static BuiltLevel BuildTrack()
     {
-        var root = new GameObject("TestDriveTrack");
-        var road = new GameObject("Road", root.Transform) { Layer = GameConstants.TrackGroundLayer };
-        var (vertices, indices) = track.RoadMesh();
-        road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
-        var field = new GameObject("Field", root.Transform);
-        field.Transform.Position = new Vector3(0, -1.05f, 0);
-        field.AddComponent<BoxCollider>().Size = new Vector3(1200, 2, 1200);
-        return root;
+        var layout = LevelCatalog.LoadTestDrive();
+        var level = LevelPreviewScene.BuildInLook(layout, LevelPreviewScene.Looks[GameConstants.CityEnvironment]);
+        var field = new GameObject("Field", level.Data.Obj.Transform);
+        field.Transform.Position = new Vector3(0, layout.LowestRoad - CatchFieldDepth, 0);
+        field.AddComponent<BoxCollider>().Size = new Vector3(2400, 2, 2400);
+        return level;
     }
 
-    private static void BuildHud(TestDriveTrack track, VehicleController car, BotDriver bot, FollowCamera follow)
+    /// <summary>The lip of the track's first ramp: where the jump takes off, facing along the take-off.</summary>
+    public static TrackFrame KickerLip(TrackLayout layout) =>
+        layout.Spans.First(s => s.PieceIndex >= 0 && layout.Level.Pieces[s.PieceIndex] is RampPiece).Last;
+
+    private static void BuildHud(BuiltLevel level, VehicleController car, BotDriver bot, FollowCamera follow)
     {
         var canvas = UiKit.Canvas("TestDriveHud", 10);
         var c = canvas.Transform;
@@ -87,7 +91,7 @@ public sealed class TestDriveScene : SceneBuilder
         hud.Camera = follow;
         hud.SpeedBar = bar;
         hud.HintText = hint;
-        hud.Track = track;
+        hud.Level = level;
 
         var settings = VehicleSettingsUi.Build(c);
         var (schemes, buttons) = HudKit.SchemePicker(c, UiKit.TopRight, new Vector2(-40, -40), 470, hud.SelectScheme);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Scenes.Dev;
 
@@ -8,7 +9,7 @@ namespace Rampway.Game.Tests.Platform.Vehicle;
 public class JumpTests
 {
     /// <summary>
-    /// The test track's jump, taken at a held speed: the vehicle must fly the gap, land on the landing slope on
+    /// The test drive's jump (its level file's ramp and gap), taken at a held speed: the vehicle must fly the gap, land on the landing slope on
     /// its wheels and be level again soon after.
     /// </summary>
     [Theory]
@@ -21,23 +22,24 @@ public class JumpTests
     public void TheJump_IsLandedOnTheWheels_AtTheSpeedsTheTrackExpects(int index, float speed)
     {
         using var host = TestHosts.Create();
-        var track = TestDriveTrack.Standard();
         VehicleController car = null!;
         BotDriver bot = null!;
-        var lip = track.Path.ToList().IndexOf(track.KickerLip);
-        var takeOff = Vector3.Normalize(track.Path[lip] - track.Path[lip - 1]);
+        BuiltLevel track = null!;
         host.Build(() =>
         {
-            TestDriveScene.BuildTrack(track);
-            var start = track.Path.First(p => Vector3.Distance(p, track.KickerLip) < 90);
-            var heading = track.KickerLip - start;
+            track = TestDriveScene.BuildTrack();
+            var lip = TestDriveScene.KickerLip(track.Layout).Position;
+            var start = track.Path.BotLine().First(p => Vector3.Distance(p, lip) < 90);
+            var heading = lip - start;
             car = VehicleBuilder.Build(VehicleCatalog.Shipped[index], start + Vector3.UnitY * 0.6f,
-                Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z)), layer: 10);
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z)), layer: TestDriveScene.VehicleLayer);
             bot = car.GameObject.AddComponent<BotDriver>();
         });
         car.StartEngine();
         bot.MaxSpeed = speed;
-        bot.Follow(track.Path);
+        bot.Follow(track.Path.BotLine());
+        var kicker = TestDriveScene.KickerLip(track.Layout);
+        var takeOff = kicker.Forward;
 
         var flew = 0f;
         var longest = 0f;
@@ -46,7 +48,7 @@ public class JumpTests
         for (var i = 0; i < 600 && !landedLevel; i++)
         {
             host.Step(Time.FixedStep);
-            if (Vector3.Dot(car.Transform.Position - track.KickerLip, takeOff) < -3f) continue;
+            if (Vector3.Dot(car.Transform.Position - kicker.Position, takeOff) < -3f) continue;
             if (!car.AnyWheelGrounded) flew += Time.FixedStep;
             else
             {
