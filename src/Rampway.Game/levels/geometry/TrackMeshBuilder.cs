@@ -51,7 +51,8 @@ public static class TrackMeshBuilder
 
         var lines = meshes[TrackMaterialKind.Lines];
         AddChecker(lines, layout.Start);
-        AddChecker(lines, layout.Finish);
+        // A parking level ends in its bay: no finish line across it.
+        if (layout.Bay == null) AddChecker(lines, layout.Finish);
         if (layout.Bay is { } bay) AddBayMarks(lines, bay);
 
         return new TrackGeometry { Meshes = meshes, GroundVertices = ground, GroundIndices = groundIndices, BarrierBoxes = boxes };
