@@ -2,8 +2,6 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Layout;
-using Rampway.Game.Levels.Geometry;
-using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Track;
 
 namespace Rampway.Game.Levels;

@@ -3,7 +3,6 @@ using Rampway.Engine;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Layout;
 using Rampway.Game.Levels.Geometry;
-using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Track;
 
 namespace Rampway.Game.Levels;

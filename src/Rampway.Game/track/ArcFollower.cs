@@ -2,8 +2,6 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.State;
 using Rampway.Game.Run;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Track;
 
@@ -43,16 +41,29 @@ public sealed class ArcFollower : Behaviour
     /// <summary>A flight is under way (it may be frozen by a second-chance screen).</summary>
     public bool IsFlying => Animation && path != null && animationTime < path.TotalDuration;
 
+    private bool _built;
+    private GameObject? _builtFrom;
+
     protected override void Awake()
     {
+        EnsurePath();
+        if (Autostart && path != null) FollowParabola();
+    }
+
+    /// <summary>The path is built at creation, and again should the root be handed over only after that.</summary>
+    private void EnsurePath()
+    {
+        if (_built && _builtFrom == ParabolaRoot) return;
+        _built = true;
+        _builtFrom = ParabolaRoot;
         path = ParabolaRoot != null ? ArcPath.Build(ParabolaRoot) : null;
         if (ParabolaRoot == null) Log.Error(ArcPath.EvenPointsError);
-        if (Autostart && path != null) FollowParabola();
     }
 
     /// <summary>Measures the path from the markers as they stand now and starts the flight from its first point.</summary>
     public void FollowParabola()
     {
+        EnsurePath();
         if (path == null) return;
         path.Measure(Speed);
         animationTime = 0;
@@ -77,6 +88,7 @@ public sealed class ArcFollower : Behaviour
 
     protected override void Update()
     {
+        EnsurePath();
         if (!Animation || path == null) return;
         var total = path.TotalDuration;
         // A clock that reaches the end exactly completes too, so a flight can never stall on its last point.

@@ -1,7 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.State;
 using Rampway.Game.Run;
-using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Track;

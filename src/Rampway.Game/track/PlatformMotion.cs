@@ -1,9 +1,5 @@
 using System.Numerics;
 using Rampway.Engine;
-using Rampway.Game.State;
-using Rampway.Game.Run;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Track;
 

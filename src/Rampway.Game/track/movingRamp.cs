@@ -1,8 +1,5 @@
 using Rampway.Engine;
-using Rampway.Game.State;
 using Rampway.Game.Run;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Track;
 
@@ -27,8 +24,15 @@ public sealed class movingRamp : Behaviour
         if (anim != null) anim.Enabled = false;
     }
 
+    private bool _boarded;
+
     // The vehicle is looked up once the gameplay controller has set it, not when the level is built.
-    protected override void Start() => LearnParent(MainScript.Instance?.Player);
+    protected override void Start()
+    {
+        LearnParent(MainScript.Instance?.Player);
+        // An animation handed over after creation stands still too, until the first boarding.
+        if (anim != null && !_boarded) anim.Enabled = false;
+    }
 
     private void LearnParent(GameObject? vehicle)
     {
@@ -48,6 +52,7 @@ public sealed class movingRamp : Behaviour
         LearnParent(vehicle);
         _inside.Add(other);
         vehicle.Transform.SetParent(Transform, true);
+        _boarded = true;
         if (anim != null) anim.Enabled = true;
     }
 

@@ -2,13 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Rampway.Engine;
 using Rampway.Game.Levels;
-using Rampway.Game.State;
-using Rampway.Game.Run;
 using Rampway.Game.Track;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Levels.Format;
-using Rampway.Game.Levels.Layout;
 using Rampway.Game.Files;
 
 namespace Rampway.Game.Tests.Levels;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.State;
-using Rampway.Game.Run;
 using Rampway.Game.Track;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Tests.Track;
 
@@ -268,5 +265,32 @@ public class ArcFollowerTests
         f.Follower.StopFollow();
         f.Host.Step(0.02f);
         Assert.Equal(1, f.Completed);
+    }
+
+    [Fact]
+    public void RootHandedOverAfterCreation_StillGivesAPath()
+    {
+        using var host = TestHosts.Create();
+        ArcFollower follower = null!;
+        GameObject root = null!;
+        Transform body = null!;
+        host.Build(() =>
+        {
+            root = new GameObject("Parabola");
+            for (var i = 0; i < Hump.Length; i++) new GameObject((i + 1).ToString(), root.Transform).Transform.Position = Hump[i];
+            body = new GameObject("Body").Transform;
+            follower = new GameObject("Follower").AddComponent<ArcFollower>();
+            follower.Autostart = false;
+        });
+        host.Step();
+        follower.ParabolaRoot = root;
+        follower.Player = body;
+        follower.Speed = 10;
+
+        follower.FollowParabola();
+        host.RunFor(1);
+
+        Assert.NotNull(follower.Path);
+        Assert.True(body.Position.Z > 5, $"body at {body.Position}");
     }
 }

@@ -1,10 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
-using Rampway.Game.State;
-using Rampway.Game.Run;
 using Rampway.Game.Track;
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Tests.Track;
 

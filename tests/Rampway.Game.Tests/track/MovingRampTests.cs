@@ -1,11 +1,8 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Tests.Run;
-using Rampway.Game.State;
-using Rampway.Game.Run;
 using Rampway.Game.Track;
 using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Tests.Track;
 
