@@ -8,8 +8,12 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Rampway.Engine.Raylib;
 
-/// <summary>The procedural sky: a screen-covering triangle whose pixels look up the sky material's values.</summary>
-internal sealed unsafe class SkyProgram : IDisposable
+/// <summary>
+/// The sky: a screen-covering triangle. The procedural program that works the sky out from the material's values
+/// costs a lot per pixel on a software renderer, so it runs once per sky into a panorama (see the baked part of
+/// this class); each frame only looks the panorama up.
+/// </summary>
+internal sealed unsafe partial class SkyProgram : IDisposable
 {
     private static readonly (string Uniform, string Property)[] Colors =
     {
@@ -28,7 +32,7 @@ internal sealed unsafe class SkyProgram : IDisposable
 
     private readonly int[] _colorLocs;
     private readonly int[] _floatLocs;
-    private readonly int _camRight, _camUp, _camForward, _tanHalfFov, _aspect, _time, _sunTo, _rotation;
+    private readonly int _camRight, _camUp, _camForward, _tanHalfFov, _aspect, _time, _sunTo, _rotation, _panorama;
     private RlMaterial _material;
     private RlMesh _triangle;
 
@@ -50,6 +54,8 @@ internal sealed unsafe class SkyProgram : IDisposable
         _time = Rl.GetShaderLocation(Shader, "time");
         _sunTo = Rl.GetShaderLocation(Shader, "sunTo");
         _rotation = Rl.GetShaderLocation(Shader, "rotation");
+        _panorama = Rl.GetShaderLocation(Shader, "panorama");
+        (_bakedShader, _bakedMaterial, _bakedLocs) = LoadBakedProgram();
 
         _triangle = new RlMesh(3, 1);
         _triangle.AllocVertices();
@@ -64,26 +70,47 @@ internal sealed unsafe class SkyProgram : IDisposable
 
     public void Draw(Engine.Material sky, in CameraView view, in SceneLighting light, float time)
     {
+        if (BakedPanorama(sky, light) is { } panorama)
+        {
+            DrawBaked(panorama, sky, view);
+            return;
+        }
+        SetSkyValues(sky, light, time);
+        Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
+        SetCamera(Shader, _camRight, _camUp, _camForward, _tanHalfFov, _aspect, view);
+        DrawTriangle(_material);
+    }
+
+    private void SetSkyValues(Engine.Material sky, in SceneLighting light, float time)
+    {
         for (var i = 0; i < Colors.Length; i++)
             if (_colorLocs[i] >= 0) Rl.SetShaderValue(Shader, _colorLocs[i], sky.GetColor(Colors[i].Property).Rgb(), ShaderUniformDataType.Vec3);
         for (var i = 0; i < Floats.Length; i++)
             if (_floatLocs[i] >= 0) Rl.SetShaderValue(Shader, _floatLocs[i], sky.GetFloat(Floats[i].Property), ShaderUniformDataType.Float);
-        Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Shader, _sunTo, -light.SunDirection, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _camRight, view.Right, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _camUp, view.Up, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _camForward, view.Forward, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _tanHalfFov, MathF.Tan(view.FieldOfView * MathUtil.Deg2Rad * 0.5f), ShaderUniformDataType.Float);
-        Rl.SetShaderValue(Shader, _aspect, view.Aspect, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+    }
+
+    private static void SetCamera(RlShader shader, int right, int up, int forward, int tanHalfFov, int aspect, in CameraView view)
+    {
+        Rl.SetShaderValue(shader, right, view.Right, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, up, view.Up, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, forward, view.Forward, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, tanHalfFov, MathF.Tan(view.FieldOfView * MathUtil.Deg2Rad * 0.5f), ShaderUniformDataType.Float);
+        Rl.SetShaderValue(shader, aspect, view.Aspect, ShaderUniformDataType.Float);
+    }
+
+    private void DrawTriangle(RlMaterial material)
+    {
         // The triangle is placed in clip space by its shader; culling would depend on how it is wound, so it is off.
         Rlgl.DisableBackfaceCulling();
-        Rl.DrawMesh(_triangle, _material, Matrix4x4.Identity);
+        Rl.DrawMesh(_triangle, material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        ReleasePanoramas();
         Rl.UnloadMesh(_triangle);
         Rl.UnloadMaterial(_material);
     }

@@ -27,6 +27,7 @@ uniform vec3 mountainFar;
 uniform float skyline;
 uniform vec3 skylineColor;
 uniform float haze;
+uniform float panorama;      // 1 while baking: the triangle covers a whole panorama, longitude across, latitude up
 
 out vec4 finalColor;
 
@@ -67,7 +68,14 @@ float starLayer(vec3 d, float scale, float threshold)
 
 void main()
 {
-    vec3 dir = normalize(camForward + ndc.x * aspect * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
+    vec3 dir;
+    if (panorama > 0.5)
+    {
+        float lon = ndc.x * 3.14159265;
+        float lat = ndc.y * 1.57079633;
+        dir = vec3(cos(lat) * cos(lon), sin(lat), cos(lat) * sin(lon));
+    }
+    else dir = normalize(camForward + ndc.x * aspect * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
     float y = dir.y;
 
     vec3 color = mix(skyHorizon, skyTop, pow(clamp(y, 0.0, 1.0), 0.5));

@@ -6,9 +6,10 @@ public sealed partial class RenderSystem
 {
     /// <summary>
     /// Side of the ground squares static pieces are grouped by, metres. Larger squares mean fewer draw calls;
-    /// smaller ones let more be culled. A track's view reaches a few hundred metres, so a few squares are in it.
+    /// smaller ones let more be culled. On a software renderer each call costs about 50 µs while culling saves
+    /// little of the rasteriser's work, so squares are as large as a level's scenery cells.
     /// </summary>
-    public const float StaticCellSize = 128f;
+    public const float StaticCellSize = 400f;
 
     /// <summary>Most triangles one merged chunk holds, so a chunk stays cheap to cull and to rebuild.</summary>
     public const int MaxChunkTriangles = 16384;

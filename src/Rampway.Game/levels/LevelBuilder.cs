@@ -118,7 +118,7 @@ public static class LevelBuilder
         var gantry = new GameObject("Finish Gantry", track.Transform);
         gantry.Transform.LocalPosition = layout.Finish.Position;
         gantry.Transform.LocalRotation = layout.Finish.Rotation;
-        Draw(gantry, TrackDressing.FinishGantry(layout.Finish.Width).Build("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
+        DrawStatic(gantry, TrackDressing.FinishGantry(layout.Finish.Width).Build("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
     }
 
     /// <summary>The chain in order: each one arms the next; only the first starts armed (collider on, marker shown).</summary>
@@ -134,7 +134,7 @@ public static class LevelBuilder
             checkpoint.Transform.LocalRotation = frame.Rotation;
             var trigger = Trigger(checkpoint, frame.Width, CheckpointDepth);
             var marker = new GameObject("Marker", checkpoint.Transform);
-            Draw(marker, TrackDressing.CheckpointGate(frame.Width).Build("Checkpoint Gate", Vector3.Zero), materials.Marker);
+            DrawStatic(marker, TrackDressing.CheckpointGate(frame.Width).Build("Checkpoint Gate", Vector3.Zero), materials.Marker);
             controllers.Add(checkpoint.AddComponent<CheckPointController>());
             if (i == 0) continue;
             trigger.Enabled = false;
@@ -176,14 +176,18 @@ public static class LevelBuilder
             var centre = (min + max) * 0.5f;
             var piece = new GameObject($"{name} {i}", parent.Transform);
             piece.Transform.LocalPosition = centre;
-            Draw(piece, pieces[i].Build($"{name} {i}", centre), material);
+            DrawStatic(piece, pieces[i].Build($"{name} {i}", centre), material);
         }
     }
 
-    internal static void Draw(GameObject obj, Mesh mesh, Material material)
+    internal static MeshRenderer Draw(GameObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return renderer;
     }
+
+    /// <summary>Track, scenery and markers never move: static, so they are merged once per material and area instead of every frame.</summary>
+    private static void DrawStatic(GameObject obj, Mesh mesh, Material material) => Draw(obj, mesh, material).IsStatic = true;
 }

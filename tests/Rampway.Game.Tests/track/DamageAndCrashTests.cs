@@ -64,6 +64,18 @@ public class DamageAndCrashTests
     }
 
     [Fact]
+    public void AHitThatCounts_PlaysTheCrashSound_AtTheEffectsVolume()
+    {
+        var (f, damage) = Scraping(60);
+        using var _ = f;
+        DataStorage.SoundVolume(0.4f);
+        f.Host.Build(() => damage.HitSound = damage.GameObject.AddComponent<AudioSource>());
+        f.Host.RunFor(0.1f);
+        Assert.True(damage.HitSound!.IsPlaying);
+        Assert.Equal(0.4f, damage.HitSound.Volume, 3);
+    }
+
+    [Fact]
     public void TwoBodiesTouchedInOneStep_CostHealthOnce()
     {
         var (f, _) = Scraping(60, secondContact: true);

@@ -34,6 +34,8 @@ public sealed class HazardSpotScene : SceneBuilder
             level.Data.Obj.GetComponentInChildren<CrashController>()!.GetComponent<TriggerControll>()!.OnTrigger.Invoke();
         }),
         new HazardSpotScene("Brake", 1, (main, level) => BeforeFirst<BrakeZone>(main, level, 40f, drive: false, brake: true)),
+        // At full speed into the brake zone before level 2's sharp bend, the bot driving.
+        new HazardSpotScene("BrakeZone", 1, (main, level) => BeforeFirst<BrakeZone>(main, level, 45f, drive: true, speed: 18.5f)),
         new HazardSpotScene("Hint", 0, (main, level) => AutoDriveKey.Engage(main.Player, level)),
         new HazardSpotScene("Help", 0, (main, _) =>
         {
@@ -59,13 +61,13 @@ public sealed class HazardSpotScene : SceneBuilder
         Put(main, bay.Position - bay.Forward * back + Vector3.UnitY * 0.6f, rotation, Vector3.Zero);
     }
 
-    private static void BeforeFirst<T>(MainScript main, BuiltLevel level, float before, bool drive, bool brake = false) where T : Behaviour
+    private static void BeforeFirst<T>(MainScript main, BuiltLevel level, float before, bool drive, bool brake = false, float speed = 16f) where T : Behaviour
     {
         var target = level.Data.Obj.GetComponentInChildren<T>()!.Transform;
         var path = level.Path;
         var at = path.At(path.Points[path.NearestIndex(target.Position)].Distance - before);
         var rotation = MathUtil.LookRotation(at.Forward, Vector3.UnitY);
-        Put(main, at.Position + Vector3.UnitY * 0.8f, rotation, brake && !drive ? Vector3.Zero : at.Forward * 16f);
+        Put(main, at.Position + Vector3.UnitY * 0.8f, rotation, brake && !drive ? Vector3.Zero : at.Forward * speed);
         if (drive) AutoDriveKey.Engage(main.Player, level);
         if (brake) main.Player.AddComponent<HoldBrakes>();
     }

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Rampway.Engine;
+using Rampway.Engine.Raylib;
+using Rampway.Game.Audio;
+using Rampway.Game.Run;
+using Rampway.Game.Scenes.Gameplay;
+using Rampway.Game.State;
+
+namespace Rampway.Desktop.Bench;
+
+/// <summary>
+/// The real game measured in one run at the window's size, uncapped: launch to first frame, the main menu's
+/// frame and resident memory, then real levels in each world driven by the test driver (load time, frame
+/// median and p95, draw calls, triangles, allocation and collections per frame), each against the same views
+/// drawn as one plain mesh with the same sky, and resident memory over repeated loads.
+/// </summary>
+public static partial class GameBench
+{
+    /// <summary>Levels driven in every world: the first, a middle one and the last (the longest).</summary>
+    private static readonly int[] Levels = { 0, 4, 9 };
+    private static readonly string[] Worlds = { "city", "space", "mountain" };
+    private const int WarmUpFrames = 30;
+    private const int MeasuredFrames = 240;
+    private const int MenuFrames = 120;
+    private const int RepeatedLoads = 50;
+
+    public static int Run(LaunchOptions options)
+    {
+        var launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        _ = GameSounds.StartPreparing();
+        var engine = new EngineHostOptions
+        {
+            Scenes = SceneTable.Scenes(),
+            LogSinks = new ILogSink[] { new StandardErrorLogSink() },
+            GameAssemblies = new[] { typeof(DataStorage).Assembly },
+            RethrowExceptions = false,
+        };
+        using var window = DesktopWindow.Open(new WindowOptions
+        {
+            Title = "Rampway bench",
+            Width = options.Width,
+            Height = options.Height,
+            Msaa = options.Msaa,
+            Uncapped = true,
+        }, engine);
+        if (window == null) return 1;
+
+        window.Host.LoadScene(0);
+        window.Frame();
+        var firstFrame = (DateTime.UtcNow - launched).TotalMilliseconds;
+        Console.WriteLine($"game bench at {options.Width}x{options.Height}, uncapped");
+        Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600)");
+
+        var menu = MeasureMenu(window);
+        Console.WriteLine($"main menu: median {menu.Median:0.00} ms, p95 {menu.P95:0.00} ms (target <= 4); resident {ResidentMb():0} MB once the music is made (target <= 250)");
+
+        var garage = MeasureGarage(window);
+        Console.WriteLine($"garage, nine vehicles on show, stepping through them: median {garage.Median:0.00} ms, p95 {garage.P95:0.00} ms (target p95 <= 16.7)");
+
+        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB");
+        foreach (var level in Levels)
+            for (var world = 0; world < Worlds.Length; world++)
+            {
+                var run = MeasureLevel(window, level, world);
+                Console.WriteLine($"{level + 1,5} {Worlds[world],-8} | {run.LoadMs,7:0} | {run.Game.Median,6:0.00} {run.Game.P95,6:0.00} | " +
+                                  $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} | {run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
+                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0}");
+            }
+        Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
+
+        var (first, last) = RepeatLoads(window);
+        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
+        return 0;
+    }
+
+    private static Timing MeasureMenu(DesktopWindow window)
+    {
+        window.Host.LoadScene(SceneNames.MainMenu);
+        GameSounds.StartPreparing().Wait();
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        return Timing.Of(TimeFrames(window, MenuFrames, null));
+    }
+
+    /// <summary>The garage's frame while the player steps through the vehicles, one every half second.</summary>
+    private static Timing MeasureGarage(DesktopWindow window)
+    {
+        window.Host.LoadScene(SceneNames.Garage);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        var garage = GameObject.FindObjectOfType<Rampway.Game.Menus.BusSelection>()!;
+        var frame = 0;
+        return Timing.Of(TimeFrames(window, MenuFrames * 2, () => { if (++frame % 30 == 0) garage.BusChange(0); }));
+    }
+
+    private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)
+    {
+        DataStorage.current_level = level;
+        DataStorage.current_vehicle = 0;
+        DataStorage.Current_Env = world;
+        var clock = Stopwatch.StartNew();
+        window.Host.LoadScene(SceneNames.GamePlay);
+        window.Frame();
+        var loadMs = clock.Elapsed.TotalMilliseconds;
+
+        var main = MainScript.Instance!;
+        AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+
+        var poses = new List<(System.Numerics.Vector3, System.Numerics.Quaternion)>();
+        var gcBefore = GC.CollectionCount(0);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var game = TimeFrames(window, MeasuredFrames, () => poses.Add((main.Mcamera.Transform.Position, main.Mcamera.Transform.Rotation)));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var collections = GC.CollectionCount(0) - gcBefore;
+        var stats = window.Host.Runtime.GetSystem<RenderSystem>()!.LastFrame;
+
+        var floor = MeasureFloor(window, main, poses);
+        return new LevelRun(loadMs, Timing.Of(game), Timing.Of(floor), stats,
+            allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames);
+    }
+
+    private static (double First, double Last) RepeatLoads(DesktopWindow window)
+    {
+        double first = 0;
+        for (var i = 0; i < RepeatedLoads; i++)
+        {
+            DataStorage.current_level = i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length];
+            DataStorage.Current_Env = i % Worlds.Length;
+            window.Host.LoadScene(SceneNames.GamePlay);
+            window.Frame();
+            if (i == 0) first = ResidentMb();
+        }
+        return (first, ResidentMb());
+    }
+
+    /// <summary>Times <paramref name="frames"/> window frames one by one; <paramref name="each"/> runs after each.</summary>
+    private static List<double> TimeFrames(DesktopWindow window, int frames, Action? each)
+    {
+        var times = new List<double>(frames);
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        for (var i = 0; i < frames && !window.ShouldClose; i++)
+        {
+            window.Frame();
+            var now = clock.Elapsed.TotalMilliseconds;
+            times.Add(now - last);
+            each?.Invoke();
+            last = clock.Elapsed.TotalMilliseconds;
+        }
+        return times;
+    }
+
+    private static double ResidentMb()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    private readonly record struct LevelRun(double LoadMs, Timing Game, Timing Floor, RenderStats Stats, double AllocatedKbPerFrame, double GcShare);
+
+    private readonly record struct Timing(double Median, double P95)
+    {
+        public static Timing Of(List<double> times)
+        {
+            times.Sort();
+            return new Timing(Percentile(times, 0.5), Percentile(times, 0.95));
+        }
+
+        private static double Percentile(List<double> sorted, double p) =>
+            sorted.Count == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}
