@@ -54,6 +54,9 @@ public static partial class GameBench
         var menu = MeasureMenu(window);
         Console.WriteLine($"main menu: median {menu.Median:0.00} ms, p95 {menu.P95:0.00} ms (target <= 4); resident {ResidentMb():0} MB once the music is made (target <= 250)");
 
+        var garage = MeasureGarage(window);
+        Console.WriteLine($"garage, nine vehicles on show, stepping through them: median {garage.Median:0.00} ms, p95 {garage.P95:0.00} ms (target p95 <= 16.7)");
+
         Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB");
         foreach (var level in Levels)
             for (var world = 0; world < Worlds.Length; world++)
@@ -78,6 +81,16 @@ public static partial class GameBench
         GameSounds.StartPreparing().Wait();
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();
         return Timing.Of(TimeFrames(window, MenuFrames, null));
+    }
+
+    /// <summary>The garage's frame while the player steps through the vehicles, one every half second.</summary>
+    private static Timing MeasureGarage(DesktopWindow window)
+    {
+        window.Host.LoadScene(SceneNames.Garage);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        var garage = GameObject.FindObjectOfType<Rampway.Game.Menus.BusSelection>()!;
+        var frame = 0;
+        return Timing.Of(TimeFrames(window, MenuFrames * 2, () => { if (++frame % 30 == 0) garage.BusChange(0); }));
     }
 
     private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)

@@ -58,10 +58,21 @@ public sealed partial class FilePreferenceStore : InMemoryPreferenceStore
     {
         if (_writeFailureReported) return;
         _writeFailureReported = true;
-        _savingProblem = $"{OneLine(e.Message)}";
+        _savingProblem = ForThePlayer(e);
         Write(LogLevel.Warning,
             $"Preferences cannot be saved in {Folder} ({OneLine(e.Message)}); the game keeps them in memory and goes on.");
     }
+
+    /// <summary>Linux's "no space left on device".</summary>
+    private const int NoSpaceError = 28;
+
+    /// <summary>The reason in a few plain words; the log keeps the system's own message.</summary>
+    private string ForThePlayer(Exception e) => e switch
+    {
+        UnauthorizedAccessException => $"no permission to write in {Folder}",
+        IOException when (e.HResult & 0xFFFF) == NoSpaceError => "the disk is full",
+        _ => $"{Folder} cannot be written",
+    };
 
     private void ReportWriteSuccess()
     {

@@ -5,7 +5,8 @@ namespace Rampway.Engine.Testing;
 
 /// <summary>
 /// Draws nothing but remembers what it was asked to draw in the last frame, so tests can check what
-/// would be seen: which meshes, with which materials, how many calls and triangles.
+/// would be seen: which meshes, with which materials, how many calls and triangles. Of the meshes it was told
+/// to release it keeps only the latest few, so an hour of simulated play does not hold every mesh ever made.
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
@@ -21,7 +22,15 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public Material? LastSky { get; private set; }
     public IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Material Material)> Draws => _draws;
     public int Triangles => _draws.Sum(d => d.Mesh.TriangleCount);
-    public List<Mesh> Released { get; } = new();
+    /// <summary>How many of the latest released meshes <see cref="Released"/> keeps for tests to look at.</summary>
+    public const int ReleasedKept = 64;
+
+    private readonly Queue<Mesh> _released = new();
+
+    /// <summary>The latest released meshes, oldest first (at most <see cref="ReleasedKept"/>).</summary>
+    public IReadOnlyCollection<Mesh> Released => _released;
+    /// <summary>Every mesh released since the start.</summary>
+    public long ReleasedCount { get; private set; }
 
     public void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor)
     {
@@ -39,7 +48,12 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public void EndFrame() { }
 
-    public void ReleaseMesh(Mesh mesh) => Released.Add(mesh);
+    public void ReleaseMesh(Mesh mesh)
+    {
+        ReleasedCount++;
+        _released.Enqueue(mesh);
+        if (_released.Count > ReleasedKept) _released.Dequeue();
+    }
 
     public void Shutdown() { }
 }

@@ -151,13 +151,13 @@ public sealed class BusSelection : Behaviour
         switch (name)
         {
             case "Back":
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex - 1);
+                SceneSteps.Back();
                 break;
             case "Next":
                 DataStorage.current_vehicle = bus_select;
                 DataStorage.CurrentVehicle = bus_select;
                 AnalyticsBootstrap.LogEvent(AnalyticsEvents.VehicleNext(bus_select));
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex + 1);
+                SceneSteps.Forward();
                 break;
         }
     }

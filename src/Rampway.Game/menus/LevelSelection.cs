@@ -83,13 +83,13 @@ public sealed class LevelSelection : Behaviour
         switch (name)
         {
             case "Back":
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex - 1);
+                SceneSteps.Back();
                 break;
             case "Next":
                 DataStorage.current_level = current_level;
                 Log.Info(current_level.ToString(CultureInfo.InvariantCulture) + "  Level" + (current_level + 1).ToString(CultureInfo.InvariantCulture));
                 AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelMapNext(current_level));
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex + 1);
+                SceneSteps.Forward();
                 break;
             case "Cancel":
                 dialogues[0].SetActive(false);
@@ -97,7 +97,10 @@ public sealed class LevelSelection : Behaviour
                 levels.SetActive(true);
                 break;
             case "WatchVideo":
-                UnlockVideo?.showRewardedVideo();
+                if (UnlockVideo == null) break;
+                // Each request is a new showing of the offer: a second level may be opened in the same visit.
+                UnlockVideo.isRewarded = false;
+                UnlockVideo.showRewardedVideo();
                 break;
         }
     }

@@ -14,6 +14,8 @@ public sealed class PlayerNotice : Behaviour
 {
     /// <summary>Long enough to read two lines, short enough not to hide the screen for long.</summary>
     public const float ShowSeconds = 8f;
+    /// <summary>Most real time one frame may take from the showing time, in seconds.</summary>
+    public const float LongestFrameCounted = 0.1f;
     /// <summary>Above every screen and the ad overlays.</summary>
     public const int SortingOrder = 1000;
 
@@ -29,9 +31,13 @@ public sealed class PlayerNotice : Behaviour
     /// <summary>The message on screen now, or null.</summary>
     public string? Showing => Panel.ActiveSelf ? Label.Value : null;
 
-    /// <summary>Queues a message for the player; shown as soon as the messages before it have gone.</summary>
+    /// <summary>
+    /// Queues a message for the player; shown as soon as the messages before it have gone. The notice line is
+    /// made here if the start-up scene did not make it (a run started straight into a scene).
+    /// </summary>
     public static void Post(string message)
     {
+        if (instancePerHost.Value is not { IsDestroyed: false }) Create();
         var pending = pendingPerHost.Value ??= new List<string>();
         if (!pending.Contains(message)) pending.Add(message);
     }
@@ -78,7 +84,8 @@ public sealed class PlayerNotice : Behaviour
 
         if (_showingFor >= 0)
         {
-            _showingFor += Time.UnscaledDeltaTime;
+            // A long frame (a scene loading) counts as a short one, or the message would be gone before it was seen.
+            _showingFor += MathF.Min(Time.UnscaledDeltaTime, LongestFrameCounted);
             if (_showingFor < ShowSeconds) return;
             _showingFor = -1;
             Panel.SetActive(false);

@@ -168,6 +168,42 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void MeshesReleasedByRebatching_AreLetGo_SoALongRunDoesNotGrow()
+    {
+        // Every switch of a level re-merges its batch and releases the old mesh, as an hour of play does often.
+        using var f = new RenderFixture();
+        var m = RenderFixture.NewMaterial();
+        GameObject level = null!;
+        f.Host.Build(() =>
+        {
+            level = new GameObject("Level");
+            for (var i = 0; i < 10; i++) RenderFixture.Place(new Vector3(i, 0, 30), m, isStatic: true, parent: level.Transform);
+            RenderFixture.Place(new Vector3(0, 5, 30), m, isStatic: true);
+        });
+        var firstBatch = FirstBatchAfterSwitching(f, level, times: 300);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.True(f.Backend.ReleasedCount >= 300, $"{f.Backend.ReleasedCount} released");
+        Assert.InRange(f.Backend.Released.Count, 1, HeadlessRenderBackend.ReleasedKept);
+        Assert.False(firstBatch.IsAlive, "the first released mesh is still held");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference FirstBatchAfterSwitching(RenderFixture f, GameObject level, int times)
+    {
+        var first = new WeakReference(f.Frame()[0].Mesh);
+        for (var i = 0; i < times; i++)
+        {
+            level.SetActive(i % 2 == 1);
+            f.Frame();
+        }
+        return first;
+    }
+
+    [Fact]
     public void StaticPieces_FarApart_AreBatchedByArea_SoDistantOnesAreCulled()
     {
         using var f = new RenderFixture();

@@ -64,6 +64,20 @@ public class PlayerNoticeTests
     }
 
     [Fact]
+    public void ALongLoadingFrame_DoesNotUseUpTheShowingTime_AndAPostMakesTheLineIfNeeded()
+    {
+        using var host = TestHosts.Create();
+
+        PlayerNotice.Post("level03.json: time must be a whole number");
+        host.Step();
+        host.Step(12f); // a scene that took twelve seconds to build
+        host.Step();
+
+        var notice = GameObject.FindObjectOfType<PlayerNotice>()!;
+        Assert.Equal("level03.json: time must be a whole number", notice.Showing);
+    }
+
+    [Fact]
     public void AStoreThatSaves_ShowsNothing()
     {
         var (host, notice) = Start(new InMemoryPreferenceStore());

@@ -13,20 +13,31 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 {
     /// <summary>Linux's "no space left on device".</summary>
     private const int NoSpaceError = 28;
+    /// <summary>Size at which the log is rotated: about 20,000 events, years of play, yet small on any disk.</summary>
+    public const long DefaultMaxLogBytes = 1024 * 1024;
 
     private static readonly ClassLevel<AnalyticsClient?> defaultPerHost = new();
 
     private readonly string? _folder;
+    private readonly long _maxLogBytes;
     private FileStream? _log;
     private bool _writeFailed;
 
     /// <param name="folder">The data folder; null or relative when none can be worked out.</param>
-    public AnalyticsClient(string? folder) => _folder = folder;
+    /// <param name="maxLogBytes">Past this size the log becomes the previous log and a new one starts.</param>
+    public AnalyticsClient(string? folder, long maxLogBytes = DefaultMaxLogBytes)
+    {
+        _folder = folder;
+        _maxLogBytes = maxLogBytes;
+    }
 
     /// <summary>The client for the game's data folder, made on first use (on the main thread).</summary>
     public static AnalyticsClient Default => defaultPerHost.Value ??= new AnalyticsClient(DataFolder.Locate());
 
     public string? LogPath => HasFolder ? Path.Combine(_folder!, AnalyticsEventLog.FileName) : null;
+
+    /// <summary>The log before the last rotation; one previous file is kept, the one before it is dropped.</summary>
+    public string? PreviousLogPath => HasFolder ? Path.Combine(_folder!, AnalyticsEventLog.PreviousFileName) : null;
 
     public bool CollectionEnabled => _log != null;
 
@@ -51,6 +62,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             _log = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             _writeFailed = false;
             SealTornLine(path);
+            RotateIfFull();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,6 +77,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         {
             _log.Write(AnalyticsEventLog.Line(name, App.UtcNow));
             _log.Flush();
+            RotateIfFull();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -88,6 +101,19 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         }
         _log.WriteByte((byte)'\n');
         _log.Flush();
+    }
+
+    /// <summary>
+    /// A full log becomes the previous log (replacing the one before) and a new one starts. Only whole lines are
+    /// ever moved, so no event is split between the two files.
+    /// </summary>
+    private void RotateIfFull()
+    {
+        if (_log == null || _log.Length < _maxLogBytes) return;
+        _log.Dispose();
+        _log = null;
+        File.Move(LogPath!, PreviousLogPath!, overwrite: true);
+        _log = new FileStream(LogPath!, FileMode.Append, FileAccess.Write, FileShare.Read);
     }
 
     public void Dispose()

@@ -10,6 +10,8 @@ namespace Rampway.Game.Platform.Analytics;
 public static class AnalyticsEventLog
 {
     public const string FileName = "analytics.log";
+    /// <summary>The log as it was before it last reached its size limit.</summary>
+    public const string PreviousFileName = "analytics.1.log";
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
     /// <summary>The bytes of one line, newline included, to be written in one go.</summary>

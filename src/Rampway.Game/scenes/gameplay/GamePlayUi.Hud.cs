@@ -4,6 +4,7 @@ using Rampway.Game.Audio;
 using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle.Settings;
 using Rampway.Game.Run;
+using Rampway.Game.Scenes.Hud;
 using Rampway.Game.Track;
 using Rampway.Game.Ui;
 

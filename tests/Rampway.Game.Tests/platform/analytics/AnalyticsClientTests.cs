@@ -40,6 +40,37 @@ public sealed class AnalyticsClientTests : IDisposable
         Assert.Equal("GP_LvlSt_StntMod_LNo_1\t2026-01-01T12:00:00.000Z\n", File.ReadAllLines(client.LogPath!)[0] + "\n");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void FullLog_BecomesThePreviousOne_AndTheNewestEventsAreAllKept(int launches)
+    {
+        // Each line is about 40 bytes: a limit of 400 rotates every ten or so events.
+        const long limit = 400;
+        var logged = new List<string>();
+        for (var launch = 0; launch < launches; launch++)
+        {
+            using var client = new AnalyticsClient(_root, limit);
+            client.SetAnalyticsCollectionEnabled(true);
+            for (var i = 0; i < 100; i++)
+            {
+                var name = $"event_{launch}_{i:000}";
+                client.LogEvent(name);
+                logged.Add(name);
+            }
+        }
+
+        var log = Path.Combine(_root, AnalyticsEventLog.FileName);
+        var previous = Path.Combine(_root, AnalyticsEventLog.PreviousFileName);
+        Assert.InRange(new FileInfo(log).Length, 0, limit);
+        Assert.InRange(new FileInfo(previous).Length, limit, limit + 64);
+        var kept = AnalyticsEventLog.Read(previous).Concat(AnalyticsEventLog.Read(log)).Select(e => e.Name).ToList();
+        Assert.Equal(logged.TakeLast(kept.Count), kept);
+        Assert.True(kept.Count >= 10, $"{kept.Count} events kept");
+        Assert.Equal(new[] { AnalyticsEventLog.PreviousFileName, AnalyticsEventLog.FileName }.Order(),
+            Directory.GetFiles(_root).Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public void Log_IsAppendOnly_AcrossLaunches()
     {

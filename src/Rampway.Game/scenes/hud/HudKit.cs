@@ -1,8 +1,9 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Ui;
 
-namespace Rampway.Game.Ui;
+namespace Rampway.Game.Scenes.Hud;
 
 /// <summary>
 /// The driving HUD's parts, built once for every scene that drives: the speed readout over its gauge bar, and
