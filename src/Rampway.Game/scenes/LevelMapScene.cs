@@ -32,11 +32,11 @@ public sealed class LevelMapScene : SceneBuilder
         MenuWidgets.BackButton(canvas, () => map.ControlsHandling("Back"));
         map.play = UiKit.Button(canvas, "Play", "Play", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(320, 120),
             () => map.ControlsHandling("Next"), UiPalette.Go, UiIcon.Play);
-        UiKit.Button(canvas, "UnlockNext", "Open next level", UiKit.Bottom, new Vector2(0, 60), new Vector2(520, 120), () =>
+        map.UnlockOffer = UiKit.Button(canvas, "UnlockNext", "Open next level", UiKit.Bottom, new Vector2(0, 60), new Vector2(520, 120), () =>
         {
             map.dialogues[1].SetActive(true);
             map.levels.SetActive(false);
-        }, UiPalette.Go, UiIcon.VideoCamera, 40);
+        }, UiPalette.Go, UiIcon.VideoCamera, 40).GameObject;
         map.dialogues = new[] { BuildLockedDialog(canvas, map), BuildUnlockDialog(canvas, map) };
         map.UnlockVideo = BuildUnlockVideo(canvas, map);
     }
