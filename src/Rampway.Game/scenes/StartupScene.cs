@@ -4,6 +4,7 @@ using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Platform.Controls;
 using Rampway.Game.State;
 using Rampway.Game.Menus;
 using Rampway.Game.Ui;
@@ -20,7 +21,10 @@ public sealed class StartupScene : SceneBuilder
 
     public override void Build()
     {
-        new GameObject("DataStorage").AddComponent<DataStorage>();
+        var data = new GameObject("DataStorage");
+        data.AddComponent<DataStorage>();
+        data.AddComponent<ScreenshotKey>();
+        ControlBindings.Load();
         PlayerNotice.Create();
         AdsSetup.CreateManager();
         SoundSetup.CreateManager();
