@@ -13,7 +13,8 @@ cd "$(dirname "$0")/.."
 if [ -z "${FAULTS_NO_BUILD:-}" ]; then
   dotnet build src/Rampway.Desktop -c Release -nologo -v q >/dev/null || { echo "build failed" >&2; exit 1; }
 fi
-GAME_DIR="src/Rampway.Desktop/bin/Release/net10.0"
+# FAULTS_GAME_DIR runs the cases against another build (an older one, to see what a fix changed).
+GAME_DIR="${FAULTS_GAME_DIR:-src/Rampway.Desktop/bin/Release/net10.0}"
 [ -f "$GAME_DIR/Rampway.dll" ] || { echo "no built game in $GAME_DIR" >&2; exit 1; }
 
 WORK="$(mktemp -d)"
