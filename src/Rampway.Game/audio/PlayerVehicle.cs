@@ -1,16 +1,21 @@
-using Rampway.Game.Platform.Vehicle;
-using Rampway.Game.Run;
+using Rampway.Engine;
 
 namespace Rampway.Game.Audio;
 
-/// <summary>The player's vehicle as the sound code reaches it: the gameplay controller's player, outside gameplay none.</summary>
+/// <summary>
+/// The player's vehicle as the sound code reaches it: the active vehicle tagged as the player (in gameplay, the one
+/// the run drives; the others wait inactive). Where there is none, nothing happens.
+/// </summary>
 internal static class PlayerVehicle
 {
-    /// <summary>Sets the volume of the player vehicle's own sounds; nothing when there is no gameplay controller or player.</summary>
+    /// <summary>Sets the volume of the player vehicle's own sounds; nothing when no player vehicle is out.</summary>
     public static void SetSoundVolume(float volume)
     {
-        var player = MainScript.Instance?.Player;
-        var vehicle = player != null ? player.GetComponent<VehicleController>() : null;
-        if (vehicle != null) vehicle.AudioVolume = volume;
+        foreach (var sounds in GameObject.FindObjectsOfType<IVehicleSounds>())
+        {
+            if (sounds is not Behaviour { GameObject.Tag: GameConstants.PlayerTag }) continue;
+            sounds.AudioVolume = volume;
+            return;
+        }
     }
 }

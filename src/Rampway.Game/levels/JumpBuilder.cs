@@ -20,9 +20,12 @@ internal static class JumpBuilder
     /// </summary>
     public const float TriggerFar = 16f;
     public const float TriggerNear = 7f;
-    /// <summary>The jump camera stands this far out beside the gap's middle and this high over it.</summary>
-    public const float CameraOut = 18f;
-    public const float CameraUp = 7f;
+    /// <summary>
+    /// The jump camera stands this far out from the road's edge beside the gap's middle, and this high over it:
+    /// inside the band the scenery keeps clear (city blocks 16 m, trees 10 m), so it never stands in a building.
+    /// </summary>
+    public const float CameraOut = 8f;
+    public const float CameraUp = 8f;
     public const float LandingCameraOut = 12f;
     public const float LandingCameraUp = 5f;
 

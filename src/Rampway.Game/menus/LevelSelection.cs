@@ -30,6 +30,8 @@ public sealed class LevelSelection : Behaviour
     public int current_level;
     /// <summary>The rewarded video that opens the next level; its reward is bound to <see cref="VideoComplete"/>.</summary>
     public RewardedVideo? UnlockVideo;
+    /// <summary>The control offering the video-unlock dialog; shown only while a level is left to open.</summary>
+    public GameObject? UnlockOffer;
 
     private Vector3? _stripHome;
 
@@ -58,6 +60,7 @@ public sealed class LevelSelection : Behaviour
             SelectionGlow[i].SetActive(i == l);
             rewardObj[i].SetActive(i == l + 1);
         }
+        UnlockOffer?.SetActive(l < GameConstants.LevelCount - 1);
     }
 
     public void LevelSelect(int value)
@@ -83,13 +86,13 @@ public sealed class LevelSelection : Behaviour
         switch (name)
         {
             case "Back":
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex - 1);
+                SceneSteps.Back();
                 break;
             case "Next":
                 DataStorage.current_level = current_level;
                 Log.Info(current_level.ToString(CultureInfo.InvariantCulture) + "  Level" + (current_level + 1).ToString(CultureInfo.InvariantCulture));
                 AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelMapNext(current_level));
-                SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex + 1);
+                SceneSteps.Forward();
                 break;
             case "Cancel":
                 dialogues[0].SetActive(false);
@@ -97,7 +100,10 @@ public sealed class LevelSelection : Behaviour
                 levels.SetActive(true);
                 break;
             case "WatchVideo":
-                UnlockVideo?.showRewardedVideo();
+                if (UnlockVideo == null) break;
+                // Each request is a new showing of the offer: a second level may be opened in the same visit.
+                UnlockVideo.isRewarded = false;
+                UnlockVideo.showRewardedVideo();
                 break;
         }
     }
@@ -120,6 +126,7 @@ public sealed class LevelSelection : Behaviour
         dialogues[1].SetActive(false);
         levels.SetActive(true);
         play.Interactable = true;
+        UnlockOffer?.SetActive(level_range < GameConstants.LevelCount - 1);
     }
 
     /// <summary>Shows an interstitial between screens once the ad manager's start-up has finished; until then it only says so.</summary>

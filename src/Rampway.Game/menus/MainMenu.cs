@@ -60,7 +60,7 @@ public sealed class MainMenu : Behaviour
         SettingsPanal.SetActive(false);
     }
 
-    public void PlayButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex + 1);
+    public void PlayButton() => SceneSteps.Forward();
 
     public void ExitButton()
     {

@@ -11,8 +11,11 @@ public static class Floors
     private static readonly string[][] GameFloors =
     {
         new[] { "", "state", "files" },
-        // The game's parts: they meet through the gameplay controller, so they may name one another.
-        new[] { "ui", "audio", "ads", "analytics", "menus", "platform", "run", "track" },
+        // The game's sounds and their manager: below everything that plays one.
+        new[] { "audio" },
+        // The game's parts and the screen kit they share: they meet through the gameplay controller, so they may
+        // name one another.
+        new[] { "ui", "ads", "analytics", "menus", "platform", "run", "track" },
         new[] { "levels" },
         new[] { "scenes" },
     };
@@ -21,7 +24,7 @@ public static class Floors
     private static readonly Dictionary<string, string[][]> Rooms = new()
     {
         ["levels"] = new[] { new[] { "format" }, new[] { "layout" }, new[] { "geometry" }, new[] { "scenery" }, new[] { "" } },
-        ["scenes"] = new[] { new[] { "gameplay", "dev" }, new[] { "" } },
+        ["scenes"] = new[] { new[] { "gameplay", "dev", "hud" }, new[] { "" } },
     };
 
     /// <summary>Why code in folder <paramref name="from"/> may not name a type of folder <paramref name="to"/>; null when it may.</summary>

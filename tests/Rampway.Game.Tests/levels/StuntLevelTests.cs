@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Rampway.Engine;
 using Rampway.Game.Levels;
+using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Track;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Files;
@@ -121,5 +122,28 @@ public sealed class StuntLevelTests
         Assert.All(boards, b => Assert.InRange(Vector3.Distance(b.Transform.Position, field.Transform.Position), 0, field.radius));
         var trigger = Assert.Single(root.GetComponentsInChildren<TriggerControll>());
         Assert.Equal(1, trigger.OnTrigger.ListenerCount);
+    }
+
+    /// <summary>Scenery keeps 10 m clear of the road's edges (trees; city blocks 16 m): the jump camera stands inside that band, over the gap's side.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void ShippedJumpCameras_StandClearOfTheScenery(int level)
+    {
+        using var host = TestHosts.Create();
+        BuiltLevel built = null!;
+        host.Build(() => built = LevelBuilder.Build(LevelCatalog.Load(level), LevelMaterials.Create()));
+        var around = new TrackSurroundings(built.Layout);
+        var jumps = built.Data.Obj.GetComponentsInChildren<JumpControl>();
+        Assert.NotEmpty(jumps);
+        foreach (var jump in jumps)
+        {
+            var p = jump.FixedCamPos.Position;
+            var edge = around.EdgeDistance(p.X, p.Z, 50f);
+            Assert.InRange(edge, 2f, 9.5f);
+        }
     }
 }

@@ -10,14 +10,12 @@ public class GarageTests
 {
     private static (EngineHost Host, BusSelection Garage) OpenGarage(int cash = 0, int current = 0, Action? before = null)
     {
-        var host = TestHosts.Create(scenes: GameScenes.All());
-        TestHosts.AddStorage(host);
-        DataStorage.Cash(cash);
-        DataStorage.CurrentVehicle = current;
-        before?.Invoke();
-        host.LoadScene(SceneNames.Garage);
-        host.Step();
-        return (host, GameObject.FindObjectOfType<BusSelection>()!);
+        return MenuScreens.Open<BusSelection>(SceneNames.Garage, () =>
+        {
+            DataStorage.Cash(cash);
+            DataStorage.CurrentVehicle = current;
+            before?.Invoke();
+        });
     }
 
     private static bool BuyInteractable(BusSelection g) => g.BuyB.GetComponent<Button>()!.Interactable;

@@ -14,12 +14,7 @@ public class MainMenuTests
 {
     private static (EngineHost Host, MainMenu Menu) OpenMenu(Action? before = null)
     {
-        var host = TestHosts.Create(scenes: GameScenes.All());
-        TestHosts.AddStorage(host);
-        before?.Invoke();
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step();
-        return (host, MainMenu.Instance!);
+        return MenuScreens.Open<MainMenu>(SceneNames.MainMenu, before);
     }
 
     /// <summary>The grant taken and today's reward claimed, so the menu opens on its main panel.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Audio;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Platform.Vehicle;
@@ -10,7 +11,7 @@ namespace Rampway.Game.Platform.Vehicle;
 /// Inputs are set each frame by a driver (the player's controls or the bot). The vehicle's origin sits at
 /// its axle height, midway between the wheels; +Z is forward.
 /// </summary>
-public sealed partial class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour, IVehicleSounds
 {
     /// <summary>What the vehicle is; set before the object wakes (the builder does).</summary>
     public VehicleData Data = VehicleDefaults.Standard;

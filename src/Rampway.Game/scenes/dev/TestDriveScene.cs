@@ -8,6 +8,7 @@ using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Cameras;
 using Rampway.Game.Platform.Vehicle.Controls;
 using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.Scenes.Hud;
 using Rampway.Game.State;
 using Rampway.Game.Ui;
 

@@ -3,7 +3,7 @@ using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Run;
 
-namespace Rampway.Game.Ui;
+namespace Rampway.Game.Scenes.Hud;
 
 /// <summary>
 /// A speed in km/h, read from <see cref="Vehicle"/> or else the gameplay controller's player; the text is rebuilt

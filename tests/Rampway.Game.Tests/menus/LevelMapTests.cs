@@ -1,0 +1,181 @@
+using Rampway.Engine;
+using Rampway.Engine.Testing;
+using Rampway.Game.Menus;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Tests.Menus;
+
+public class LevelMapTests
+{
+    private static (EngineHost Host, LevelSelection Map) OpenMap(int level, Action? before = null)
+    {
+        return MenuScreens.Open<LevelSelection>(SceneNames.Selection, () =>
+        {
+            DataStorage.Level(level);
+            before?.Invoke();
+        });
+    }
+
+    private static float StripX(LevelSelection map) => map.LevelsView.Transform.GetChild(0).GetChild(0).LocalPosition.X;
+
+    /// <summary>Per level: P playable, S selected, V video marker, L locked.</summary>
+    private static string States(LevelSelection map) => string.Concat(Enumerable.Range(0, 10).Select(i =>
+        map.SelectionGlow[i].ActiveSelf ? 'S' : map.rewardObj[i].ActiveSelf ? 'V' : map.levelsLock[i].ActiveSelf ? 'L' : 'P'));
+
+    [Theory]
+    [InlineData(0, "SVLLLLLLLL", 0f)]
+    [InlineData(3, "PPPSVLLLLL", -846f)]
+    [InlineData(8, "PPPPPPPPSV", -2256f)]
+    [InlineData(9, "PPPPPPPPPS", -2538f)]
+    public void Map_ShowsTheFourStates_AndScrollsTheFurthestLevelIntoTheFirstPlace(int level, string states, float shift)
+    {
+        var (host, map) = OpenMap(level);
+        using var _ = host;
+        Assert.Equal(states, States(map));
+        Assert.Equal((level, level), (map.level_range, map.current_level));
+        Assert.Equal(shift, StripX(map), 2);
+        Assert.Equal(level < 9, map.UnlockOffer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void BuildingTheMapAgain_KeepsTheStripWhereItBelongs()
+    {
+        var (host, map) = OpenMap(3);
+        using var _ = host;
+        map.LevelsUpdate();
+        map.LevelsUpdate();
+        Assert.Equal(-846f, StripX(map), 2);
+        Assert.Equal("PPPSVLLLLL", States(map));
+    }
+
+    [Fact]
+    public void TappingLevelThreeWithLevelFive_StartsItAndLogsIt()
+    {
+        RecordingAnalytics analytics = null!;
+        var (host, map) = OpenMap(5, () => analytics = RecordingAnalytics.Install());
+        using var _ = host;
+        map.LevelSelect(2);
+        host.Step();
+
+        Assert.Equal(2, DataStorage.current_level);
+        Assert.Contains("LS_Next_LNo_3", analytics.Events);
+        Assert.True(host.Log.Contains("2  Level3"));
+        Assert.Equal(SceneNames.EnvSelection, SceneManager.GetActiveScene().Name);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0, 9)]
+    [InlineData(4, 6)]
+    public void TappingTwoOrMoreBeyond_OpensTheLockedDialog_AndCancelRestoresTheStrip(int level, int tapped)
+    {
+        var (host, map) = OpenMap(level);
+        using var _ = host;
+        map.LevelSelect(tapped);
+        Assert.True(map.dialogues[0].ActiveSelf);
+        Assert.False(map.levels.ActiveSelf);
+        Assert.Equal(SceneNames.Selection, SceneManager.GetActiveScene().Name);
+
+        map.ControlsHandling("Cancel");
+        Assert.False(map.dialogues[0].ActiveSelf);
+        Assert.True(map.levels.ActiveSelf);
+    }
+
+    [Fact]
+    public void TappingTheVideoLevel_AsksForTheVideoAtOnce_WithNoDialog()
+    {
+        var (host, map) = OpenMap(1);
+        using var _ = host;
+        host.Input.Click("Canvas/levels/LevelsView/Viewport/Strip/Level3");
+        host.Step();
+        Assert.False(map.dialogues[0].ActiveSelf);
+        Assert.False(map.dialogues[1].ActiveSelf);
+        Assert.True(map.UnlockVideo!.NoVideo!.ActiveSelf);     // no ad network yet: the video button's notice
+        Assert.Equal(1, DataStorage.Level());
+    }
+
+    [Theory]
+    [InlineData(0, "PSVLLLLLLL")]
+    [InlineData(8, "PPPPPPPPPS")]   // level 10 opened: no level carries the marker any more
+    public void VideoReward_OpensTheNextLevel_SelectsIt_AndMovesTheMarkerOn(int level, string states)
+    {
+        var (host, map) = OpenMap(level);
+        using var _ = host;
+        map.dialogues[1].SetActive(true);
+        map.levels.SetActive(false);
+        map.play.Interactable = false;
+        map.UnlockVideo!.GiveReward();
+
+        Assert.Equal(level + 1, DataStorage.Level());
+        Assert.Equal(states, States(map));
+        Assert.Equal(level + 1, map.current_level);
+        Assert.False(map.dialogues[1].ActiveSelf);
+        Assert.True(map.levels.ActiveSelf);
+        Assert.True(map.play.Interactable);
+        Assert.Equal(level + 1 < 9, map.UnlockOffer!.ActiveSelf);
+        Assert.Equal(SceneNames.Selection, SceneManager.GetActiveScene().Name);   // selected, not started
+
+        map.ControlsHandling("Next");
+        host.Step();
+        Assert.Equal(level + 1, DataStorage.current_level);
+    }
+
+    [Fact]
+    public void VideoRewardWithEveryLevelOpen_ChangesNothing()
+    {
+        var (host, map) = OpenMap(9);
+        using var _ = host;
+        map.VideoComplete();
+        Assert.Equal(9, DataStorage.Level());
+        Assert.Equal("PPPPPPPPPS", States(map));
+    }
+
+    [Theory]
+    [InlineData("Back", SceneNames.ModeSelection)]
+    [InlineData("Sideways", SceneNames.Selection)]
+    public void ControlsHandling_BackLeavesForModes_AndAnUnknownNameDoesNothing(string name, string scene)
+    {
+        var (host, map) = OpenMap(2);
+        using var _ = host;
+        map.ControlsHandling(name);
+        host.Step();
+        Assert.Equal(scene, SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void ShowAd_WithoutTheAdNetwork_OnlySaysSo()
+    {
+        var (host, map) = OpenMap(2);
+        using var _ = host;
+        map.ShowAd(7);
+        Assert.True(host.Log.Contains("Plugin not initilized..."));
+    }
+
+    [Fact]
+    public void EachLevelButton_ShowsItsNumberAndName()
+    {
+        var (host, _) = OpenMap(0);
+        using var _ = host;
+        Text Label(int n, string part) => GameObject.Find($"Canvas/levels/LevelsView/Viewport/Strip/Level{n}/{part}")!.GetComponent<Text>()!;
+        Assert.Equal(("1", "First Drive"), (Label(1, "Number").Value, Label(1, "Name").Value));
+        Assert.Equal(("10", "Grand Finale"), (Label(10, "Number").Value, Label(10, "Name").Value));
+    }
+
+    [Fact]
+    public void TheStrip_ScrollsByWheelAndByDrag()
+    {
+        var (host, map) = OpenMap(4);
+        using var _ = host;
+        var start = StripX(map);
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/levels/LevelsView"));
+        host.Input.Scroll(2);
+        host.Step();
+        var wheeled = StripX(map);
+        Assert.NotEqual(start, wheeled);
+
+        var from = host.Input.CenterOf("Canvas/levels/LevelsView");
+        host.Input.Drag(from, from + new System.Numerics.Vector2(-200, 0));
+        host.Step();
+        Assert.NotEqual(wheeled, StripX(map));
+    }
+}
