@@ -21,10 +21,9 @@ public sealed class StartupScene : SceneBuilder
 
     public override void Build()
     {
-        var data = new GameObject("DataStorage");
-        data.AddComponent<DataStorage>();
-        data.AddComponent<ScreenshotKey>();
+        new GameObject("DataStorage").AddComponent<DataStorage>();
         ControlBindings.Load();
+        ScreenshotKey.Install();
         PlayerNotice.Create();
         AdsSetup.CreateManager();
         SoundSetup.CreateManager();

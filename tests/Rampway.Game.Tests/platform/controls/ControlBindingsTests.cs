@@ -146,7 +146,8 @@ public class ControlBindingsTests
     public void TheScreenshotBinding_AsksForAPicture_AndFollowsARemap()
     {
         using var host = TestHosts.Create();
-        host.Build(() => new GameObject("Data").AddComponent<ScreenshotKey>());
+        host.Build(ScreenshotKey.Install);
+        host.Build(ScreenshotKey.Install);
         host.Input.TapKey(Key.F12);
         Assert.Equal(1, host.FakeApp!.ScreenshotsTaken);
 
