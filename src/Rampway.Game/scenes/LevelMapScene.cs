@@ -78,10 +78,12 @@ public sealed class LevelMapScene : SceneBuilder
 
             var locked = UiKit.Panel(t, "Lock", ButtonSize, Vector2.Zero, UiKit.Center, Color.FromHex("#0b1022cc"));
             locked.GetComponent<Image>()!.RaycastTarget = false;
-            UiKit.Icon(locked.Transform, "Icon", UiIcon.Lock, UiKit.Center, new Vector2(0, 20), 110, UiPalette.SoftText);
+            // Between the number and the name, so both still read through the dimming.
+            UiKit.Icon(locked.Transform, "Icon", UiIcon.Lock, UiKit.Center, new Vector2(0, -20), 64, UiPalette.SoftText);
             map.levelsLock[i] = locked;
 
-            var badge = UiKit.Node(t, "Video", UiKit.TopRight, new Vector2(18, 18), new Vector2(84, 84));
+            // Out on the corner, clear of a two-digit number.
+            var badge = UiKit.Node(t, "Video", UiKit.TopRight, new Vector2(30, 30), new Vector2(84, 84));
             var disc = badge.AddComponent<Image>();
             disc.Sprite = Sprite.Circle;
             disc.Color = UiPalette.Go;

@@ -56,7 +56,7 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var panel = UiKit.Screen(canvas, "MainMenuPanal");
         UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -170), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
-        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -325), new Vector2(900, 70), color: UiPalette.SoftText);
+        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -362), new Vector2(900, 70), color: UiPalette.SoftText);
         UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 20), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
         UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -160), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
         UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -160), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
