@@ -12,7 +12,7 @@ namespace Rampway.Desktop.Bench;
 /// The real game measured in one run at the window's size, uncapped: launch to first frame, the main menu's
 /// frame and resident memory, then real levels in each world driven by the test driver (load time, frame
 /// median and p95, draw calls, triangles, allocation and collections per frame), each against the same views
-/// drawn as one plain mesh with the same sky, and resident memory over repeated loads.
+/// drawn as one plain mesh with the same sky, resident memory over repeated loads, and headless simulation speed.
 /// </summary>
 public static partial class GameBench
 {
@@ -70,6 +70,7 @@ public static partial class GameBench
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
         return 0;
     }
