@@ -13,7 +13,8 @@ cd "$(dirname "$0")/.."
 if [ -z "${FAULTS_NO_BUILD:-}" ]; then
   dotnet build src/Rampway.Desktop -c Release -nologo -v q >/dev/null || { echo "build failed" >&2; exit 1; }
 fi
-GAME_DIR="src/Rampway.Desktop/bin/Release/net10.0"
+# FAULTS_GAME_DIR runs the cases against another build (an older one, to see what a fix changed).
+GAME_DIR="${FAULTS_GAME_DIR:-src/Rampway.Desktop/bin/Release/net10.0}"
 [ -f "$GAME_DIR/Rampway.dll" ] || { echo "no built game in $GAME_DIR" >&2; exit 1; }
 
 WORK="$(mktemp -d)"
@@ -103,9 +104,12 @@ prefs_case() { # NAME SETUP-COMMAND CHECK-KEY
   run_game RAMPWAY_DATA_DIR="$DATA" -- "${EXTRA_ARGS[@]}"
   local cash
   cash="$(python3 - "$DATA" <<'EOF'
-import json, os, sys
+import json, os, stat, sys
 d = sys.argv[1]
 p = os.path.join(d, "prefs.json")
+if os.path.exists(p) and not stat.S_ISREG(os.stat(p).st_mode):
+    print("prefs.json is still not a regular file after the run")
+    sys.exit()
 try:
     print("Cash", json.load(open(p, encoding="utf-8-sig"))["values"].get("Cash", {}).get("int", "absent"), "after the run")
 except Exception as e:

@@ -21,7 +21,7 @@ internal sealed unsafe partial class SkyProgram
     private readonly RlShader _bakedShader;
     private RlMaterial _bakedMaterial;
     private readonly (int Right, int Up, int Forward, int TanHalfFov, int Aspect, int Rotation) _bakedLocs;
-    private readonly List<(Engine.Material Sky, int Key, RenderTexture2D Target)> _panoramas = new();
+    private readonly List<(int Key, RenderTexture2D Target)> _panoramas = new();
 
     private static (RlShader, RlMaterial, (int, int, int, int, int, int)) LoadBakedProgram()
     {
@@ -34,21 +34,30 @@ internal sealed unsafe partial class SkyProgram
 
     private bool BakedProgramReady => _bakedShader.Id != 0 && _bakedShader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>The panorama of this sky under this light, baked now if there is none yet; null if baking cannot be done.</summary>
-    private RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light)
+    /// <summary>
+    /// The panorama of this sky's look under this light, baked now if there is none yet; null if baking cannot be
+    /// done or may not be done now. Panoramas are found by look, not by material: every load makes its sky
+    /// materials anew.
+    /// </summary>
+    private RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, bool mayBake)
     {
         if (!BakedProgramReady) return null;
         var key = LookKey(sky, light);
         for (var i = 0; i < _panoramas.Count; i++)
-            if (ReferenceEquals(_panoramas[i].Sky, sky) && _panoramas[i].Key == key) return _panoramas[i].Target;
+        {
+            if (_panoramas[i].Key != key) continue;
+            var found = _panoramas[i];
+            // Most recently used last, so the one dropped for a new look is the one unused longest.
+            _panoramas.RemoveAt(i);
+            _panoramas.Add(found);
+            return found.Target;
+        }
 
+        if (!mayBake) return null;
         var target = Bake(sky, light);
         if (target.Id == 0) return null;
-        // A sky whose values changed is baked again: its old panorama goes.
-        for (var i = _panoramas.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(_panoramas[i].Sky, sky)) Release(i);
         if (_panoramas.Count >= KeptPanoramas) Release(0);
-        _panoramas.Add((sky, key, target));
+        _panoramas.Add((key, target));
         return target;
     }
 

@@ -12,7 +12,7 @@ namespace Rampway.Desktop.Bench;
 /// The real game measured in one run at the window's size, uncapped: launch to first frame, the main menu's
 /// frame and resident memory, then real levels in each world driven by the test driver (load time, frame
 /// median and p95, draw calls, triangles, allocation and collections per frame), each against the same views
-/// drawn as one plain mesh with the same sky, and resident memory over repeated loads.
+/// drawn as one plain mesh with the same sky, resident memory over repeated loads, and headless simulation speed.
 /// </summary>
 public static partial class GameBench
 {
@@ -54,6 +54,9 @@ public static partial class GameBench
         var menu = MeasureMenu(window);
         Console.WriteLine($"main menu: median {menu.Median:0.00} ms, p95 {menu.P95:0.00} ms (target <= 4); resident {ResidentMb():0} MB once the music is made (target <= 250)");
 
+        var garage = MeasureGarage(window);
+        Console.WriteLine($"garage, nine vehicles on show, stepping through them: median {garage.Median:0.00} ms, p95 {garage.P95:0.00} ms (target p95 <= 16.7)");
+
         Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB");
         foreach (var level in Levels)
             for (var world = 0; world < Worlds.Length; world++)
@@ -67,6 +70,7 @@ public static partial class GameBench
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
         return 0;
     }
@@ -77,6 +81,16 @@ public static partial class GameBench
         GameSounds.StartPreparing().Wait();
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();
         return Timing.Of(TimeFrames(window, MenuFrames, null));
+    }
+
+    /// <summary>The garage's frame while the player steps through the vehicles, one every half second.</summary>
+    private static Timing MeasureGarage(DesktopWindow window)
+    {
+        window.Host.LoadScene(SceneNames.Garage);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        var garage = GameObject.FindObjectOfType<Rampway.Game.Menus.BusSelection>()!;
+        var frame = 0;
+        return Timing.Of(TimeFrames(window, MenuFrames * 2, () => { if (++frame % 30 == 0) garage.BusChange(0); }));
     }
 
     private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)

@@ -74,7 +74,14 @@ public sealed partial class RenderSystem : EngineSystem
         if (live) AddRenderer(r);
     }
 
-    public override void SceneUnloading(Scene scene) => Environment.Reset();
+    public override void SceneUnloading(Scene scene)
+    {
+        Environment.Reset();
+        // The scene's meshes go with it: their GPU copies are given back now rather than when they would
+        // have aged out, so memory stays flat over many loads. A mesh still drawn elsewhere is sent again.
+        foreach (var r in _dynamic)
+            if (r.Mesh != null && r.GameObject.Scene == scene) Backend.ReleaseMesh(r.Mesh);
+    }
 
     public override void SceneLoaded(Scene scene) => RebuildDirtyBatches();
 

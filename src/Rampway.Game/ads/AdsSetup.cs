@@ -66,7 +66,7 @@ public static class AdsSetup
         UiKit.Veil(screen.Transform);
         var card = UiKit.Panel(screen.Transform, "Card", new Vector2(900, 460));
         var panel = screen.AddComponent<UnlockCharacterPanel>();
-        UiKit.Icon(card.Transform, "Icon", UiIcon.VideoCamera, UiKit.Top, new Vector2(0, -90), 110, UiPalette.Cash);
+        UiKit.Icon(card.Transform, "Icon", UiIcon.VideoCamera, UiKit.Top, new Vector2(0, -40), 110, UiPalette.Cash);
         panel.msg = UiKit.Label(card.Transform, "Message", UnlockCharacterPanel.CountdownText(UnlockCharacterPanel.CountdownSeconds), 56,
             UiKit.Center, new Vector2(0, 10), new Vector2(820, 100), bold: true);
         UiKit.Button(card.Transform, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 100), panel.Nothanks, UiPalette.Panel, fontSize: 38);

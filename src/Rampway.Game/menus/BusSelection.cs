@@ -51,6 +51,7 @@ public sealed class BusSelection : Behaviour
     public Image[] UpgradePreview = Array.Empty<Image>();
 
     private int LastIndex => vehicalPos.Length - 1;
+    private bool DialogOpen => UpgradePanal != null && UpgradePanal.ActiveSelf;
     private int P => Price[bus_select];
     private specification S => TrainSpec[bus_select];
 
@@ -78,7 +79,7 @@ public sealed class BusSelection : Behaviour
     /// <summary>While the dialog asks about the upgrade, a lighter bar shows each rating as it will be.</summary>
     private void ShowUpgradePreview()
     {
-        var open = UpgradePanal.ActiveSelf;
+        var open = DialogOpen;
         var ratings = new[] { S.speed, S.Power, S.ChargeCapacity };
         for (var i = 0; i < UpgradePreview.Length && i < ratings.Length; i++)
         {
@@ -133,7 +134,7 @@ public sealed class BusSelection : Behaviour
     /// <summary>0 shows the next vehicle, 1 the previous one; nothing changes while the upgrade dialog is open.</summary>
     public void BusChange(int index)
     {
-        if (UpgradePanal.ActiveSelf) return;
+        if (DialogOpen) return;
         if (index == 0) bus_select++;
         else if (index == 1) bus_select--;
         BusChangeSetting();
@@ -141,7 +142,7 @@ public sealed class BusSelection : Behaviour
 
     public void BusSelect(int bus_number)
     {
-        if (UpgradePanal.ActiveSelf) return;
+        if (DialogOpen) return;
         bus_select = bus_number;
         BusChangeSetting();
     }

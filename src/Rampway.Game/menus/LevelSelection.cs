@@ -30,6 +30,8 @@ public sealed class LevelSelection : Behaviour
     public int current_level;
     /// <summary>The rewarded video that opens the next level; its reward is bound to <see cref="VideoComplete"/>.</summary>
     public RewardedVideo? UnlockVideo;
+    /// <summary>The control offering the video-unlock dialog; shown only while a level is left to open.</summary>
+    public GameObject? UnlockOffer;
 
     private Vector3? _stripHome;
 
@@ -58,6 +60,7 @@ public sealed class LevelSelection : Behaviour
             SelectionGlow[i].SetActive(i == l);
             rewardObj[i].SetActive(i == l + 1);
         }
+        UnlockOffer?.SetActive(l < GameConstants.LevelCount - 1);
     }
 
     public void LevelSelect(int value)
@@ -123,6 +126,7 @@ public sealed class LevelSelection : Behaviour
         dialogues[1].SetActive(false);
         levels.SetActive(true);
         play.Interactable = true;
+        UnlockOffer?.SetActive(level_range < GameConstants.LevelCount - 1);
     }
 
     /// <summary>Shows an interstitial between screens once the ad manager's start-up has finished; until then it only says so.</summary>

@@ -57,7 +57,7 @@ public sealed class EnvSelectionScene : SceneBuilder
             {
                 envs.lockImg[i - 1] = UiKit.Icon(button.Transform, "Lock", UiIcon.Lock, UiKit.TopRight, new Vector2(-20, -20), 90, UiPalette.Cash).GameObject;
                 var bar = UiKit.Panel(canvas, Names[i] + "Locked", new Vector2(520, 80), at + new Vector2(0, -275), UiKit.Center, UiPalette.Danger);
-                UiKit.Label(bar.Transform, "Text", LockTexts[i], 34, UiKit.Center, Vector2.Zero, new Vector2(500, 70), bold: true);
+                UiKit.Label(bar.Transform, "Text", LockTexts[i], 30, UiKit.Center, Vector2.Zero, new Vector2(500, 76), bold: true);
                 bar.SetActive(false);
                 envs.LockTextBar[i] = bar;
             }

@@ -32,11 +32,11 @@ public sealed class LevelMapScene : SceneBuilder
         MenuWidgets.BackButton(canvas, () => map.ControlsHandling("Back"));
         map.play = UiKit.Button(canvas, "Play", "Play", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(320, 120),
             () => map.ControlsHandling("Next"), UiPalette.Go, UiIcon.Play);
-        UiKit.Button(canvas, "UnlockNext", "Open next level", UiKit.Bottom, new Vector2(0, 60), new Vector2(520, 120), () =>
+        map.UnlockOffer = UiKit.Button(canvas, "UnlockNext", "Open next level", UiKit.Bottom, new Vector2(0, 60), new Vector2(520, 120), () =>
         {
             map.dialogues[1].SetActive(true);
             map.levels.SetActive(false);
-        }, UiPalette.Go, UiIcon.VideoCamera, 40);
+        }, UiPalette.Go, UiIcon.VideoCamera, 40).GameObject;
         map.dialogues = new[] { BuildLockedDialog(canvas, map), BuildUnlockDialog(canvas, map) };
         map.UnlockVideo = BuildUnlockVideo(canvas, map);
     }
@@ -78,10 +78,12 @@ public sealed class LevelMapScene : SceneBuilder
 
             var locked = UiKit.Panel(t, "Lock", ButtonSize, Vector2.Zero, UiKit.Center, Color.FromHex("#0b1022cc"));
             locked.GetComponent<Image>()!.RaycastTarget = false;
-            UiKit.Icon(locked.Transform, "Icon", UiIcon.Lock, UiKit.Center, new Vector2(0, 20), 110, UiPalette.SoftText);
+            // Between the number and the name, so both still read through the dimming.
+            UiKit.Icon(locked.Transform, "Icon", UiIcon.Lock, UiKit.Center, new Vector2(0, -20), 64, UiPalette.SoftText);
             map.levelsLock[i] = locked;
 
-            var badge = UiKit.Node(t, "Video", UiKit.TopRight, new Vector2(18, 18), new Vector2(84, 84));
+            // Out on the corner, clear of a two-digit number.
+            var badge = UiKit.Node(t, "Video", UiKit.TopRight, new Vector2(30, 30), new Vector2(84, 84));
             var disc = badge.AddComponent<Image>();
             disc.Sprite = Sprite.Circle;
             disc.Color = UiPalette.Go;

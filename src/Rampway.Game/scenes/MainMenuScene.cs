@@ -56,7 +56,7 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var panel = UiKit.Screen(canvas, "MainMenuPanal");
         UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -170), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
-        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -300), new Vector2(900, 70), color: UiPalette.SoftText);
+        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -362), new Vector2(900, 70), color: UiPalette.SoftText);
         UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 20), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
         UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -160), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
         UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -160), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
@@ -152,8 +152,9 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var banner = UiKit.Panel(canvas, "Reminder", new Vector2(1100, 150), new Vector2(0, -40), UiKit.Top, UiPalette.Info);
         banner.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
-        var title = UiKit.Label(banner.Transform, "Title", "", 42, UiKit.Top, new Vector2(0, -40), new Vector2(900, 56), bold: true);
-        var message = UiKit.Label(banner.Transform, "Message", "", 34, UiKit.Bottom, new Vector2(0, 40), new Vector2(900, 50));
+        // Both lines stay left of the close button at the banner's right end.
+        var title = UiKit.Label(banner.Transform, "Title", "", 42, UiKit.Top, new Vector2(-50, -20), new Vector2(880, 56), bold: true);
+        var message = UiKit.Label(banner.Transform, "Message", "", 34, UiKit.Bottom, new Vector2(-50, 20), new Vector2(880, 50));
         var due = script.AddComponent<DueReminders>();
         UiKit.IconButton(banner.Transform, "Close", UiIcon.Close, new Vector2(1, 0.5f), new Vector2(-70, 0), 80, due.Close, UiPalette.Panel);
         due.Banner = banner;

@@ -32,7 +32,8 @@ public sealed class ModeSelectionScene : SceneBuilder
         stunt.DisabledTint = Color.White;
         var lockShade = UiKit.Panel(stairs.Transform, "Shade", new Vector2(560, 420), Vector2.Zero, UiKit.Center, Color.FromHex("#0b1022aa"));
         lockShade.GetComponent<Image>()!.RaycastTarget = false;
-        modes.StairsLock = UiKit.Icon(stairs.Transform, "Lock", UiIcon.Lock, UiKit.Center, new Vector2(0, 40), 140, UiPalette.Cash).GameObject;
+        // Between the title and the caption, clear of both.
+        modes.StairsLock = UiKit.Icon(stairs.Transform, "Lock", UiIcon.Lock, UiKit.Center, new Vector2(0, -28), 120, UiPalette.Cash).GameObject;
 
         MenuWidgets.BackButton(canvas, modes.BackButton);
         MenuWidgets.NextButton(canvas, modes.NextButton);

@@ -34,6 +34,7 @@ public class LevelMapTests
         Assert.Equal(states, States(map));
         Assert.Equal((level, level), (map.level_range, map.current_level));
         Assert.Equal(shift, StripX(map), 2);
+        Assert.Equal(level < 9, map.UnlockOffer!.ActiveSelf);
     }
 
     [Fact]
@@ -111,6 +112,7 @@ public class LevelMapTests
         Assert.False(map.dialogues[1].ActiveSelf);
         Assert.True(map.levels.ActiveSelf);
         Assert.True(map.play.Interactable);
+        Assert.Equal(level + 1 < 9, map.UnlockOffer!.ActiveSelf);
         Assert.Equal(SceneNames.Selection, SceneManager.GetActiveScene().Name);   // selected, not started
 
         map.ControlsHandling("Next");

@@ -51,7 +51,7 @@ public sealed class GamePlayScene : SceneBuilder
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
-        var main = GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject);
+        var main = GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject, levels.Names);
         // The view camera rides the same camera as the follow camera; the switcher turns it on at the start.
         var viewCamera = camera.AddComponent<VehicleCameraController>();
         viewCamera.Enabled = false;

@@ -12,23 +12,34 @@ namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
-    private static void BuildHud(Transform parent, MainScript main, UIObj ui)
+    private static void BuildHud(Transform parent, MainScript main, UIObj ui, IReadOnlyList<string>? levelNames)
     {
         var hud = UiKit.Screen(parent, "GamePlayScreen", active: false);
         ui.GamePlayScreen = hud;
         var h = hud.Transform;
 
-        var clock = UiKit.Panel(h, "Clock", new Vector2(330, 120), new Vector2(40, -36), UiKit.TopLeft);
-        UiKit.Icon(clock.Transform, "Icon", UiIcon.Restart, new Vector2(0, 0.5f), new Vector2(60, 0), 60, UiPalette.Accent);
-        ui.TimeText = UiKit.Label(clock.Transform, "TimeText", "00:00", 76, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(230, 110), bold: true);
+        // The clock's icon sits left of the digits, clear of them.
+        var clock = UiKit.Panel(h, "Clock", new Vector2(360, 120), new Vector2(40, -36), UiKit.TopLeft);
+        HudIcons.Clock(clock.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(26, 0), 62, UiPalette.Accent);
+        ui.TimeText = UiKit.Label(clock.Transform, "TimeText", "00:00", 76, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(245, 110), bold: true, pivotLeft: true);
 
-        var levelLabel = UiKit.Label(h, "LevelNumber", "", 36, UiKit.TopLeft, new Vector2(48, -188), new Vector2(330, 44), TextAnchor.MiddleLeft, UiPalette.Text, bold: true, pivotLeft: true);
+        // The level's number and name on a plate of their own, readable on a bright sky.
+        var levelPlate = UiKit.Panel(h, "LevelPlate", new Vector2(360, 96), new Vector2(40, -162), UiKit.TopLeft);
+        levelPlate.GetComponent<Image>()!.RaycastTarget = false;
+        var levelLabel = UiKit.Label(h, "LevelNumber", "", 36, UiKit.TopLeft, new Vector2(60, -190), new Vector2(330, 44), TextAnchor.MiddleLeft, UiPalette.Text, bold: true, pivotLeft: true);
         var levelNumber = levelLabel.GameObject.AddComponent<CurrentLevel>();
         levelNumber.text = levelLabel;
         levelNumber.PreString = "LEVEL";
+        var levelName = UiKit.Label(h, "LevelName", "", 30, UiKit.TopLeft, new Vector2(60, -230), new Vector2(330, 40), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true, pivotLeft: true);
+        var nameOfLevel = levelName.GameObject.AddComponent<LevelNameLabel>();
+        nameOfLevel.Label = levelName;
+        nameOfLevel.Names = levelNames;
 
-        var health = UiKit.Node(h, "Health", UiKit.TopLeft, new Vector2(400, -50), new Vector2(460, 90));
-        UiKit.Label(health.Transform, "Caption", "HEALTH", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(200, 36), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true);
+        var health = UiKit.Node(h, "Health", UiKit.TopLeft, new Vector2(430, -50), new Vector2(460, 90));
+        // On a plate of its own, readable on a bright sky.
+        var healthPlate = UiKit.Panel(health.Transform, "CaptionPlate", new Vector2(150, 38), new Vector2(0, 2), UiKit.TopLeft);
+        healthPlate.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Label(health.Transform, "Caption", "HEALTH", 28, UiKit.TopLeft, new Vector2(14, 0), new Vector2(130, 36), TextAnchor.MiddleLeft, UiPalette.Text, bold: true);
         ui.HealthBar = UiKit.Bar(health.Transform, "HealthBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(460, 44), UiPalette.Go);
 
         ui.SpeedBar = HudKit.Speed(h, UiKit.BottomLeft, new Vector2(40, 40), height: 120, fontSize: 52).Bar;
@@ -81,8 +92,8 @@ public static partial class GamePlayUi
     {
         var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860);
         UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play);
-        UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 38);
-        UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 38);
+        UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 34);
+        UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 34);
         UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Center, new Vector2(0, -150));
         UiKit.VolumeSlider(card, "Sound", "Sound", soundEnum.Audio, UiKit.Center, new Vector2(0, -255));
         // The vehicle settings (auto-braking, steering, camera) open over the pause card from its gear.

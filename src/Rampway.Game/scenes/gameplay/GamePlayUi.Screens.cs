@@ -16,7 +16,8 @@ public static partial class GamePlayUi
     /// </summary>
     private static void BuildCompleteScreen(Transform parent, MainScript main, UIObj ui)
     {
-        var (screen, card) = Card(parent, "LevelCompleteScreen", "LEVEL COMPLETE!", UiPalette.Go, 760);
+        // Tall enough that the no-video notice over the double-reward button stays clear of the values.
+        var (screen, card) = Card(parent, "LevelCompleteScreen", "LEVEL COMPLETE!", UiPalette.Go, 860);
         ui.LevelCompleteScreen = screen;
         var complete = screen.AddComponent<LevelCompleteUI>();
         complete.CompleteScreen = card.GameObject;
@@ -44,10 +45,11 @@ public static partial class GamePlayUi
 
     private static GameObject BuildDoubleRewardOffer(Transform screen, MainScript main, LevelCompleteUI complete)
     {
-        var card = UiKit.Panel(screen, "DoubleReward", new Vector2(1000, 620));
+        // Laid out like the second-chance offers: title, message, the notice's place, the button, the decline.
+        var card = UiKit.Panel(screen, "DoubleReward", new Vector2(1000, 740));
         UiKit.Label(card.Transform, "Title", "DOUBLE IT!", 92, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: UiPalette.Cash, bold: true);
-        UiKit.Label(card.Transform, "Message", "Watch a short video and get this level's reward once more.", 46, UiKit.Center, new Vector2(0, 70), new Vector2(860, 140), color: UiPalette.SoftText);
-        VideoButton(card.Transform, "Watch", "Double reward", new Vector2(0, -70), new Vector2(620, 130), () =>
+        UiKit.Label(card.Transform, "Message", "Watch a short video and get this level's reward once more.", 46, UiKit.Center, new Vector2(0, 110), new Vector2(860, 140), color: UiPalette.SoftText);
+        VideoButton(card.Transform, "Watch", "Double reward", new Vector2(0, -60), new Vector2(620, 130), () =>
         {
             main.DoubleReward();
             complete.OpenCompleteButtons();
@@ -58,8 +60,8 @@ public static partial class GamePlayUi
 
     private static GameObject BuildAllCompleteScreen(Transform parent, MainScript main, UIObj ui)
     {
-        var (screen, card) = Card(parent, "AllLevelComplete", "ALL LEVELS DONE!", UiPalette.Cash, 760);
-        UiKit.Label(card, "Message", "You have driven every track. Legend!", 44, UiKit.Top, new Vector2(0, -180), new Vector2(900, 70), color: UiPalette.SoftText);
+        var (screen, card) = Card(parent, "AllLevelComplete", "ALL LEVELS DONE!", UiPalette.Cash, 860);
+        UiKit.Label(card, "Message", "You have driven every track. Legend!", 40, UiKit.Top, new Vector2(0, -192), new Vector2(900, 64), color: UiPalette.SoftText);
         var (reward, total, time) = Results(card);
         var (medals, newBest) = MedalRows(card);
         var mirror = screen.AddComponent<MirrorTexts>();
@@ -106,8 +108,9 @@ public static partial class GamePlayUi
         {
             var (name, text, icon) = reasons[i];
             var guide = UiKit.Node(card, name, UiKit.Center, new Vector2(0, 40), new Vector2(900, 100));
-            UiKit.Icon(guide.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(70, 0), 70, UiPalette.Danger);
-            UiKit.Label(guide.Transform, "Text", text, 46, UiKit.Center, new Vector2(50, 0), new Vector2(760, 100), TextAnchor.MiddleLeft);
+            // The icon stands left of the reason, clear of it.
+            UiKit.Icon(guide.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(10, 0), 68, UiPalette.Danger);
+            UiKit.Label(guide.Transform, "Text", text, 44, UiKit.Center, new Vector2(56, 0), new Vector2(780, 100), TextAnchor.MiddleLeft);
             guide.SetActive(false);
             ui.failGuid[i] = guide;
         }
@@ -118,8 +121,9 @@ public static partial class GamePlayUi
     /// <summary>A second-chance offer: what happened, a video button that pays for the chance, and a decline.</summary>
     private static GameObject BuildOffer(Transform parent, string name, string title, string message, UiIcon icon, Action reward, Action decline)
     {
-        var (screen, card) = Card(parent, name, title, UiPalette.Accent, 620);
-        UiKit.Label(card, "Message", message, 46, UiKit.Center, new Vector2(0, 80), new Vector2(860, 140), color: UiPalette.SoftText);
+        // Title, message, the notice's place, the video button and the decline, evenly down the card.
+        var (screen, card) = Card(parent, name, title, UiPalette.Accent, 740);
+        UiKit.Label(card, "Message", message, 46, UiKit.Center, new Vector2(0, 110), new Vector2(860, 140), color: UiPalette.SoftText);
         VideoButton(card, "Watch", "Watch video", new Vector2(0, -60), new Vector2(620, 130), reward);
         UiKit.Button(card, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 45), new Vector2(400, 96), decline, UiPalette.Panel, fontSize: 38);
         return screen;

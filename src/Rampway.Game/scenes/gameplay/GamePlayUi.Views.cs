@@ -8,13 +8,21 @@ namespace Rampway.Game.Scenes.Gameplay;
 public static partial class GamePlayUi
 {
     /// <summary>The view buttons under the pause button: the next viewpoint (V), and the passenger seat.</summary>
+    /// <summary>A button's caption centred under it on a dark plate, readable on a bright sky.</summary>
+    private static void Caption(Transform hud, string name, string text, float top)
+    {
+        var plate = UiKit.Panel(hud, name + "Plate", new Vector2(124, 32), new Vector2(-38, top), UiKit.TopRight);
+        plate.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Label(plate.Transform, name, text, 22, UiKit.Center, Vector2.Zero, new Vector2(120, 30), color: UiPalette.Text, bold: true).RaycastTarget = false;
+    }
+
     public static void BuildViewButtons(GameObject hud, CameraControl views)
     {
         var h = hud.Transform;
         UiKit.IconButton(h, "ChangeView", UiIcon.VideoCamera, UiKit.TopRight, new Vector2(-50, -190), 100, views.ChangeView, UiPalette.Info);
-        UiKit.Label(h, "ChangeViewCaption", "VIEW  V", 22, UiKit.TopRight, new Vector2(-50, -256), new Vector2(140, 30), color: UiPalette.SoftText, bold: true);
-        UiKit.IconButton(h, "PassengerView", UiIcon.Star, UiKit.TopRight, new Vector2(-50, -310), 100, views.PickPassengerView, UiPalette.Info);
-        UiKit.Label(h, "PassengerViewCaption", "SEAT", 22, UiKit.TopRight, new Vector2(-50, -376), new Vector2(140, 30), color: UiPalette.SoftText, bold: true);
+        Caption(h, "ChangeViewCaption", "VIEW  V", -296);
+        UiKit.IconButton(h, "PassengerView", UiIcon.Star, UiKit.TopRight, new Vector2(-50, -340), 100, views.PickPassengerView, UiPalette.Info);
+        Caption(h, "PassengerViewCaption", "SEAT", -446);
         hud.AddComponent<ViewKeys>().Views = views;
     }
 }

@@ -14,18 +14,20 @@ namespace Rampway.Game.Scenes.Gameplay;
 public static partial class GamePlayUi
 {
     /// <param name="secondaryOverlay">Shown exactly while the HUD is (the on-screen driving controls); an empty one when not given.</param>
-    public static void Build(MainScript main, GameObject? secondaryOverlay = null)
+    /// <param name="levelNames">The levels' names by index, shown on the HUD beside the level number.</param>
+    public static void Build(MainScript main, GameObject? secondaryOverlay = null, IReadOnlyList<string>? levelNames = null)
     {
         var ui = main.CanvasObj;
         var canvas = UiKit.Canvas("Canvas");
         var t = canvas.Transform;
 
-        BuildHud(t, main, ui);
+        BuildHud(t, main, ui, levelNames);
         // Shown exactly while the HUD is: the driving controls live here.
         ui.canvas2 = secondaryOverlay ?? UiKit.Screen(t, "Controls");
         var help = HelpWindow.Build(t);
         var hints = HintsUi.Build(t, help.GameObject);
         ui.ParkingUI = BuildParkingOverlay(t, ui);
+        BuildFeedback(t, main);
         ui.ResumeCount = BuildResumeCountdown(t, main);
         ui.PauseScreen = BuildPauseScreen(t, main);
         // The help window opens over the pause card; the hints keep out of the way while paused.
@@ -52,12 +54,12 @@ public static partial class GamePlayUi
     }
 
     /// <summary>A centred card over a dark veil, hidden until the run shows it.</summary>
-    private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640)
+    private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640, float titleSize = 92)
     {
         var screen = UiKit.Screen(parent, name, active: false);
         UiKit.Veil(screen.Transform);
         var card = UiKit.Panel(screen.Transform, "Card", new Vector2(1000, height));
-        UiKit.Label(card.Transform, "Title", title, 92, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
+        UiKit.Label(card.Transform, "Title", title, titleSize, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
         return (screen, card.Transform);
     }
 

@@ -24,6 +24,7 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
         _builders = new BuildOnFirstActivation?[count];
         _failures = new ContentFormatException?[count];
         Data = new LevelData[count];
+        Names = Enumerable.Repeat("", count).ToArray();
     }
 
     /// <summary>Why level <paramref name="index"/> cannot be played (its file and field), or null when it can.</summary>
@@ -35,6 +36,9 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
 
     /// <summary>One entry per level, in order, built or not.</summary>
     public LevelData[] Data { get; }
+
+    /// <summary>Each level's name, as its file gives it (empty for a level that cannot be played).</summary>
+    public string[] Names { get; }
 
     public int Count => Data.Length;
 
@@ -79,6 +83,7 @@ public sealed class GameplayLevels : IReadOnlyList<BuiltLevel>
         }
         var data = LevelBuilder.BuildShell(layout, parent);
         Data[index] = data;
+        Names[index] = layout.Level.Name;
         var builder = data.Obj.AddComponent<BuildOnFirstActivation>();
         builder.Builder = () => BuildLevel(index, layout, materials, onBuilt);
         _builders[index] = builder;

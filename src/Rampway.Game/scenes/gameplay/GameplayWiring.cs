@@ -16,7 +16,7 @@ public static class GameplayWiring
     /// materials, then builds the gameplay UI around it. Call it while a scene is being built.
     /// </summary>
     public static MainScript Wire(GameObject script, GameObject camera, LevelData[] levels, GameObject[] vehicles,
-        TrackMaterialInfo[] trackMaterials, GameObject? secondaryOverlay = null)
+        TrackMaterialInfo[] trackMaterials, GameObject? secondaryOverlay = null, IReadOnlyList<string>? levelNames = null)
     {
         var main = script.AddComponent<MainScript>();
         main.Mcamera = camera;
@@ -28,7 +28,7 @@ public static class GameplayWiring
         main.materials_handling.mat_info = trackMaterials;
         main.GameThings = levels;
         main.AllPlayers = vehicles;
-        GamePlayUi.Build(main, secondaryOverlay);
+        GamePlayUi.Build(main, secondaryOverlay, levelNames);
         return main;
     }
 }

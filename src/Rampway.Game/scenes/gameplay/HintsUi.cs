@@ -28,8 +28,9 @@ public static class HintsUi
         {
             var (name, text, icon) = Hints[i];
             var card = UiKit.Panel(layer.Transform, name, new Vector2(980, 130), new Vector2(0, -300), UiKit.Top, UiPalette.Info);
-            UiKit.Icon(card.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(80, 0), 80, UiPalette.Text);
-            UiKit.Label(card.Transform, "Text", text, 54, UiKit.Center, new Vector2(50, 0), new Vector2(840, 110), bold: true);
+            // The icon at the left end, the words clear of it.
+            UiKit.Icon(card.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(40, 0), 80, UiPalette.Text);
+            UiKit.Label(card.Transform, "Text", text, 50, UiKit.Center, new Vector2(60, 0), new Vector2(820, 110), bold: true);
             card.SetActive(false);
             things.HelpObj[i] = card;
         }

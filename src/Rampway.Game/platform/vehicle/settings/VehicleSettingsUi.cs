@@ -16,7 +16,8 @@ public static class VehicleSettingsUi
     {
         var screen = UiKit.Screen(parent, "VehicleSettings", active: false);
         UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", CardSize).Transform;
+        // Fully opaque: it opens over the pause card, whose buttons must not show through it.
+        var card = UiKit.Panel(screen.Transform, "Card", CardSize, color: UiPalette.Panel.WithAlpha(1f)).Transform;
         UiKit.Label(card, "Title", "VEHICLE SETTINGS", 76, UiKit.Top, new Vector2(0, -50), new Vector2(980, 100), bold: true);
 
         var panel = screen.AddComponent<VehicleSettingsPanel>();
