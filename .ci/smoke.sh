@@ -36,12 +36,23 @@ window_run() {
   local name=$1
   shift
   echo "smoke: window run '$name' under Xvfb"
-  if ! timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet "$exe" --frames 120 --screenshot "$out/$name.png" "$@" >"$out/$name.log" 2>&1; then
+  local attempt
+  for attempt in 1 2 3; do
+    if timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+      dotnet "$exe" --frames 120 --screenshot "$out/$name.png" "$@" >"$out/$name.log" 2>&1; then
+      break
+    fi
+    # xvfb-run -a picks the first free display number; another virtual display started in the same moment
+    # can take it, and the game then finds no display. That is the machine, not the game: start again.
+    if [ $attempt -lt 3 ] && grep -q "Failed to open display" "$out/$name.log"; then
+      echo "smoke: the virtual display of run '$name' was taken by another one; starting again" >&2
+      sleep $((attempt * 2 + RANDOM % 3))
+      continue
+    fi
     tail -n 40 "$out/$name.log" >&2
     echo "smoke: the window run '$name' failed" >&2
     return 1
-  fi
+  done
   if [ ! -s "$out/$name.png" ]; then
     tail -n 40 "$out/$name.log" >&2
     echo "smoke: the window run '$name' wrote no screenshot" >&2

@@ -75,7 +75,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void DrawSky(Material sky, in SceneLighting lighting)
     {
         if (!_in3D) return;
-        _sky.Draw(sky, _view, lighting, (float)Rl.GetTime());
+        // The very first frame shows as soon as it can: its sky is worked out directly and baked from the next one.
+        _sky.Draw(sky, _view, lighting, (float)Rl.GetTime(), mayBake: FrameNumber > 1);
     }
 
     public void EndFrame()

@@ -36,9 +36,10 @@ internal sealed unsafe partial class SkyProgram
 
     /// <summary>
     /// The panorama of this sky's look under this light, baked now if there is none yet; null if baking cannot be
-    /// done. Panoramas are found by look, not by material: every load makes its sky materials anew.
+    /// done or may not be done now. Panoramas are found by look, not by material: every load makes its sky
+    /// materials anew.
     /// </summary>
-    private RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light)
+    private RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, bool mayBake)
     {
         if (!BakedProgramReady) return null;
         var key = LookKey(sky, light);
@@ -52,6 +53,7 @@ internal sealed unsafe partial class SkyProgram
             return found.Target;
         }
 
+        if (!mayBake) return null;
         var target = Bake(sky, light);
         if (target.Id == 0) return null;
         if (_panoramas.Count >= KeptPanoramas) Release(0);

@@ -68,9 +68,9 @@ internal sealed unsafe partial class SkyProgram : IDisposable
 
     public RlShader Shader { get; }
 
-    public void Draw(Engine.Material sky, in CameraView view, in SceneLighting light, float time)
+    public void Draw(Engine.Material sky, in CameraView view, in SceneLighting light, float time, bool mayBake)
     {
-        if (BakedPanorama(sky, light) is { } panorama)
+        if (BakedPanorama(sky, light, mayBake) is { } panorama)
         {
             DrawBaked(panorama, sky, view);
             return;

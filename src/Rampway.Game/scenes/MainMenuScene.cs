@@ -152,8 +152,9 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var banner = UiKit.Panel(canvas, "Reminder", new Vector2(1100, 150), new Vector2(0, -40), UiKit.Top, UiPalette.Info);
         banner.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
-        var title = UiKit.Label(banner.Transform, "Title", "", 42, UiKit.Top, new Vector2(0, -40), new Vector2(900, 56), bold: true);
-        var message = UiKit.Label(banner.Transform, "Message", "", 34, UiKit.Bottom, new Vector2(0, 40), new Vector2(900, 50));
+        // Both lines stay left of the close button at the banner's right end.
+        var title = UiKit.Label(banner.Transform, "Title", "", 42, UiKit.Top, new Vector2(-50, -20), new Vector2(880, 56), bold: true);
+        var message = UiKit.Label(banner.Transform, "Message", "", 34, UiKit.Bottom, new Vector2(-50, 20), new Vector2(880, 50));
         var due = script.AddComponent<DueReminders>();
         UiKit.IconButton(banner.Transform, "Close", UiIcon.Close, new Vector2(1, 0.5f), new Vector2(-70, 0), 80, due.Close, UiPalette.Panel);
         due.Banner = banner;

@@ -36,7 +36,10 @@ public static partial class GamePlayUi
         nameOfLevel.Names = levelNames;
 
         var health = UiKit.Node(h, "Health", UiKit.TopLeft, new Vector2(430, -50), new Vector2(460, 90));
-        UiKit.Label(health.Transform, "Caption", "HEALTH", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(200, 36), TextAnchor.MiddleLeft, UiPalette.SoftText, bold: true);
+        // On a plate of its own, readable on a bright sky.
+        var healthPlate = UiKit.Panel(health.Transform, "CaptionPlate", new Vector2(150, 38), new Vector2(0, 2), UiKit.TopLeft);
+        healthPlate.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Label(health.Transform, "Caption", "HEALTH", 28, UiKit.TopLeft, new Vector2(14, 0), new Vector2(130, 36), TextAnchor.MiddleLeft, UiPalette.Text, bold: true);
         ui.HealthBar = UiKit.Bar(health.Transform, "HealthBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(460, 44), UiPalette.Go);
 
         ui.SpeedBar = HudKit.Speed(h, UiKit.BottomLeft, new Vector2(40, 40), height: 120, fontSize: 52).Bar;
