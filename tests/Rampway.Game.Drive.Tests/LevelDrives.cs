@@ -54,6 +54,29 @@ public abstract class LevelDrives(int level)
         }
     }
 
+    /// <summary>How far the bot's time with the slowest vehicle may drift from the level's author time before its medals must be set again.</summary>
+    private const float MedalDrift = 0.05f;
+
+    /// <summary>
+    /// The medal times in the level file follow from the bot's time with the slowest vehicle: a change to the
+    /// track, the bot or the vehicles that moves that time past the drift makes this fail, naming the times to set.
+    /// </summary>
+    [Fact]
+    public void MedalTimes_MatchWhatTheBotDrivesWithTheSlowestVehicle()
+    {
+        using var drive = new LevelDrive(level, 0, SlowestVehicle);
+        var definition = LevelCatalog.Load(level).Level;
+        var (time, outcome) = drive.Run(definition.Time);
+        Assert.True(time != null, $"level {level + 1}: {outcome}");
+
+        var expected = State.MedalTimes.FromBotTime(time!.Value, definition.Time);
+        var suggestion = $"level {level + 1}: the bot drove {time:0.00} s; set \"medals\": {{ \"author\": {expected.Author:0.0}, \"gold\": {expected.Gold:0}, \"silver\": {expected.Silver:0}, \"bronze\": {expected.Bronze:0} }}";
+        var medals = definition.Medals;
+        Assert.True(medals != null, suggestion);
+        Assert.True(MathF.Abs(time.Value - medals!.Author) <= medals.Author * MedalDrift, suggestion);
+        Assert.Equal(State.MedalTimes.FromAuthorTime(medals.Author, definition.Time), medals);
+    }
+
     [Fact]
     public void FastestAndLongestVehicles_FinishTheLevel()
     {

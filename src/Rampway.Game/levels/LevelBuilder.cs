@@ -48,7 +48,7 @@ public static class LevelBuilder
         var start = new GameObject("StartingPosition", root.Transform);
         start.Transform.LocalPosition = layout.Start.Position + Vector3.UnitY * StartLift;
         start.Transform.LocalRotation = layout.Start.Rotation;
-        return new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Obj = root };
+        return new LevelData { Time = level.Time, StartingPosition = start.Transform, RewardCash = level.Reward, Medals = level.Medals, Obj = root };
     }
 
     /// <summary>

@@ -11,6 +11,8 @@ public sealed class LevelData
     public Transform StartingPosition = null!;
     /// <summary>Cash paid for winning.</summary>
     public int RewardCash;
+    /// <summary>The level's medal times, when it has them.</summary>
+    public Rampway.Game.State.MedalTimes? Medals;
     /// <summary>Root of the level's track; carries a <see cref="LevelProperties"/>.</summary>
     public GameObject Obj = null!;
 }

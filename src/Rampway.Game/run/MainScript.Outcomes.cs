@@ -27,6 +27,7 @@ public sealed partial class MainScript
         DataStorage.level_complete = true;
         CanvasObj.GamePlayScreen.SetActive(false);
         TimeSystem.timeConsume();
+        RecordBestTime(TimeSystem.timeConsumed());
         AddReward();
         levelCompleteScreen(t);
         if (Vehicle != null) Vehicle.AudioVolume = 0;

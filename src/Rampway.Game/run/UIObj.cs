@@ -33,6 +33,10 @@ public sealed class UIObj
     public Text CashText = null!;
     public Text TotalCash = null!;
     public GameObject DoubleReward = null!;
+    /// <summary>The result card's medal row: the medal earned, the best time and the level's medal times.</summary>
+    public Text? MedalText;
+    /// <summary>Shown on the result card when the run beat the level's best time.</summary>
+    public GameObject? NewBestBanner;
     /// <summary>Control-scheme selector: [0] touch buttons, [1] steering wheel, [2] tilt.</summary>
     public Button[] VehicleInput = new Button[3];
 }

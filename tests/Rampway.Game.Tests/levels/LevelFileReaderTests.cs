@@ -38,6 +38,18 @@ public sealed class LevelFileReaderTests
         Assert.Equal(FinishDefinition.DefaultDelay, level.Finish.Delay);
         var first = Assert.IsType<StraightPiece>(level.Pieces[0]);
         Assert.Equal((0f, (float?)null, BarrierSides.Auto), (first.Rise, first.Width, first.Barriers));
+        Assert.Null(level.Medals);
+    }
+
+    [Fact]
+    public void MedalTimes_AreRead_FastestFirst()
+    {
+        var json = LevelFixtures.Valid();
+        json["medals"] = Medals(20.4, 24, 28, 60);
+
+        var level = LevelFileReader.Parse(LevelFixtures.FileName, json.ToJsonString());
+
+        Assert.Equal(new Rampway.Game.State.MedalTimes(20.4f, 24, 28, 60), level.Medals);
     }
 
     /// <summary>Each case breaks one thing in a valid file; the message must name the file and the field.</summary>
@@ -90,6 +102,11 @@ public sealed class LevelFileReaderTests
         { "start far below", j => j["start"]!["position"]![1] = -1e9, "start.position[1] must be between -500 and 2000" },
         { "start far out", j => j["start"]!["position"]![0] = 1e7, "start.position[0] must be between -5000 and 5000" },
         { "start heading beyond a turn", j => j["start"]!["yaw"] = 1e6, "start.yaw must be between -360 and 360" },
+        { "medals without bronze", j => j["medals"] = Medals(20, 23, 27), "medals.bronze is missing" },
+        { "gold faster than author", j => j["medals"] = Medals(20, 19, 27, 32), "medals.gold must be at least the author time" },
+        { "bronze faster than silver", j => j["medals"] = Medals(20, 23, 27, 26), "medals.bronze must be at least the silver time" },
+        { "bronze past the countdown", j => j["medals"] = Medals(40, 46, 54, 64), "medals.bronze must be between 0 and 60" },
+        { "author time zero", j => j["medals"] = Medals(0, 1, 2, 3), "medals.author must be > 0" },
         { "too many pieces", j => { for (var i = 0; i < LevelLimits.MaxPieces; i++) Pieces(j).Insert(0, new JsonObject { ["type"] = "straight", ["length"] = 5 }); },
             $"pieces holds {LevelLimits.MaxPieces + 7} pieces; a level may have at most {LevelLimits.MaxPieces}" },
     };
@@ -224,4 +241,12 @@ public sealed class LevelFileReaderTests
     private static JsonArray Pieces(JsonObject j) => j["pieces"]!.AsArray();
     private static JsonObject Piece(JsonObject j, int i) => Pieces(j)[i]!.AsObject();
     private static JsonObject Gap() => new() { ["type"] = "gap", ["length"] = 4 };
+
+    private static JsonObject Medals(params double[] times)
+    {
+        var medals = new JsonObject();
+        string[] names = { "author", "gold", "silver", "bronze" };
+        for (var i = 0; i < times.Length; i++) medals[names[i]] = times[i];
+        return medals;
+    }
 }

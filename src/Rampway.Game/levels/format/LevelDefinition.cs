@@ -22,5 +22,8 @@ public sealed record LevelDefinition(
     /// <summary>Brake zones, crash props and hint markers along the road, by distance from the start line.</summary>
     public IReadOnlyList<HazardDefinition> Hazards { get; init; } = System.Array.Empty<HazardDefinition>();
 
+    /// <summary>The medal times of the level; absent on a practice track.</summary>
+    public Rampway.Game.State.MedalTimes? Medals { get; init; }
+
     public int CheckpointCount => Pieces.Count(p => p is CheckpointMarker);
 }

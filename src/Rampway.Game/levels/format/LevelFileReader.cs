@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Rampway.Game.Files;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Levels.Format;
 
@@ -31,7 +32,7 @@ public static class LevelFileReader
     private static LevelDefinition ReadLevel(string fileName, JsonElement root)
     {
         var level = JsonFieldReader.ForObject(fileName, "", root,
-            "name", "time", "reward", "start", "width", "pieces", "finish", "fallPlane", "scenery", HazardFileReader.Field);
+            "name", "time", "reward", "start", "width", "pieces", "finish", "fallPlane", "scenery", HazardFileReader.Field, "medals");
 
         var name = level.Text("name");
         var time = level.InRange("time", level.Integer("time"), LevelLimits.MinTime, LevelLimits.MaxTime);
@@ -59,7 +60,23 @@ public static class LevelFileReader
         return new LevelDefinition(fileName, name, time, reward, pose, width, pieces, finishDefinition, yOffset, sets)
         {
             Hazards = HazardFileReader.Read(level),
+            Medals = level.Has("medals") ? ReadMedals(level, time) : null,
         };
+    }
+
+    /// <summary>Four times, fastest first, the slowest within the countdown so every medal can be won.</summary>
+    private static MedalTimes ReadMedals(JsonFieldReader level, int time)
+    {
+        var medals = level.Object("medals", "author", "gold", "silver", "bronze");
+        var author = medals.Positive("author", medals.Number("author"));
+        var gold = medals.Number("gold");
+        var silver = medals.Number("silver");
+        var bronze = medals.Number("bronze");
+        if (gold < author) throw medals.Fail("gold", "must be at least the author time");
+        if (silver < gold) throw medals.Fail("silver", "must be at least the gold time");
+        if (bronze < silver) throw medals.Fail("bronze", "must be at least the silver time");
+        medals.InRange("bronze", bronze, 0, time);
+        return new MedalTimes(author, gold, silver, bronze);
     }
 
     /// <summary>Bounded so the whole track stays where floats are precise and the fall plane can follow it.</summary>

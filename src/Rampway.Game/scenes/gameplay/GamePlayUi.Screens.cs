@@ -35,6 +35,7 @@ public static partial class GamePlayUi
         // Parking levels say here how well the vehicle was parked; empty on the others.
         var grade = UiKit.Label(card, "ParkingGrade", "", 30, UiKit.Center, new Vector2(0, -68), new Vector2(940, 40), color: UiPalette.SoftText, bold: true);
         ui.ParkingUI.GetComponent<ParkingUI>()!.GradeText = grade;
+        (ui.MedalText, ui.NewBestBanner) = MedalRows(card);
 
         complete.DoubleReward = BuildDoubleRewardOffer(screen.Transform, main, complete);
         ui.DoubleReward = complete.DoubleReward;
@@ -62,13 +63,25 @@ public static partial class GamePlayUi
         var (screen, card) = Card(parent, "AllLevelComplete", "ALL LEVELS DONE!", UiPalette.Cash, 860);
         UiKit.Label(card, "Message", "You have driven every track. Legend!", 40, UiKit.Top, new Vector2(0, -192), new Vector2(900, 64), color: UiPalette.SoftText);
         var (reward, total, time) = Results(card);
+        var (medals, newBest) = MedalRows(card);
         var mirror = screen.AddComponent<MirrorTexts>();
-        mirror.Pairs = new[] { (ui.CashText, reward), (ui.TotalCash, total), (ui.LCTimeText, time) };
+        mirror.Pairs = new[] { (ui.CashText, reward), (ui.TotalCash, total), (ui.LCTimeText, time), (ui.MedalText!, medals) };
+        // The last level's card shows the banner with the other card's.
+        screen.AddComponent<MirrorActive>().Pair = (ui.NewBestBanner!, newBest);
         // The last level has no next one and no double-reward offer; its buttons still pass the rating gate.
         var complete = screen.AddComponent<LevelCompleteUI>();
         complete.CompleteScreen = card.GameObject;
         NavigationRow(card, complete.ButtonPress, next: false);
         return screen;
+    }
+
+    /// <summary>The medal earned with the best time over the level's medal times, and the new-best banner (hidden).</summary>
+    private static (Text Medals, GameObject NewBest) MedalRows(Transform card)
+    {
+        var medals = UiKit.Label(card, "Medals", "", 30, UiKit.Center, new Vector2(0, -176), new Vector2(940, 80), color: UiPalette.SoftText, bold: true);
+        var banner = UiKit.Label(card, "NewBest", "NEW BEST TIME!", 38, UiKit.Center, new Vector2(0, -104), new Vector2(700, 46), color: UiPalette.Cash, bold: true).GameObject;
+        banner.SetActive(false);
+        return (medals, banner);
     }
 
     /// <summary>Reward, cash total and time used, as three rows of the result card.</summary>
