@@ -87,13 +87,17 @@ else
 fi
 
 mkdir -p "$WORK/cwd"
-RUN_CWD="$WORK/cwd" run_game -u RAMPWAY_DATA_DIR -u XDG_DATA_HOME HOME="$WORK/no-such-home" -- 
-where="$(printf '%s\n' "$OUT" | grep -oE 'Data folder: [^ ]+' | head -n 1)"
-row "home folder does not exist" "$(summary) ${where}" "$CODE"
-RUN_CWD="$WORK/cwd" run_game -u RAMPWAY_DATA_DIR -u XDG_DATA_HOME HOME="relative/home" -- 
-where="$(printf '%s\n' "$OUT" | grep -oE 'Data folder: [^ ]+' | head -n 1)"
-left="$( [ -e "$WORK/cwd/relative" ] && echo 'made a folder in the working folder' || echo 'nothing in the working folder')"
-row "home folder is relative" "$(summary) ${where}; ${left}" "$CODE"
+# Where did the progress go? A data folder relative to the working folder is lost once started from elsewhere.
+home_case() { # NAME HOME
+  rm -rf "$WORK/cwd" && mkdir -p "$WORK/cwd"
+  RUN_CWD="$WORK/cwd" run_game -u RAMPWAY_DATA_DIR -u XDG_DATA_HOME HOME="$2" --
+  local where left
+  where="$(printf '%s\n' "$OUT" | grep -oE 'Data folder: [^ ]+' | head -n 1)"
+  left="$(cd "$WORK/cwd" && find . -mindepth 1 -maxdepth 4 | head -n 3 | paste -sd ' ' -)"
+  row "$1" "$(summary) ${where:-no data folder logged}; working folder: ${left:-untouched}" "$CODE"
+}
+home_case "home folder does not exist" "$WORK/no-such-home"
+home_case "home folder is relative" "relative/home"
 
 # ---- what prefs.json holds ----
 

@@ -66,6 +66,8 @@ AdNetwork.Configure(ads);
 Rampway.Game.Run.RunRecording.DataFolder = data.Folder;
 if (options.Level is { } level) Rampway.Game.State.DataStorage.current_level = level - 1;
 window.Host.LoadScene(start);
+// The player's screenshot key works in every scene, the start-up scene or not (start-up installs it too).
+window.Host.Build(Rampway.Game.Platform.Controls.ScreenshotKey.Install);
 // A run started in a later scene skips the start-up scene and its consent screen: its ads start here instead.
 if (start != 0)
 {

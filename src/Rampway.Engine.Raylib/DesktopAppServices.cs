@@ -67,6 +67,11 @@ public sealed class DesktopAppServices : IAppServices
 
     public void Quit() => _quitRequested = true;
 
+    /// <summary>Set by the game's screenshot key during a frame; the window saves the picture after the frame is drawn.</summary>
+    internal bool ScreenshotRequested { get; set; }
+
+    public void TakeScreenshot() => ScreenshotRequested = true;
+
     /// <summary>Asks the loop to end; safe from any thread (signal handlers).</summary>
     internal void RequestQuit() => _quitRequested = true;
 

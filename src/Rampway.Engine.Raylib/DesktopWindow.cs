@@ -6,7 +6,7 @@ namespace Rampway.Engine.Raylib;
 
 /// <summary>
 /// The game's desktop window and its frame loop. Each window frame: window keys (F11 or Alt+Enter for full
-/// screen, F12 for a screenshot), pause and resume on focus loss or minimising, then BeginDrawing, one engine
+/// screen, the game's screenshot key for a picture), pause and resume on focus loss or minimising, then BeginDrawing, one engine
 /// frame (which draws the 3D scene, then the UI) and EndDrawing. Closing the window, <see cref="App.Quit"/> or a
 /// termination signal ends the loop; disposing shuts the engine down, which writes the preference store.
 /// </summary>
@@ -105,7 +105,12 @@ public sealed class DesktopWindow : IDisposable
         Rl.BeginDrawing();
         Host.Step(dt);
         if (screenshotPath != null) Screenshot.Capture(screenshotPath);
-        if (Rl.IsKeyPressed(KeyboardKey.F12)) Screenshot.TakeForPlayer();
+        // The player's screenshot key is the game's binding: it asks through App.TakeScreenshot during the frame.
+        if (Services.ScreenshotRequested)
+        {
+            Services.ScreenshotRequested = false;
+            Screenshot.TakeForPlayer();
+        }
         Rl.EndDrawing();
         FramesRun++;
     }

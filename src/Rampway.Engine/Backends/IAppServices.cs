@@ -11,4 +11,6 @@ public interface IAppServices
     int RefreshRate { get; }
     bool InternetReachable { get; }
     DateTime UtcNow { get; }
+    /// <summary>Saves a picture of the frame being drawn into the player's screenshot folder, once the frame is complete.</summary>
+    void TakeScreenshot();
 }

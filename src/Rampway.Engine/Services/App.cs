@@ -13,6 +13,8 @@ public static class App
     public static int RefreshRate => S.RefreshRate;
     public static bool InternetReachable => S.InternetReachable;
     public static DateTime UtcNow => S.UtcNow;
+    /// <summary>A picture of this frame for the player (their screenshot key), saved once the frame is drawn.</summary>
+    public static void TakeScreenshot() => S.TakeScreenshot();
     /// <summary>Raised on the main thread with true when the application loses focus or is minimised, false when it is back.</summary>
     public static void NotifyPause(bool paused) => EngineRuntime.Require().RaiseApplicationPause(paused);
 }

@@ -7,6 +7,7 @@ public sealed class FakeAppServices : IAppServices
 {
     public List<string> OpenedUrls { get; } = new();
     public bool QuitRequested { get; private set; }
+    public int ScreenshotsTaken { get; private set; }
     public int TargetFrameRate { get; set; } = -1;
     public int RefreshRate { get; set; } = 60;
     public bool InternetReachable { get; set; } = true;
@@ -14,4 +15,5 @@ public sealed class FakeAppServices : IAppServices
 
     public void Quit() => QuitRequested = true;
     public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public void TakeScreenshot() => ScreenshotsTaken++;
 }

@@ -4,6 +4,7 @@ using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels.Scenery;
+using Rampway.Game.Platform.Controls;
 using Rampway.Game.State;
 using Rampway.Game.Menus;
 using Rampway.Game.Ui;
@@ -21,6 +22,8 @@ public sealed class StartupScene : SceneBuilder
     public override void Build()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
+        ControlBindings.Load();
+        ScreenshotKey.Install();
         PlayerNotice.Create();
         AdsSetup.CreateManager();
         SoundSetup.CreateManager();

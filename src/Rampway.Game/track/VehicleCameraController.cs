@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Controls;
 using Rampway.Game.Platform.Vehicle.Cameras;
 
 namespace Rampway.Game.Track;
@@ -7,7 +8,7 @@ namespace Rampway.Game.Track;
 /// <summary>
 /// The view camera: a rig with three modes. Fixed takes the pose of a point; smooth follow trails a point
 /// from behind and above, turning with its direction of travel; orbit lets the player turn the camera around
-/// the point with the pointer and zoom with the scroll wheel. C cycles the mode.
+/// the point with the pointer and zoom with the scroll wheel. The camera-mode binding (C) cycles the mode.
 /// On the gameplay camera it shares the screen with the follow camera: the follow camera draws the jump
 /// camera's view during a flight, the parking finish's glide (it is switched off then), and the plain chase
 /// view of the vehicle (the view camera following the vehicle's chase point in smooth follow); the view
@@ -27,8 +28,8 @@ public sealed partial class VehicleCameraController : Behaviour
     public Transform? target;
     /// <summary>Pose used in fixed mode instead of <see cref="target"/> when set.</summary>
     public Transform? targetFixedPosition;
-    /// <summary>Hardware key that cycles the mode.</summary>
-    public Key changeCameraKey = Key.C;
+    /// <summary>A key of the rig's own that cycles the mode; <see cref="Key.None"/> uses the player's camera-mode binding (C).</summary>
+    public Key changeCameraKey = Key.None;
     public CameraOrbitSettings orbitSettings = new();
     public CameraSmoothFollowSettings smoothFollowSettings = new();
     public Transform m_transform = null!;
@@ -85,7 +86,7 @@ public sealed partial class VehicleCameraController : Behaviour
     // Runs after every other per-frame step: the point has moved for this frame.
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(changeCameraKey)) ViewChange();
+        if (changeCameraKey != Key.None ? Input.GetKeyDown(changeCameraKey) : ControlBindings.Pressed(GameAction.CameraMode)) ViewChange();
         if (mode != m_prevMode)
         {
             ChaseReset();

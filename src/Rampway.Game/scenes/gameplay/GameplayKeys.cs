@@ -1,18 +1,19 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
+using Rampway.Game.Platform.Controls;
 using Rampway.Game.Run;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Scenes.Gameplay;
 
-/// <summary>Escape pauses a running level and resumes from the pause screen; P does the same.</summary>
+/// <summary>The pause binding (Escape, P or the pad's Start by default) pauses a running level and resumes from the pause screen.</summary>
 public sealed class GameplayKeys : Behaviour
 {
     public MainScript Main = null!;
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        if (!ControlBindings.Pressed(GameAction.Pause)) return;
         // Escape closes a full-screen ad; the same press must not pause or resume the run under it.
         if (AdNetwork.Current.BlocksGameInput) return;
         var ui = Main.CanvasObj;

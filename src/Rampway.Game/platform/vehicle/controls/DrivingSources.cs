@@ -1,21 +1,25 @@
 using Rampway.Engine;
+using Rampway.Game.Platform.Controls;
 
 namespace Rampway.Game.Platform.Vehicle.Controls;
 
 /// <summary>The keyboard and the gamepad read as driving commands; they drive in every control scheme.</summary>
 public static class DrivingSources
 {
-    /// <summary>Arrows or WASD: up/W accelerates, down/S brakes and reverses, left/right steer; Space is the handbrake.</summary>
+    /// <summary>
+    /// The player's bound keys (by default arrows or WASD: up/W accelerates, down/S brakes and reverses,
+    /// left/right steer; Space is the handbrake).
+    /// </summary>
     public static DrivingCommand Keyboard()
     {
-        var right = Held(Key.D, Key.Right) - Held(Key.A, Key.Left);
-        return new DrivingCommand(Held(Key.W, Key.Up), Held(Key.S, Key.Down), Held(Key.Space, Key.None), right);
+        var right = Keys(GameAction.Right) - Keys(GameAction.Left);
+        return new DrivingCommand(Keys(GameAction.Throttle), Keys(GameAction.Brake), Keys(GameAction.Handbrake), right);
     }
 
     /// <summary>
     /// The left stick (or the d-pad) steers; the right trigger or the stick pushed up accelerates, the left
-    /// trigger or the stick pulled back brakes and reverses; the south button (A, Cross) or the right shoulder
-    /// is the handbrake. No pad reads as no input.
+    /// trigger or the stick pulled back brakes and reverses; the bound handbrake button (by default the south
+    /// button, A or Cross) or the right shoulder is the handbrake. No pad reads as no input.
     /// </summary>
     public static DrivingCommand Gamepad(int pad = 0)
     {
@@ -26,7 +30,7 @@ public static class DrivingSources
         return new DrivingCommand(
             MathF.Max(Input.GetGamepadAxis(GamepadAxis.RightTrigger, pad), stickY),
             MathF.Max(Input.GetGamepadAxis(GamepadAxis.LeftTrigger, pad), -stickY),
-            MathF.Max(Pad(GamepadButton.South, pad), Pad(GamepadButton.RightShoulder, pad)),
+            MathF.Max(BoundPad(GameAction.Handbrake, pad), Pad(GamepadButton.RightShoulder, pad)),
             stickX != 0 ? stickX : dpad);
     }
 
@@ -35,6 +39,13 @@ public static class DrivingSources
         Input.IsGamepadConnected(pad) && Input.GetGamepadAxis(GamepadAxis.LeftStickX, pad) == 0 &&
         (Input.GetGamepadButton(GamepadButton.DpadLeft, pad) || Input.GetGamepadButton(GamepadButton.DpadRight, pad));
 
-    private static float Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+    private static float Keys(GameAction action)
+    {
+        var b = ControlBindings.Get(action);
+        return Held(b.Primary) || Held(b.Secondary) ? 1f : 0f;
+    }
+
+    private static bool Held(Key key) => key != Key.None && Input.GetKey(key);
+    private static float BoundPad(GameAction action, int pad) => ControlBindings.Get(action).Pad is { } b ? Pad(b, pad) : 0f;
     private static float Pad(GamepadButton button, int pad) => Input.GetGamepadButton(button, pad) ? 1f : 0f;
 }
