@@ -1,9 +1,24 @@
+using Rampway.Engine.Backends;
 using Raylib_cs;
 
 namespace Rampway.Engine.Raylib;
 
 public sealed partial class RaylibInputBackend
 {
+    /// <summary>
+    /// Marks held every key that is down, and every key pressed since the last frame even if it is up again:
+    /// a quick tap on a slow frame is pressed and let go between two reads, and would otherwise never be seen.
+    /// Such a key counts as held for this one frame. <paramref name="nextPressed"/> hands out the queued presses,
+    /// then 0.
+    /// </summary>
+    internal static void ReadKeys(InputSnapshot into, Func<KeyboardKey, bool> isDown, Func<int> nextPressed)
+    {
+        foreach (var (key, raylibKey) in KeyMap)
+            if (isDown(raylibKey)) into.SetKey(key, true);
+        for (var pressed = nextPressed(); pressed != 0; pressed = nextPressed())
+            if (EngineKeyOf.TryGetValue((KeyboardKey)pressed, out var key)) into.SetKey(key, true);
+    }
+
     /// <summary>Every engine key with the raylib key it is read from.</summary>
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Raylib)> KeyMap = new[]
     {
@@ -101,4 +116,7 @@ public sealed partial class RaylibInputBackend
         (Key.KeypadPlus, KeyboardKey.KpAdd),
         (Key.KeypadMinus, KeyboardKey.KpSubtract),
     };
+
+    /// <summary>The engine key of each raylib key the game knows (declared after the map it is built from).</summary>
+    private static readonly Dictionary<KeyboardKey, Key> EngineKeyOf = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
 }

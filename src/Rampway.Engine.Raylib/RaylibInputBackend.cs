@@ -38,8 +38,7 @@ public sealed partial class RaylibInputBackend : IInputBackend
 
     public void Poll(InputSnapshot into)
     {
-        foreach (var (key, raylibKey) in KeyMap)
-            if (Raylib_cs.Raylib.IsKeyDown(raylibKey)) into.SetKey(key, true);
+        ReadKeys(into, k => Raylib_cs.Raylib.IsKeyDown(k), Raylib_cs.Raylib.GetKeyPressed);
 
         into.PointerPresent = Raylib_cs.Raylib.IsCursorOnScreen() || Raylib_cs.Raylib.IsMouseButtonDown(RlMouseButton.Left);
         into.PointerPosition = Raylib_cs.Raylib.GetMousePosition();
