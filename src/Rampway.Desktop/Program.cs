@@ -62,6 +62,8 @@ using var window = DesktopWindow.Open(new WindowOptions
 if (window == null) return 1;
 // The host stands for a fresh process, so the ad network and the chosen level are set once it exists.
 AdNetwork.Configure(ads);
+// Every run is recorded into the data folder's replays/.
+Rampway.Game.Run.RunRecording.DataFolder = data.Folder;
 if (options.Level is { } level) Rampway.Game.State.DataStorage.current_level = level - 1;
 window.Host.LoadScene(start);
 // The player's screenshot key works in every scene, the start-up scene or not (start-up installs it too).

@@ -21,19 +21,19 @@ internal sealed class LevelDrive : IDisposable
     private readonly EngineHost _host;
     private readonly BuiltLevel _level;
     private readonly VehicleController _car;
-    private readonly BotDriver _bot;
+    private readonly BotDriver? _bot;
     private readonly TriggerLog? _finish;
 
     /// <summary>The environment looks a level is driven in: the stored environment and, for mountains, whether the dry variant shows.</summary>
     public static readonly (string Name, int Environment, bool Dry)[] Looks = LevelPreviewScene.Looks;
 
-    public LevelDrive(int level, int look, int vehicle, int fromCheckpoint = -1)
+    public LevelDrive(int level, int look, int vehicle, int fromCheckpoint = -1, bool withBot = true)
     {
         var (_, environment, dry) = Looks[look];
         _host = TestHosts.Create(seed: 100 * level + look);
         BuiltLevel built = null!;
         VehicleController car = null!;
-        BotDriver bot = null!;
+        BotDriver? bot = null;
         TriggerLog? finish = null;
         _host.Build(() =>
         {
@@ -52,15 +52,18 @@ internal sealed class LevelDrive : IDisposable
             car = VehicleBuilder.Build(VehicleCatalog.Shipped[vehicle], start.Position + lift, start.Rotation, layer: 10, playerInput: false);
             // The body's collider is added when the vehicle wakes, on its root: tag the root and its parts.
             TagAll(car.Transform);
-            bot = car.GameObject.AddComponent<BotDriver>();
+            if (withBot) bot = car.GameObject.AddComponent<BotDriver>();
         });
         (_level, _car, _bot, _finish) = (built, car, bot, finish);
         FromDistance = fromCheckpoint < 0 ? built.Layout.Start.Distance : built.Layout.Checkpoints[fromCheckpoint].Distance;
         // As a run is set up: auto-braking on, so the brake zones act on the drive.
         DataStorage.ResetAll();
         _car.StartEngine();
-        _bot.Park = built.Path.EndsInBay;
-        _bot.Follow(built.Path.BotLine());
+        if (_bot != null)
+        {
+            _bot.Park = built.Path.EndsInBay;
+            _bot.Follow(built.Path.BotLine());
+        }
         foreach (var follower in built.Data.Obj.GetComponentsInChildren<ArcFollower>())
             follower.onComplete.AddListener(() =>
             {
@@ -94,6 +97,7 @@ internal sealed class LevelDrive : IDisposable
     }
 
     public float FromDistance { get; }
+    public VehicleController Car => _car;
     public BuiltLevel Level => _level;
 
     /// <summary>Drives for at most <paramref name="limit"/> seconds of game time; the time the finish line was crossed, or null.</summary>

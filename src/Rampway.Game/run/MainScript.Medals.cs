@@ -15,6 +15,7 @@ public sealed partial class MainScript
         var level = DataStorage.current_level;
         var medals = GameThings[level].Medals;
         LastWasNewBest = BestTimes.Record(level, seconds);
+        KeepRunIfBest(LastWasNewBest);
         LastMedal = medals?.MedalFor(seconds) ?? Medal.None;
         Log.Info($"Level {level + 1} finished in {MedalTimes.Show(seconds)}{(LastWasNewBest ? ", a new best" : "")}, medal {LastMedal}");
         CanvasObj.NewBestBanner?.SetActive(LastWasNewBest);

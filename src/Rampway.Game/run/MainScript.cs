@@ -75,6 +75,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     protected override void OnDestroy()
     {
         if (TimeSystem.Display == this) TimeSystem.Display = null;
+        StopRecording();
     }
 
     protected override void Start()
@@ -88,6 +89,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         CheckStoredChoices();
         var level = GameThings[DataStorage.current_level];
+        var seed = SeedTheRun();
 
         TimeSystem.Reset();
         TimeSystem.SetTime(level.Time);
@@ -132,6 +134,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
         DataStorage.ResetAll();
         StartGame();
+        StartRecording(seed);
     }
 
     /// <summary>The run's choices index the level, sky and control tables: each is brought into range first.</summary>

@@ -1,3 +1,5 @@
+using Rampway.Game.Platform.Vehicle.Replays;
+using Rampway.Game.Run;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Run;
@@ -54,5 +56,34 @@ public class BestTimeTests
         var card = f.Ui.AllLevelComplete.Transform.Find("Card")!;
         Assert.True(card.Find("NewBest")!.GameObject.ActiveSelf);
         Assert.NotEqual("", card.Find("Medals")!.GameObject.GetComponent<Engine.Text>()!.Value);
+    }
+
+    /// <summary>The run is recorded as it is driven; a win that is a new best becomes the level's best run, a slower one leaves it.</summary>
+    [Fact]
+    public void Run_IsRecorded_AndANewBestKeepsItAsTheBestRun()
+    {
+        var folder = Directory.CreateTempSubdirectory("runs").FullName;
+        try
+        {
+            using var f = GameplayFixture.Start(level: 2, recordInto: folder);
+            var current = Path.Combine(folder, ReplayFile.FolderName, MainScript.CurrentRunFile);
+            f.Host.RunFor(2);
+            // Appended as it goes: what was driven is on disk before the run ends.
+            var midway = ReplayFile.Parse(File.ReadAllBytes(current));
+            Assert.InRange(midway.Steps.Count, 95, 105);
+            Assert.Equal((2, DataStorage.current_vehicle), (midway.Header.Level, midway.Header.Vehicle));
+
+            f.Main.OnLevelComplete(0);
+            var best = ReplayFile.Parse(File.ReadAllBytes(ReplayFile.BestRunPath(folder, 2)));
+            Assert.Equal(midway.Header, best.Header);
+            Assert.True(best.Steps.Count >= midway.Steps.Count);
+
+            using var slower = GameplayFixture.Start(level: 2, recordInto: folder);
+            BestTimes.Record(2, 0.5f);
+            slower.Host.RunFor(1);
+            slower.Main.OnLevelComplete(0);
+            Assert.Equal(best.Steps.Count, ReplayFile.Parse(File.ReadAllBytes(ReplayFile.BestRunPath(folder, 2))).Steps.Count);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }

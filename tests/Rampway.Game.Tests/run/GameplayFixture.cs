@@ -38,9 +38,11 @@ public sealed class GameplayFixture : IDisposable
     }
 
     /// <summary>Builds the scene and runs its first frame, so the run is set up and started.</summary>
-    public static GameplayFixture Start(int level = 0, int vehicle = 0, int environment = 0, int levelTime = 90, int scheme = 0)
+    /// <param name="recordInto">A data folder the runs are recorded into (none: no recording).</param>
+    public static GameplayFixture Start(int level = 0, int vehicle = 0, int environment = 0, int levelTime = 90, int scheme = 0, string? recordInto = null)
     {
         var f = new GameplayFixture(level, vehicle, environment, levelTime, scheme);
+        RunRecording.DataFolder = recordInto;
         f.Host.Step();
         return f;
     }

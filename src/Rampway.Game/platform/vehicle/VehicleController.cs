@@ -80,8 +80,12 @@ public sealed partial class VehicleController : Behaviour, IVehicleSounds
         SetUpEngineSound();
     }
 
+    /// <summary>Records or replays the inputs of each fixed step; none in a plain run.</summary>
+    public IDrivingTape? Tape;
+
     protected override void FixedUpdate()
     {
+        Tape?.Step(this);
         ApplyDragRule();
         FreeFromWall(Time.FixedDeltaTime);
         SimulateWheels(Time.FixedDeltaTime);

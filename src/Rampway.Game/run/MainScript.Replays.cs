@@ -1,0 +1,71 @@
+using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Replays;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Run;
+
+// Every run is recorded into replays/ as it is driven; a run that beats the level's best time becomes its best run.
+public sealed partial class MainScript
+{
+    /// <summary>The file the run being driven is recorded into.</summary>
+    public const string CurrentRunFile = "current" + ReplayFile.Extension;
+
+    private ReplayRecorder? _recorder;
+    private string? _recordingPath;
+
+    /// <summary>Seeds the run's random draws with a seed of its own, so the replay can draw the same.</summary>
+    private int SeedTheRun()
+    {
+        var seed = GameRandom.Range(int.MinValue, int.MaxValue);
+        GameRandom.Seed(seed);
+        return seed;
+    }
+
+    private void StartRecording(int seed)
+    {
+        StopRecording();
+        if (RunRecording.DataFolder is not { } folder || Vehicle is not { } car) return;
+        var level = GameThings[DataStorage.current_level];
+        var dry = level.Obj.GetComponent<LevelProperties>()?.Mountan2?.ActiveSelf ?? false;
+        var header = new ReplayHeader(DataStorage.current_level, DataStorage.current_vehicle, DataStorage.Current_Env, dry, seed);
+        var path = Path.Combine(folder, ReplayFile.FolderName, CurrentRunFile);
+        try
+        {
+            _recorder = ReplayRecorder.Create(path, header);
+            _recordingPath = path;
+            car.Tape = _recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"This run is not recorded: {e.Message}");
+        }
+    }
+
+    private void StopRecording()
+    {
+        if (_recorder == null) return;
+        if (Vehicle is { } car && car.Tape == _recorder) car.Tape = null;
+        _recorder.Dispose();
+        _recorder = null;
+    }
+
+    /// <summary>At a win: the recording ends, and a new best makes it the level's best run (copied whole, then renamed over the old one).</summary>
+    private void KeepRunIfBest(bool newBest)
+    {
+        var path = _recordingPath;
+        StopRecording();
+        if (!newBest || path == null || RunRecording.DataFolder is not { } folder) return;
+        var best = ReplayFile.BestRunPath(folder, DataStorage.current_level);
+        try
+        {
+            var temporary = best + ".tmp";
+            File.Copy(path, temporary, overwrite: true);
+            File.Move(temporary, best, overwrite: true);
+            Log.Info($"Kept this run as level {DataStorage.current_level + 1}'s best run ({Path.GetFileName(best)})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The best run could not be kept: {e.Message}");
+        }
+    }
+}

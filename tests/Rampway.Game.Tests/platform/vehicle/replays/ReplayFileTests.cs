@@ -1,0 +1,109 @@
+using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Platform.Vehicle.Replays;
+
+namespace Rampway.Game.Tests.Platform.Vehicle.Replays;
+
+public sealed class ReplayFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("replays").FullName;
+    private static readonly ReplayHeader Header = new(3, 8, 2, true, -77);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>The file a recorder writes for these steps; needs a host.</summary>
+    private static byte[] Recorded(params ReplayStep[] steps)
+    {
+        using var stream = new MemoryStream();
+        var car = new Engine.GameObject("Car").AddComponent<VehicleController>();
+        var recorder = new ReplayRecorder(stream, Header);
+        foreach (var step in steps)
+        {
+            step.ApplyTo(car);
+            recorder.Step(car);
+        }
+        return stream.ToArray();
+    }
+
+    [Fact]
+    public void RecordedFile_ReadsBackTheHeaderAndEveryStep()
+    {
+        using var engine = TestHosts.Create();
+        var steps = new[] { new ReplayStep(255, 0, 0, -127, false), new ReplayStep(10, 200, 255, 127, true), default };
+
+        var replay = ReplayFile.Parse(Recorded(steps));
+
+        Assert.Equal(Header, replay.Header);
+        Assert.Equal(steps, replay.Steps);
+        Assert.Equal(ReplayFile.HeaderSize + 3 * ReplayStep.Size, Recorded(steps).Length);
+    }
+
+    /// <summary>Inputs outside their range or not numbers are kept to what the file holds, and the vehicle drives on exactly that.</summary>
+    [Theory]
+    [InlineData(1.5f, -0.2f, float.NaN, -3f, 255, 0, 0, -127)]
+    [InlineData(0.5f, 0.25f, 1f, 0.3f, 128, 64, 255, 38)]
+    [InlineData(float.PositiveInfinity, 0f, 0f, float.NegativeInfinity, 0, 0, 0, 0)]
+    public void Recorder_KeepsInputsToWhatTheFileHolds(float throttle, float brake, float handbrake, float steer, int t, int b, int h, int s)
+    {
+        using var engine = TestHosts.Create();
+        var car = new Engine.GameObject("Car").AddComponent<VehicleController>();
+        (car.ThrottleInput, car.BrakeInput, car.HandbrakeInput, car.SteerInput) = (throttle, brake, handbrake, steer);
+        using var stream = new MemoryStream();
+
+        new ReplayRecorder(stream, Header).Step(car);
+
+        var step = Assert.Single(ReplayFile.Parse(stream.ToArray()).Steps);
+        Assert.Equal(new ReplayStep((byte)t, (byte)b, (byte)h, (sbyte)s, false), step);
+        Assert.Equal((t / 255f, b / 255f, h / 255f, s / 127f), (car.ThrottleInput, car.BrakeInput, car.HandbrakeInput, car.SteerInput));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> BadFiles => new()
+    {
+        { "empty", _ => Array.Empty<byte>(), "is truncated: 0 bytes" },
+        { "cut in the header", b => b[..9], "is truncated: 9 bytes" },
+        { "cut in a step", b => b[..^2], "is truncated in the middle of step 2" },
+        { "not a replay", b => { b[0] = (byte)'{'; return b; }, "is not a replay file" },
+        { "older format", b => { b[4] = 0; return b; }, "is from format version 0; this game plays version 1" },
+        { "corrupt step", b => { b[^1] = 9; return b; }, "is corrupt at step 2" },
+        { "corrupt header", b => { b[9] = 4; return b; }, "is corrupt: mountain variant 4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void BadFile_IsRefusedWithAClearMessage_AndKeptAside(string what, Func<byte[], byte[]> spoil, string expected)
+    {
+        using var engine = TestHosts.Create();
+        var path = ReplayFile.BestRunPath(_folder, 3);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var bad = spoil(Recorded(new ReplayStep(1, 2, 3, 4, false), new ReplayStep(5, 6, 7, 8, true)));
+        File.WriteAllBytes(path, bad);
+
+        Assert.Null(ReplayFile.Load(path));
+
+        Assert.False(File.Exists(path), what);
+        Assert.Equal(bad, File.ReadAllBytes(path + ".bad"));
+        Assert.Contains(engine.Log.Lines, l => l.Message.Contains($"best-level04.rwr {expected}") && l.Message.Contains("kept as best-level04.rwr.bad"));
+    }
+
+    [Fact]
+    public void SecondBadFile_IsKeptBesideTheFirst_NeitherIsDeleted()
+    {
+        using var engine = TestHosts.Create();
+        var path = Path.Combine(_folder, "run.rwr");
+        File.WriteAllBytes(path, new byte[] { 1 });
+        ReplayFile.Load(path);
+        File.WriteAllBytes(path, new byte[] { 2 });
+
+        Assert.Null(ReplayFile.Load(path));
+
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(path + ".bad"));
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path + ".bad.2"));
+    }
+
+    [Fact]
+    public void MissingFile_IsNoReplay_AndNoComplaint()
+    {
+        using var engine = TestHosts.Create();
+        Assert.Null(ReplayFile.Load(Path.Combine(_folder, "none.rwr")));
+        Assert.DoesNotContain(engine.Log.Lines, l => l.Message.Contains("replay"));
+    }
+}
