@@ -80,6 +80,12 @@ public abstract class Selectable : Behaviour
     /// <summary>A press ended over this control while it was interactable.</summary>
     protected virtual void Clicked() { }
 
+    /// <summary>The keyboard or the gamepad pressed the focused control: a click (a slider moves by its arrows instead).</summary>
+    internal void Submit()
+    {
+        if (IsInteractable) Clicked();
+    }
+
     internal void SetHovered(bool hovered)
     {
         _hovered = hovered;

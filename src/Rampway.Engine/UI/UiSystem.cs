@@ -41,6 +41,7 @@ public sealed partial class UiSystem : EngineSystem
     {
         Layout(asDrawn: false);
         ProcessPointers();
+        ProcessNavigation();
     }
 
     public override void Render()
@@ -57,6 +58,7 @@ public sealed partial class UiSystem : EngineSystem
                 g.Paint(_paint, node.Placement);
             }
         }
+        PaintFocusRing();
         _paint.End();
     }
 

@@ -1,5 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Platform.Vehicle.Controls;
 
@@ -36,6 +37,8 @@ public sealed class DrivingInput : Behaviour
             _takeOver = true;
             return;
         }
+        // While the player drives, the arrows and Space are the vehicle's, not the screen's focus keys.
+        if (!DataStorage.IsPause && !DataStorage.level_complete && !DataStorage.Level_Fail) UiSystem.Current?.HoldOffNavigation();
         var onScreen = VehicleInputSettings.InputSource == VehicleInputSource.Mobile ? OnScreenControls.Shown?.Command ?? DrivingCommand.None : DrivingCommand.None;
         var keyboard = DrivingSources.Keyboard();
         var gamepad = DrivingSources.Gamepad();

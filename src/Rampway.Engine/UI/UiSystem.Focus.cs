@@ -1,0 +1,168 @@
+using System.Numerics;
+using Rampway.Engine.Backends;
+
+namespace Rampway.Engine;
+
+/// <summary>
+/// Keyboard and gamepad focus: the arrows and the d-pad move the focus to the nearest control in that direction,
+/// Tab and Shift+Tab step through the controls in reading order, Enter, Space or the pad's south button press
+/// the focused control, and left and right move a focused slider. Only controls a click could reach are
+/// candidates (the topmost control at their centre, so nothing under a veil or a dialog). The mouse and the
+/// focus agree: the control the mouse moves onto takes the focus. The focused control is drawn with a ring.
+/// </summary>
+public sealed partial class UiSystem
+{
+    /// <summary>Width of the ring around the focused control, in window pixels.</summary>
+    public const float FocusRingPixels = 4f;
+    /// <summary>A sideways offset counts this many times a step along the direction when picking the nearest control.</summary>
+    private const float SidewaysWeight = 2f;
+    /// <summary>Share of a slider's range one left or right press moves it.</summary>
+    private const float SliderStep = 0.05f;
+
+    private static readonly Color FocusRingColor = new(1f, 0.85f, 0.2f);
+    private readonly List<(Selectable Control, Rect Rect)> _candidates = new();
+    private Selectable? _lastHovered;
+
+    /// <summary>The control the keyboard and the gamepad act on; null until a navigation key or the mouse picks one.</summary>
+    public Selectable? Focused { get; private set; }
+
+    private bool _navigationHeldOff;
+
+    /// <summary>
+    /// Keeps the navigation keys from moving or pressing the focus in the next frame. The game calls it every frame
+    /// the same keys drive, so steering never wanders over the HUD and the handbrake never presses a button.
+    /// </summary>
+    public void HoldOffNavigation() => _navigationHeldOff = true;
+
+    /// <summary>The controls the focus can reach now, in reading order (top to bottom, then left to right).</summary>
+    public IReadOnlyList<Selectable> FocusableControls()
+    {
+        CollectCandidates();
+        return _candidates.Select(c => c.Control).ToList();
+    }
+
+    /// <summary>Puts the focus on a control (null clears it).</summary>
+    public void SetFocus(Selectable? control) => Focused = control;
+
+    private void ProcessNavigation()
+    {
+        if (Focused is { IsInteractable: false }) Focused = null;
+        // The mouse moving onto a control takes the focus there, so the two never show different controls.
+        if (!ReferenceEquals(_mouse.Hovered, _lastHovered))
+        {
+            _lastHovered = _mouse.Hovered;
+            if (_mouse.Hovered is { IsInteractable: true } hovered) Focused = hovered;
+        }
+        var heldOff = _navigationHeldOff;
+        _navigationHeldOff = false;
+        if (heldOff) return;
+        var input = EngineRuntime.Current?.GetSystem<InputSystem>();
+        if (input == null) return;
+
+        var pad = input.IsGamepadConnected(0);
+        bool Pressed(Key key, GamepadButton button) => input.WasPressed(key) || (pad && input.WasPressed(0, button));
+        var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+
+        if (input.WasPressed(Key.Tab)) Step(shift ? -1 : 1);
+        else if (Pressed(Key.Up, GamepadButton.DpadUp)) Move(new Vector2(0, -1));
+        else if (Pressed(Key.Down, GamepadButton.DpadDown)) Move(new Vector2(0, 1));
+        else if (Pressed(Key.Left, GamepadButton.DpadLeft)) { if (!NudgeSlider(-1)) Move(new Vector2(-1, 0)); }
+        else if (Pressed(Key.Right, GamepadButton.DpadRight)) { if (!NudgeSlider(1)) Move(new Vector2(1, 0)); }
+        else if (Pressed(Key.Enter, GamepadButton.South) || input.WasPressed(Key.KeypadEnter) || input.WasPressed(Key.Space)) Submit();
+    }
+
+    private void CollectCandidates()
+    {
+        _candidates.Clear();
+        foreach (var node in _nodes)
+        {
+            foreach (var c in node.Object.Components)
+            {
+                if (c is not Selectable { IsInteractable: true } s) continue;
+                var rect = node.Placement.ScreenRect;
+                var hit = HitTest(rect.Center);
+                if (ReferenceEquals(FindHandler<Selectable>(hit, _ => true), s)) _candidates.Add((s, rect));
+            }
+        }
+        _candidates.Sort((a, b) =>
+        {
+            var row = MathF.Round(a.Rect.Center.Y / 20f).CompareTo(MathF.Round(b.Rect.Center.Y / 20f));
+            return row != 0 ? row : a.Rect.Center.X.CompareTo(b.Rect.Center.X);
+        });
+    }
+
+    private void Step(int by)
+    {
+        CollectCandidates();
+        if (_candidates.Count == 0) return;
+        var at = _candidates.FindIndex(c => ReferenceEquals(c.Control, Focused));
+        var next = at < 0 ? (by > 0 ? 0 : _candidates.Count - 1) : ((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count;
+        Focused = _candidates[next].Control;
+    }
+
+    /// <summary>To the nearest reachable control whose centre lies in <paramref name="direction"/> (window pixels, y down).</summary>
+    private void Move(Vector2 direction)
+    {
+        CollectCandidates();
+        if (_candidates.Count == 0) return;
+        var from = _candidates.FindIndex(c => ReferenceEquals(c.Control, Focused));
+        if (from < 0)
+        {
+            Focused = _candidates[0].Control;
+            return;
+        }
+        var origin = _candidates[from].Rect.Center;
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var (control, rect) in _candidates)
+        {
+            if (ReferenceEquals(control, Focused)) continue;
+            var d = rect.Center - origin;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 0.5f) continue;
+            var sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var score = along + SidewaysWeight * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = control;
+            }
+        }
+        if (best != null) Focused = best;
+    }
+
+    private bool NudgeSlider(int sign)
+    {
+        if (Focused is not Slider { IsInteractable: true } slider) return false;
+        var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) * SliderStep;
+        Guard(() => slider.Value += sign * step);
+        return true;
+    }
+
+    private void Submit()
+    {
+        if (Focused is not { IsInteractable: true } control) return;
+        Guard(control.Submit);
+    }
+
+    private void PaintFocusRing()
+    {
+        if (Focused is not { IsActiveAndEnabled: true } control || GetScreenRect(control.GameObject) is not { } r) return;
+        _paint.UseClip(null);
+        var w = FocusRingPixels;
+        var outer = new Rect(r.X - w * 1.5f, r.Y - w * 1.5f, r.Width + w * 3, r.Height + w * 3);
+        Span<UiVertex> v = stackalloc UiVertex[24];
+        var n = 0;
+        void Quad(Span<UiVertex> into, float x, float y, float qw, float qh)
+        {
+            var a = new Vector2(x, y); var b = new Vector2(x + qw, y); var c = new Vector2(x + qw, y + qh); var d = new Vector2(x, y + qh);
+            into[n++] = new UiVertex(a, FocusRingColor); into[n++] = new UiVertex(b, FocusRingColor); into[n++] = new UiVertex(c, FocusRingColor);
+            into[n++] = new UiVertex(a, FocusRingColor); into[n++] = new UiVertex(c, FocusRingColor); into[n++] = new UiVertex(d, FocusRingColor);
+        }
+        Quad(v, outer.X, outer.Y, outer.Width, w);
+        Quad(v, outer.X, outer.YMax - w, outer.Width, w);
+        Quad(v, outer.X, outer.Y + w, w, outer.Height - 2 * w);
+        Quad(v, outer.XMax - w, outer.Y + w, w, outer.Height - 2 * w);
+        _paint.Painter.DrawTriangles(v);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Rampway.Engine;
+using static Rampway.Engine.Tests.UI.UiTestKit;
+
+namespace Rampway.Engine.Tests.UI;
+
+public class FocusNavigationTests
+{
+    /// <summary>A 3×2 grid of buttons, canvas y up: top row A B C, bottom row D E F.</summary>
+    private static (EngineHost Host, Dictionary<string, Button> Buttons, List<string> Clicks) Grid()
+    {
+        var host = Host();
+        var buttons = new Dictionary<string, Button>();
+        var clicks = new List<string>();
+        host.Build(() =>
+        {
+            var canvas = Canvas();
+            string[] names = { "A", "B", "C", "D", "E", "F" };
+            for (var i = 0; i < names.Length; i++)
+            {
+                var name = names[i];
+                var b = Button(name, canvas, new Vector2((i % 3 - 1) * 400, i < 3 ? 200 : -200), new Vector2(300, 120));
+                b.OnClick.AddListener(() => clicks.Add(name));
+                buttons[name] = b;
+            }
+        });
+        host.Step();
+        return (host, buttons, clicks);
+    }
+
+    private static string FocusName(EngineHost host) => UiSystem.Current!.Focused?.GameObject.Name ?? "none";
+
+    [Theory]
+    [InlineData(new[] { Key.Down }, "A")] // the first key only shows the focus, on the first control
+    [InlineData(new[] { Key.Down, Key.Right }, "B")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Right, Key.Right }, "C")] // stops at the edge
+    [InlineData(new[] { Key.Down, Key.Down }, "D")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Down, Key.Right }, "F")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right, Key.Up }, "B")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "D")] // reading order
+    public void NavigationKeys_MoveTheFocusSpatially(Key[] keys, string expected)
+    {
+        var (host, _, _) = Grid();
+        using var _h = host;
+        foreach (var k in keys) host.Input.TapKey(k);
+        Assert.Equal(expected, FocusName(host));
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void EveryButton_IsReachedByArrowsAlone_AndPressedByTheKey(Key press)
+    {
+        var (host, _, clicks) = Grid();
+        using var _h = host;
+        var route = new[] { Key.Down, Key.Right, Key.Right, Key.Down, Key.Left, Key.Left };
+        foreach (var k in route)
+        {
+            host.Input.TapKey(k);
+            host.Input.TapKey(press);
+        }
+        Assert.Equal(new[] { "A", "B", "C", "F", "E", "D" }, clicks);
+    }
+
+    [Fact]
+    public void ThePadsDpadMoves_AndItsSouthButtonPresses()
+    {
+        var (host, _, clicks) = Grid();
+        using var _h = host;
+        var pad = host.Input.Gamepad();
+        pad.Connected = true;
+        foreach (var b in new[] { GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.DpadRight, GamepadButton.South })
+        {
+            pad.SetButton(b, true);
+            host.Step();
+            pad.SetButton(b, false);
+            host.Step();
+        }
+        Assert.Equal(new[] { "E" }, clicks);
+    }
+
+    [Fact]
+    public void TheMouse_MovesTheFocusToWhatItIsOver()
+    {
+        var (host, _, clicks) = Grid();
+        using var _h = host;
+        host.Input.TapKey(Key.Down);
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/F"));
+        host.Step();
+        Assert.Equal("F", FocusName(host));
+        host.Input.TapKey(Key.Left);
+        host.Input.TapKey(Key.Enter);
+        Assert.Equal(new[] { "E" }, clicks);
+    }
+
+    [Fact]
+    public void ControlsUnderAVeil_AreNotReached_AndDisabledOnesAreSkipped()
+    {
+        var (host, buttons, _) = Grid();
+        using var _h = host;
+        host.Build(() =>
+        {
+            var top = Canvas("Dialog", sortingOrder: 5);
+            Panel("Veil", top, Vector2.Zero, new Vector2(1920, 1080));
+            Button("Ok", top, new Vector2(0, 0), new Vector2(200, 100));
+            Button("Off", top, new Vector2(300, 0), new Vector2(200, 100)).Interactable = false;
+        });
+        host.Step();
+        Assert.Equal(new[] { "Ok" }, UiSystem.Current!.FocusableControls().Select(c => c.GameObject.Name));
+        foreach (var k in new[] { Key.Down, Key.Up, Key.Right, Key.Tab }) host.Input.TapKey(k);
+        Assert.Equal("Ok", FocusName(host));
+    }
+
+    [Fact]
+    public void LeftAndRight_MoveAFocusedSlider_InsteadOfTheFocus()
+    {
+        using var host = Host();
+        Slider slider = null!;
+        host.Build(() =>
+        {
+            var canvas = Canvas();
+            slider = Panel("Slider", canvas, Vector2.Zero, new Vector2(600, 60)).AddComponent<Slider>();
+            Button("Beside", canvas, new Vector2(500, 0), new Vector2(200, 100));
+        });
+        slider.Value = 0.5f;
+        host.Step();
+        UiSystem.Current!.SetFocus(slider);
+        host.Input.TapKey(Key.Right);
+        host.Input.TapKey(Key.Right);
+        host.Input.TapKey(Key.Left);
+        Assert.Equal(0.55f, slider.Value, 3);
+        Assert.Same(slider, UiSystem.Current.Focused);
+    }
+
+    [Fact]
+    public void WhileHeldOff_TheKeysNeitherMoveNorPress()
+    {
+        var (host, buttons, clicks) = Grid();
+        using var _h = host;
+        UiSystem.Current!.SetFocus(buttons["A"]);
+        UiSystem.Current.HoldOffNavigation();
+        host.Input.Press(Key.Right);
+        host.Step();
+        Assert.Equal("A", FocusName(host));
+        host.Input.Release(Key.Right);
+        UiSystem.Current.HoldOffNavigation();
+        host.Input.Press(Key.Space);
+        host.Step();
+        Assert.Empty(clicks);
+    }
+}
