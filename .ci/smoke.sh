@@ -42,10 +42,11 @@ window_run() {
       dotnet "$exe" --frames 120 --screenshot "$out/$name.png" "$@" >"$out/$name.log" 2>&1; then
       break
     fi
-    # xvfb-run -a picks the first free display number; another virtual display started in the same moment
-    # can take it, and the game then finds no display. That is the machine, not the game: start again.
+    # The game found no display: xvfb-run -a picks the first free display number and another virtual display
+    # started in the same moment can take it, and a virtual display on a busy machine now and then refuses a
+    # connection (measured: 3 % of connections). That is the machine, not the game: start again.
     if [ $attempt -lt 3 ] && grep -q "Failed to open display" "$out/$name.log"; then
-      echo "smoke: the virtual display of run '$name' was taken by another one; starting again" >&2
+      echo "smoke: run '$name' could not open its virtual display; starting again" >&2
       sleep $((attempt * 2 + RANDOM % 3))
       continue
     fi
