@@ -12,7 +12,7 @@ public static class HeadlessRun
     {
         using var host = new EngineHost(engine);
         AdNetwork.Configure(ads);
-        host.LoadScene(scene);
+        DirectStart.Load(host, scene);
         host.StepFrames(frames);
         var stats = host.Runtime.GetSystem<RenderSystem>()?.LastFrame ?? default;
         Console.WriteLine($"Ran {frames} frames of '{SceneManager.GetActiveScene().Name}' headless: " +

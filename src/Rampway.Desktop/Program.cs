@@ -65,14 +65,7 @@ AdNetwork.Configure(ads);
 // Every run is recorded into the data folder's replays/.
 Rampway.Game.Run.RunRecording.DataFolder = data.Folder;
 if (options.Level is { } level) Rampway.Game.State.DataStorage.current_level = level - 1;
-window.Host.LoadScene(start);
-// The player's screenshot key works in every scene, the start-up scene or not (start-up installs it too).
-window.Host.Build(Rampway.Game.Platform.Controls.ScreenshotKey.Install);
-// A run started in a later scene skips the start-up scene and its consent screen: its ads start here instead.
-if (start != 0)
-{
-    window.Host.Build(() => Rampway.Game.Ads.AdsSetup.CreateManager());
-    Rampway.Game.Ads.AdsManagerWrapper.Instance?.initialize(false);
-}
+// A run started in a later scene gets the start-up scene's long-lived services (storage, sound, ads...) too.
+DirectStart.Load(window.Host, start);
 window.Run(options.Frames, options.ScreenshotPath);
 return 0;

@@ -21,18 +21,27 @@ public sealed class StartupScene : SceneBuilder
 
     public override void Build()
     {
-        new GameObject("DataStorage").AddComponent<DataStorage>();
-        ControlBindings.Load();
-        ScreenshotKey.Install();
-        PlayerNotice.Create();
-        AdsSetup.CreateManager();
-        SoundSetup.CreateManager();
+        CreateLongLived();
         new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();
         MenuBackdrop.Build(SkyMaterials.MountainDusk());
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Label(canvas.Transform, "Title", "RAMPWAY", 180, UiKit.Center, new Vector2(0, 60), new Vector2(1600, 220), color: UiPalette.Accent, bold: true);
         UiKit.Label(canvas.Transform, "Tagline", "stunt driving", 56, UiKit.Center, new Vector2(0, -80), new Vector2(1200, 80), color: UiPalette.Text);
         BuildConsentScreen(canvas.Transform);
+    }
+
+    /// <summary>
+    /// The services kept across scene loads: storage (which writes the first launch's defaults), the bindings,
+    /// the screenshot key, the notice, the ads and the sound. A run started in a later scene creates them too.
+    /// </summary>
+    public static void CreateLongLived()
+    {
+        new GameObject("DataStorage").AddComponent<DataStorage>();
+        ControlBindings.Load();
+        ScreenshotKey.Install();
+        PlayerNotice.Create();
+        AdsSetup.CreateManager();
+        SoundSetup.CreateManager();
     }
 
     private static void BuildConsentScreen(Transform canvas)
