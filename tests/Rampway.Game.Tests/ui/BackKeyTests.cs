@@ -1,6 +1,4 @@
 using Rampway.Engine;
-using Rampway.Game.Menus;
-using Rampway.Game.Platform.Rewards;
 using Rampway.Game.Scenes;
 using Rampway.Game.State;
 using Rampway.Game.Tests.Run;
@@ -10,17 +8,7 @@ namespace Rampway.Game.Tests.Ui;
 /// <summary>Escape or the pad's B closes the open dialog of a menu screen, or goes back when none is open; in a run it still pauses.</summary>
 public class BackKeyTests
 {
-    private static EngineHost Open(string scene)
-    {
-        var host = TestHosts.Create(scenes: GameScenes.All());
-        TestHosts.AddStorage(host);
-        // The first launch's grant and today's reward taken, so the main menu opens on its own panel.
-        Prefs.SetInt(MainMenu.InitRewardKey, 1);
-        Prefs.SetInt(DailyReward.LastClaimDayKey, DailyRewardRules.DayNumber(App.UtcNow));
-        host.LoadScene(scene);
-        host.Step();
-        return host;
-    }
+    private static EngineHost Open(string scene) => KeyboardWalkTests.Open(scene);
 
     private static GameObject Dialog(string path) =>
         GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Select(t => t.GameObject)
