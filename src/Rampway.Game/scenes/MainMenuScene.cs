@@ -47,9 +47,10 @@ public sealed class MainMenuScene : SceneBuilder
         BuildHelp(canvas.Transform, menu, menu.MainMenuPanal);
         MenuWidgets.CashLabel(canvas.Transform);
 
-        BuildDailyReward(canvas.Transform, script, menu.MainMenuPanal);
+        var reward = BuildDailyReward(canvas.Transform, script, menu.MainMenuPanal);
         BuildReminderBanner(canvas.Transform, script);
-        if (MainMenu.InitialCashWaiting) BuildWelcomeGrant(menu);
+        // The daily reward waits until the welcome grant is taken, so the two never stack.
+        if (MainMenu.InitialCashWaiting) reward.WaitFor = BuildWelcomeGrant(menu);
     }
 
     private static GameObject BuildMainPanel(Transform canvas, MainMenu menu)
@@ -117,7 +118,7 @@ public sealed class MainMenuScene : SceneBuilder
         });
     }
 
-    private static void BuildDailyReward(Transform canvas, GameObject script, GameObject mainPanel)
+    private static DailyReward BuildDailyReward(Transform canvas, GameObject script, GameObject mainPanel)
     {
         var (window, card) = UiKit.Dialog(canvas, "DailyReward", "Daily reward", UiPalette.Cash, new Vector2(1500, 820), active: true);
         var reward = script.AddComponent<DailyReward>();
@@ -147,6 +148,7 @@ public sealed class MainMenuScene : SceneBuilder
         view.Tiles = tiles;
         view.ClaimButton = claim;
         reward.Changed.AddListener(view.Refresh);
+        return reward;
     }
 
     /// <summary>The vehicle a vehicle day of the streak gives.</summary>
@@ -167,7 +169,7 @@ public sealed class MainMenuScene : SceneBuilder
     }
 
     /// <summary>The first launch's 1000$, over everything else until taken; it is not built once "initReward" is set.</summary>
-    private static void BuildWelcomeGrant(MainMenu menu)
+    private static GameObject BuildWelcomeGrant(MainMenu menu)
     {
         var canvas = UiKit.Canvas("WelcomeCanvas", sortingOrder: 10);
         var (screen, card) = UiKit.Dialog(canvas.Transform, "Welcome", "Welcome, driver!", UiPalette.Cash, new Vector2(1000, 560), active: true);
@@ -177,5 +179,6 @@ public sealed class MainMenuScene : SceneBuilder
             menu.InitialCash();
             canvas.SetActive(false);
         }, UiPalette.Go, UiIcon.Check);
+        return canvas;
     }
 }

@@ -178,6 +178,24 @@ public class MainMenuTests
         }
     }
 
+    [Fact]
+    public void FirstLaunch_ShowsTheWelcomeGrantAlone_ThenTheDailyRewardOnceItIsTaken()
+    {
+        var (host, menu) = OpenMenu();
+        using var _ = host;
+        var window = menu.GameObject.GetComponent<DailyReward>()!.Window;
+        Assert.True(GameObject.Find("WelcomeCanvas")!.ActiveSelf);
+        Assert.False(window.ActiveSelf);
+        Assert.True(menu.MainMenuPanal.ActiveSelf);
+
+        host.Input.Click("WelcomeCanvas/Welcome/Card/Take");
+        host.Step();
+        host.Step();
+
+        Assert.True(window.ActiveSelf);
+        Assert.False(menu.MainMenuPanal.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, 300, 300, 0)]
     [InlineData(3, 750, 750, 0)]

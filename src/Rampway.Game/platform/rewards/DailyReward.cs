@@ -21,6 +21,11 @@ public sealed class DailyReward : Behaviour
     public GameObject MainPanel = null!;
     /// <summary>Keep the window open after a claim (and open it even with nothing to claim).</summary>
     public bool StayOpen;
+    /// <summary>
+    /// A dialog that comes first (the first-launch grant): while it is shown the window stays shut, and once it
+    /// is taken or closed the window opens as it would have at start, so only one dialog shows at a time.
+    /// </summary>
+    public GameObject? WaitFor;
     /// <summary>Told about the state after opening and after every claim, so the window can redraw.</summary>
     public GameEvent Changed = new();
     /// <summary>Receives each claim: the 1-based day and its amount.</summary>
@@ -39,7 +44,29 @@ public sealed class DailyReward : Behaviour
     /// <summary>Days of the current streak already claimed (0 when the next claim restarts it).</summary>
     public int DaysClaimed => CanClaim ? DayToClaim - 1 : LastPosition;
 
+    private bool waiting;
+
     protected override void Start()
+    {
+        waiting = WaitFor != null && WaitFor.ActiveInHierarchy;
+        if (waiting)
+        {
+            Window.SetActive(false);
+            MainPanel.SetActive(true);
+            return;
+        }
+        Open();
+    }
+
+    protected override void Update()
+    {
+        if (!waiting || (WaitFor != null && WaitFor.ActiveInHierarchy)) return;
+        waiting = false;
+        Open();
+    }
+
+    /// <summary>Shows the window when there is something to claim (or it stays open), else the main panel.</summary>
+    private void Open()
     {
         Window.SetActive(CanClaim || StayOpen);
         MainPanel.SetActive(!Window.ActiveSelf);
