@@ -6,7 +6,8 @@ namespace Rampway.Engine;
 /// <summary>
 /// Keyboard and gamepad focus: the arrows and the d-pad move the focus to the nearest control in that direction,
 /// Tab and Shift+Tab step through the controls in reading order, Enter, Space or the pad's south button press
-/// the focused control, and left and right move a focused slider. Only controls a click could reach are
+/// the focused control, left and right move a focused slider, and Escape or the pad's east button press the
+/// topmost <see cref="BackTarget"/>. Only controls a click could reach are
 /// candidates (the topmost control at their centre, so nothing under a veil or a dialog). The mouse and the
 /// focus agree: the control the mouse moves onto takes the focus. The focused control is drawn with a ring.
 /// </summary>
@@ -69,6 +70,26 @@ public sealed partial class UiSystem
         else if (Pressed(Key.Left, GamepadButton.DpadLeft)) { if (!NudgeSlider(-1)) Move(new Vector2(-1, 0)); }
         else if (Pressed(Key.Right, GamepadButton.DpadRight)) { if (!NudgeSlider(1)) Move(new Vector2(1, 0)); }
         else if (Pressed(Key.Enter, GamepadButton.South) || input.WasPressed(Key.KeypadEnter) || input.WasPressed(Key.Space)) Submit();
+        else if (Pressed(Key.Escape, GamepadButton.East)) PressBack();
+    }
+
+    /// <summary>Presses the topmost reachable control marked <see cref="BackTarget"/>; nothing when none is reachable.</summary>
+    private void PressBack()
+    {
+        CollectCandidates();
+        Selectable? topmost = null;
+        var topmostOrder = -1;
+        foreach (var (control, _) in _candidates)
+        {
+            if (control.GetComponent<BackTarget>() is not { IsActiveAndEnabled: true }) continue;
+            var order = _nodes.FindIndex(n => ReferenceEquals(n.Object, control.GameObject));
+            if (order > topmostOrder)
+            {
+                topmostOrder = order;
+                topmost = control;
+            }
+        }
+        if (topmost != null) Guard(topmost.Submit);
     }
 
     private void CollectCandidates()

@@ -61,7 +61,8 @@ public sealed class MainMenuScene : SceneBuilder
         UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 20), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
         UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -160), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
         UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -160), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
-        UiKit.Button(panel.Transform, "Exit", "Exit", UiKit.Center, new Vector2(0, -310), new Vector2(520, 110), menu.ExitButton, UiPalette.Danger, UiIcon.Close);
+        UiKit.Button(panel.Transform, "Exit", "Exit", UiKit.Center, new Vector2(0, -310), new Vector2(520, 110), menu.ExitButton, UiPalette.Danger, UiIcon.Close)
+            .PressedByBack(); // Escape on the main panel asks to leave, as Back would elsewhere
         UiKit.Button(panel.Transform, "MoreGames", "More games", UiKit.BottomLeft, new Vector2(60, 60), new Vector2(380, 100), menu.MoreappButton, UiPalette.Panel, UiIcon.Play, 38);
         UiKit.Button(panel.Transform, "RateUs", "Rate us", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(340, 100), menu.RateUs, UiPalette.Panel, UiIcon.Star, 38);
         return panel;
@@ -88,7 +89,7 @@ public sealed class MainMenuScene : SceneBuilder
             mark.ChosenColor = UiPalette.Go;
             menu.VehicleInput[i] = button;
         }
-        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check);
+        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack();
         return screen;
     }
 
@@ -97,7 +98,7 @@ public sealed class MainMenuScene : SceneBuilder
         var (screen, card) = UiKit.Dialog(canvas, "ExitPanal", "Leave Rampway?", UiPalette.Text, new Vector2(900, 500), active: true);
         UiKit.Label(card, "Message", "Your progress is saved.", 44, UiKit.Center, new Vector2(0, 0), new Vector2(800, 70), color: UiPalette.SoftText);
         UiKit.Button(card, "Quit", "Quit", UiKit.Bottom, new Vector2(-200, 70), new Vector2(340, 110), menu.QuitGameButton, UiPalette.Danger, UiIcon.Close);
-        UiKit.Button(card, "Stay", "Stay", UiKit.Bottom, new Vector2(200, 70), new Vector2(340, 110), menu.Cencle, UiPalette.Go, UiIcon.Check);
+        UiKit.Button(card, "Stay", "Stay", UiKit.Bottom, new Vector2(200, 70), new Vector2(340, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack();
         return screen;
     }
 
@@ -105,7 +106,10 @@ public sealed class MainMenuScene : SceneBuilder
     private static void BuildHelp(Transform canvas, MainMenu menu, GameObject mainPanel)
     {
         var window = HelpWindow.Build(canvas, "HelpPanal");
-        window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(menu.Cencle);
+        var close = window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!;
+        close.OnClick.AddListener(menu.Cencle);
+        // Only here: in a run, Escape on the pause screen resumes, so the help over it is not closed by Escape too.
+        close.PressedByBack();
         var help = mainPanel.Transform.Find("Help")!.GameObject.GetComponent<Button>()!;
         help.OnClick.AddListener(() =>
         {
@@ -138,7 +142,7 @@ public sealed class MainMenuScene : SceneBuilder
             tiles[i] = new DailyRewardTile(tile.GetComponent<Image>()!, claimed.GameObject);
         }
         var claim = UiKit.Button(card, "Claim", "Claim", UiKit.Bottom, new Vector2(0, 70), new Vector2(420, 120), reward.Claim, UiPalette.Go, UiIcon.Check);
-        UiKit.IconButton(card, "Close", UiIcon.Close, UiKit.TopRight, new Vector2(-60, -60), 90, reward.Close, UiPalette.Danger);
+        UiKit.IconButton(card, "Close", UiIcon.Close, UiKit.TopRight, new Vector2(-60, -60), 90, reward.Close, UiPalette.Danger).PressedByBack();
         var view = script.AddComponent<DailyRewardView>();
         view.Reward = reward;
         view.Tiles = tiles;

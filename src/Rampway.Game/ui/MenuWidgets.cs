@@ -17,7 +17,8 @@ public static class MenuWidgets
     }
 
     public static Button BackButton(Transform canvas, Action onClick) =>
-        UiKit.Button(canvas, "Back", "Back", UiKit.BottomLeft, new Vector2(60, 60), new Vector2(320, 120), onClick, UiPalette.Panel, UiIcon.ArrowLeft);
+        UiKit.Button(canvas, "Back", "Back", UiKit.BottomLeft, new Vector2(60, 60), new Vector2(320, 120), onClick, UiPalette.Panel, UiIcon.ArrowLeft)
+            .PressedByBack();
 
     public static Button NextButton(Transform canvas, Action onClick) =>
         UiKit.Button(canvas, "Next", "Next", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(320, 120), onClick, UiPalette.Go, UiIcon.ArrowRight);

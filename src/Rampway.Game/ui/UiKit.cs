@@ -80,6 +80,13 @@ public static class UiKit
     }
 
     /// <summary>A rounded button with a label and an optional icon, calling <paramref name="onClick"/>.</summary>
+    /// <summary>Makes a button the one Escape or the pad's B presses while it can be clicked (a dialog's close, a screen's Back).</summary>
+    public static Button PressedByBack(this Button button)
+    {
+        button.GameObject.AddComponent<BackTarget>();
+        return button;
+    }
+
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action? onClick, Color? color = null, UiIcon? icon = null, float fontSize = 44)
     {

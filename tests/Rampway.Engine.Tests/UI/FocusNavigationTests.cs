@@ -111,6 +111,37 @@ public class FocusNavigationTests
         Assert.Equal("Ok", FocusName(host));
     }
 
+    [Theory]
+    [InlineData("screen only", "D")] // the screen's back control
+    [InlineData("dialog with a close", "Close")] // the dialog closes first; the screen under the veil is not reached
+    [InlineData("dialog without a close", "")]
+    [InlineData("back disabled", "")]
+    [InlineData("held off", "")]
+    public void Escape_PressesTheTopmostReachableBackTarget(string setup, string expected)
+    {
+        var (host, buttons, clicks) = Grid();
+        using var _h = host;
+        buttons["D"].GameObject.AddComponent<BackTarget>();
+        if (setup.StartsWith("dialog"))
+        {
+            host.Build(() =>
+            {
+                var top = Canvas("Dialog", sortingOrder: 5);
+                Panel("Veil", top, Vector2.Zero, new Vector2(1920, 1080));
+                var close = Button("Close", top, new Vector2(0, 0), new Vector2(200, 100));
+                close.OnClick.AddListener(() => clicks.Add("Close"));
+                if (setup == "dialog with a close") close.GameObject.AddComponent<BackTarget>();
+            });
+            host.Step();
+        }
+        if (setup == "back disabled") buttons["D"].Interactable = false;
+        if (setup == "held off") UiSystem.Current!.HoldOffNavigation();
+
+        host.Input.TapKey(Key.Escape);
+
+        Assert.Equal(expected, string.Join(",", clicks));
+    }
+
     [Fact]
     public void LeftAndRight_MoveAFocusedSlider_InsteadOfTheFocus()
     {

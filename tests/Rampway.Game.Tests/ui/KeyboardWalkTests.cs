@@ -16,7 +16,8 @@ public class KeyboardWalkTests
         SceneNames.MainMenu, SceneNames.Garage, SceneNames.ModeSelection, SceneNames.Selection, SceneNames.EnvSelection,
     };
 
-    private static EngineHost Open(string scene)
+    /// <summary>A menu scene opened on its own screen (the first launch's grant and today's reward already taken).</summary>
+    internal static EngineHost Open(string scene)
     {
         var host = TestHosts.Create(scenes: GameScenes.All());
         TestHosts.AddStorage(host);

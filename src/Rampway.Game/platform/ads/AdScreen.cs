@@ -36,6 +36,7 @@ public sealed class AdScreen : Behaviour
     private float _length;
     private float _skipAfter;
     private bool _paid;
+    private int _shownOnFrame = -1;
 
     public bool CanClose => _ad != null && _elapsed >= _skipAfter;
 
@@ -85,6 +86,7 @@ public sealed class AdScreen : Behaviour
         _title.Value = ad.Creative.Title;
         _tagline.Value = ad.Creative.Tagline;
         _full.SetActive(true);
+        _shownOnFrame = Time.FrameCount;
         Refresh();
     }
 
@@ -112,7 +114,8 @@ public sealed class AdScreen : Behaviour
             _network.Earned(_ad);
         }
         Refresh();
-        if (CanClose && Input.GetKeyDown(Key.Escape)) TryClose();
+        // The Escape that pressed the button which brought the ad up does not also close it.
+        if (CanClose && Input.GetKeyDown(Key.Escape) && Time.FrameCount != _shownOnFrame) TryClose();
     }
 
     private void Refresh()

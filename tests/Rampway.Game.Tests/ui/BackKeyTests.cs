@@ -1,0 +1,95 @@
+using Rampway.Engine;
+using Rampway.Game.Scenes;
+using Rampway.Game.State;
+using Rampway.Game.Tests.Run;
+
+namespace Rampway.Game.Tests.Ui;
+
+/// <summary>Escape or the pad's B closes the open dialog of a menu screen, or goes back when none is open; in a run it still pauses.</summary>
+public class BackKeyTests
+{
+    private static EngineHost Open(string scene) => KeyboardWalkTests.Open(scene);
+
+    private static GameObject Dialog(string path) =>
+        GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Select(t => t.GameObject)
+            .Single(o => o.Name == path.Split('/')[^1] && (path.Split('/').Length == 1 || o.Transform.Parent?.GameObject.Name == path.Split('/')[^2]));
+
+    private static void Back(EngineHost host, bool pad)
+    {
+        if (!pad)
+        {
+            host.Input.TapKey(Key.Escape);
+            return;
+        }
+        var state = host.Input.Gamepad();
+        state.Connected = true;
+        state.SetButton(GamepadButton.East, true);
+        host.Step();
+        state.SetButton(GamepadButton.East, false);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "SettingsPanal", false)]
+    [InlineData(SceneNames.MainMenu, "ExitPanal", true)]
+    [InlineData(SceneNames.MainMenu, "HelpPanal", false)]
+    [InlineData(SceneNames.MainMenu, "DailyReward", false)]
+    [InlineData(SceneNames.Garage, "UpgradePanal", false)]
+    [InlineData(SceneNames.ModeSelection, "LockDialuge", true)]
+    [InlineData(SceneNames.Selection, "LockedDialog", false)]
+    [InlineData(SceneNames.Selection, "UnlockDialog", false)]
+    [InlineData(SceneNames.EnvSelection, "UnlockDialog", false)]
+    public void Escape_ClosesTheOpenDialog_AndTheScreenStays(string scene, string dialog, bool pad)
+    {
+        using var host = Open(scene);
+        var window = Dialog(dialog);
+        window.SetActive(true);
+        host.Step();
+
+        Back(host, pad);
+        host.Step();
+
+        Assert.False(window.ActiveInHierarchy, $"{dialog} is still open");
+        Assert.Equal(scene, SceneManager.GetActiveScene().Name);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Garage, SceneNames.MainMenu, false)]
+    [InlineData(SceneNames.ModeSelection, SceneNames.Garage, false)]
+    [InlineData(SceneNames.Selection, SceneNames.ModeSelection, true)]
+    [InlineData(SceneNames.EnvSelection, SceneNames.Selection, false)]
+    public void Escape_WithNoDialogOpen_GoesBackAScene(string scene, string previous, bool pad)
+    {
+        using var host = Open(scene);
+        Back(host, pad);
+        host.Step();
+        Assert.Equal(previous, SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void Escape_OnTheMainPanel_AsksToLeave_AndEscapeAgainStays()
+    {
+        using var host = Open(SceneNames.MainMenu);
+        var exit = Dialog("ExitPanal");
+        Assert.False(exit.ActiveInHierarchy);
+        Back(host, pad: false);
+        Assert.True(exit.ActiveInHierarchy);
+        Back(host, pad: false);
+        Assert.False(exit.ActiveInHierarchy);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void InARun_EscapePauses_AndResumes_WithoutLeavingTheRun()
+    {
+        using var f = GameplayFixture.Start();
+        var scene = SceneManager.GetActiveScene().Name;
+        f.Host.Input.TapKey(Key.Escape);
+        Assert.True(DataStorage.IsPause);
+        Assert.True(f.Ui.PauseScreen.ActiveInHierarchy);
+        f.Host.Input.TapKey(Key.Escape);
+        f.Host.RunFor(4);
+        Assert.False(DataStorage.IsPause);
+        Assert.Equal(scene, SceneManager.GetActiveScene().Name);
+    }
+}
