@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Menus;
+using Rampway.Game.Menus.Settings;
 using Rampway.Game.Platform.Vehicle.Settings;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes.Hud;
@@ -99,6 +100,9 @@ public static partial class GamePlayUi
         // The vehicle settings (auto-braking, steering, camera) open over the pause card from its gear.
         var settings = VehicleSettingsUi.Build(screen.Transform);
         VehicleSettingsUi.OpenButton(card, settings, UiKit.TopRight, new Vector2(-40, -40), 100);
+        // Every setting, over the pause card; closing it leaves the run paused.
+        var all = SettingsScreenUi.Build(screen.Transform);
+        UiKit.Button(card, "Settings", "Settings", UiKit.Bottom, new Vector2(0, 25), new Vector2(420, 90), all.Open, UiPalette.Info, UiIcon.Gear, 36);
         return screen;
     }
 }
