@@ -32,12 +32,13 @@ public sealed class StartupScene : SceneBuilder
 
     /// <summary>
     /// The services kept across scene loads: storage (which writes the first launch's defaults), the bindings,
-    /// the screenshot key, the notice, the ads and the sound. A run started in a later scene creates them too.
+    /// the window's settings, the screenshot key, the notice, the ads and the sound. A run started in a later scene creates them too.
     /// </summary>
     public static void CreateLongLived()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
         ControlBindings.Load();
+        WindowSettings.Load();
         ScreenshotKey.Install();
         PlayerNotice.Create();
         AdsSetup.CreateManager();
