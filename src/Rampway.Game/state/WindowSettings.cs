@@ -8,7 +8,8 @@ namespace Rampway.Game.State;
 /// each in a preference key of its own. The window opens the way the player last left it (<see cref="ForLaunch"/>,
 /// read before it opens); a change by the settings screen or by the window's own keys (F11, dragging its edge)
 /// is stored as it happens. A stored value that is missing, unknown or out of range reads as its default, and
-/// <see cref="Load"/> puts the default back with one log line.
+/// <see cref="Load"/> puts the default back with one log line, worded as for the other settings. Unlike those, the
+/// window's are also read straight from the store, before the engine and the window exist.
 /// </summary>
 public static class WindowSettings
 {
@@ -124,7 +125,7 @@ public static class WindowSettings
     }
 
     private static void Reset(string key, IPreferenceStore store, string fallback) =>
-        Log.Warning($"Window setting '{key}' holds {Shown(store, key)}, which cannot be used; using the default {fallback}");
+        Log.Warning($"Setting '{key}' holds {Shown(store, key)}, which it cannot use; using the default {fallback}");
 
     /// <summary>Only the mode's own names count: no numbers, no other spelling.</summary>
     private static WindowMode? ReadMode(IPreferenceStore store)

@@ -38,7 +38,7 @@ public class WindowSettingsTests
         host.Build(WindowSettings.Load);
         host.Build(WindowSettings.Load);
 
-        var line = Assert.Single(host.Log.Lines, l => l.Message.StartsWith("Window setting"));
+        var line = Assert.Single(host.Log.Lines, l => l.Message.StartsWith("Setting 'Settings."));
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains(key, line.Message);
         Assert.Equal(1f, WindowSettings.UiScale);
@@ -64,7 +64,7 @@ public class WindowSettingsTests
         using var host = TestHosts.Create(prefs);
         host.Build(WindowSettings.Load);
 
-        Assert.DoesNotContain(host.Log.Lines, l => l.Message.StartsWith("Window setting"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Message.StartsWith("Setting 'Settings."));
         Assert.Equal(uiScale, UiSystem.Current!.UiScale);
         Assert.Equal(new WindowLaunch(Enum.Parse<WindowMode>(mode), width, height), WindowSettings.ForLaunch(prefs));
     }
@@ -77,7 +77,7 @@ public class WindowSettingsTests
         using var host = TestHosts.Create(prefs);
         host.Build(WindowSettings.Load);
         Assert.Equal(1f, WindowSettings.UiScale);
-        Assert.DoesNotContain(host.Log.Lines, l => l.Message.StartsWith("Window setting"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Message.StartsWith("Setting 'Settings."));
     }
 
     [Fact]
