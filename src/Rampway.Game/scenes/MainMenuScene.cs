@@ -113,7 +113,6 @@ public sealed class MainMenuScene : SceneBuilder
         var window = HelpWindow.Build(canvas, "HelpPanal");
         var close = window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!;
         close.OnClick.AddListener(menu.Cencle);
-        // Only here: in a run, Escape on the pause screen resumes, so the help over it is not closed by Escape too.
         close.PressedByBack();
         var help = mainPanel.Transform.Find("Help")!.GameObject.GetComponent<Button>()!;
         help.OnClick.AddListener(() =>

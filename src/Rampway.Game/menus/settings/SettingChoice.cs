@@ -10,14 +10,19 @@ public sealed class SettingChoice : Behaviour
 {
     public Text Value = null!;
     public string[] Names = Array.Empty<string>();
-    /// <summary>The index of the current choice in <see cref="Names"/>.</summary>
+    /// <summary>The index of the current choice in <see cref="Names"/>; -1 for a value that is none of them.</summary>
     public Func<int> Read = () => 0;
+    /// <summary>Shown for a value that is none of the choices (a window size dragged by hand).</summary>
+    public Func<string> Unlisted = () => "";
     public Action<int> Write = _ => { };
 
     public void Step(int by)
     {
         if (Names.Length == 0) return;
-        var next = ((Read() + by) % Names.Length + Names.Length) % Names.Length;
+        var at = Read();
+        var next = at < 0 || at >= Names.Length
+            ? (by > 0 ? 0 : Names.Length - 1)
+            : ((at + by) % Names.Length + Names.Length) % Names.Length;
         Write(next);
         Show();
     }
@@ -29,7 +34,7 @@ public sealed class SettingChoice : Behaviour
     private void Show()
     {
         var i = Read();
-        var text = i >= 0 && i < Names.Length ? Names[i] : "";
+        var text = i >= 0 && i < Names.Length ? Names[i] : Unlisted();
         if (Value.Value != text) Value.Value = text;
     }
 }

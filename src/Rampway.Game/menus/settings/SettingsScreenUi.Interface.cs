@@ -24,5 +24,4 @@ public static partial class SettingsScreenUi
         return page.GameObject;
     }
 
-    private static string ShowPercent(float v) => ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 }
