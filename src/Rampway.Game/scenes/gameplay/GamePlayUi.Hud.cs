@@ -18,6 +18,7 @@ public static partial class GamePlayUi
         var hud = UiKit.Screen(parent, "GamePlayScreen", active: false);
         ui.GamePlayScreen = hud;
         var h = hud.Transform;
+        hud.AddComponent<HudContrast>();
 
         // The clock's icon sits left of the digits, clear of them.
         var clock = UiKit.Panel(h, "Clock", new Vector2(360, 120), new Vector2(40, -36), UiKit.TopLeft);
