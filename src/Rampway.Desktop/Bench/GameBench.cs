@@ -27,7 +27,10 @@ public static partial class GameBench
     public static int Run(LaunchOptions options)
     {
         var launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        _ = GameSounds.StartPreparing();
+        // As the game does: sounds kept in the data folder's cache and made (or read back) once the first frame is up.
+        GameSounds.Cache = ClipCache.InDataFolder(DataFolder.Locate());
+        var cached = GameSounds.Cache.Holds(GameSounds.MenuThemeName);
+        GameSounds.WillPrepareInBackground();
         var engine = new EngineHostOptions
         {
             Scenes = SceneTable.Scenes(),
@@ -48,8 +51,9 @@ public static partial class GameBench
         window.Host.LoadScene(0);
         window.Frame();
         var firstFrame = (DateTime.UtcNow - launched).TotalMilliseconds;
+        _ = GameSounds.StartPreparing();
         Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
-        Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600)");
+        Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600); the music then {(cached ? "read back from" : "made and stored in")} the sound cache");
 
         Console.WriteLine(MeasureMenu(window));
 
