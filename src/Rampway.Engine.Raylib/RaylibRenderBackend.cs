@@ -81,7 +81,18 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             _ => _lit,
         };
         program.SetMaterial(material);
+        if (!material.Transparent)
+        {
+            Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
+            return;
+        }
+        // Blended over the finished opaque scene and sky; writing no depth, so parts behind another
+        // see-through part still show through it.
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
         Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
+        Rlgl.EnableDepthMask();
     }
 
     public void DrawSky(Material sky, in SceneLighting lighting)
