@@ -26,6 +26,7 @@ public sealed class DesktopWindow : IDisposable
         Services = new DesktopAppServices { Uncapped = options.Uncapped };
         Services.StartWith(options.Mode, options.Width, options.Height);
         Services.ApplyFrameRate();
+        Services.ApplyVSync();
         RenderBackend = new RaylibRenderBackend();
         UiPainter = new RaylibUiPainter();
         // A kept picture is not multisampled: with MSAA every frame is drawn.
@@ -110,7 +111,7 @@ public sealed class DesktopWindow : IDisposable
         var dt = Rl.GetFrameTime();
         Rl.BeginDrawing();
         Host.Step(dt);
-        _still?.EndOfFrame();
+        _still?.DrawHeldSky();
         if (screenshotPath != null) Screenshot.Capture(screenshotPath);
         // The player's screenshot key is the game's binding: it asks through App.TakeScreenshot during the frame.
         if (Services.ScreenshotRequested)

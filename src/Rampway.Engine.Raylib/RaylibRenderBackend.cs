@@ -95,10 +95,23 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             ShaderKind.Galaxy => _galaxy,
             _ => _lit,
         };
-        program.SetMaterial(material);
         ClearIfHeldBack();
+        // A see-through piece blends over the sky: a sky held back for a kept picture is drawn under it now.
+        StillFrame?.DrawHeldSky();
+        program.SetMaterial(material);
         _meshesDrawn++;
+        if (!material.Transparent)
+        {
+            Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
+            return;
+        }
+        // Blended over the finished opaque scene and sky; writing no depth, so parts behind another
+        // see-through part still show through it.
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
         Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
+        Rlgl.EnableDepthMask();
     }
 
     public void DrawSky(Material sky, in SceneLighting lighting)

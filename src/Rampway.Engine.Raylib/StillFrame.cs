@@ -78,12 +78,16 @@ internal sealed partial class StillFrame : IDisposable
         FramesShown++;
     }
 
-    /// <summary>A frame that offered its sky but never reached the UI still gets its sky.</summary>
-    public void EndOfFrame()
+    /// <summary>
+    /// Draws an offered sky now: something is drawn over it after all (a see-through piece), or the frame never
+    /// reached the UI. The frame is then drawn as usual.
+    /// </summary>
+    public void DrawHeldSky()
     {
-        if (_drawSky is { } draw) draw();
+        var draw = _drawSky;
         _offered = null;
         _drawSky = null;
+        draw?.Invoke();
     }
 
     /// <summary>Draws the frame into the kept picture; false (the frame drawn straight to the window) if there is none.</summary>
