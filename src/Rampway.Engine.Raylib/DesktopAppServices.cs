@@ -7,9 +7,9 @@ namespace Rampway.Engine.Raylib;
 
 /// <summary>
 /// The application services of the desktop window: the display's refresh rate, the frame-rate cap, network
-/// reachability, UTC time, the system browser and quitting.
+/// reachability, UTC time, the system browser, quitting, and the window's mode and size.
 /// </summary>
-public sealed class DesktopAppServices : IAppServices
+public sealed partial class DesktopAppServices : IAppServices
 {
     /// <summary>Refresh rate assumed when the display does not tell (virtual displays report 0).</summary>
     public const int FallbackRefreshRate = 60;

@@ -13,4 +13,12 @@ public interface IAppServices
     DateTime UtcNow { get; }
     /// <summary>Saves a picture of the frame being drawn into the player's screenshot folder, once the frame is complete.</summary>
     void TakeScreenshot();
+
+    /// <summary>How the window shows now; setting it switches the window (the window keys F11 and Alt+Enter switch it too).</summary>
+    WindowMode WindowMode { get; set; }
+    /// <summary>The window's size in windowed mode, in pixels, also while it is borderless or full screen (the size it goes back to).</summary>
+    int WindowWidth { get; }
+    int WindowHeight { get; }
+    /// <summary>Sets the window's size in windowed mode; a window that is not windowed takes it when it goes back.</summary>
+    void ResizeWindow(int width, int height);
 }

@@ -32,6 +32,10 @@ public sealed class LevelSelection : Behaviour
     public RewardedVideo? UnlockVideo;
     /// <summary>The control offering the video-unlock dialog; shown only while a level is left to open.</summary>
     public GameObject? UnlockOffer;
+    /// <summary>Per level, the mark showing its best medal and time; none when the scene gives none.</summary>
+    public LevelMedalMark[] medalMarks = Array.Empty<LevelMedalMark>();
+    /// <summary>Per level, its medal times as the level file gives them (null: none).</summary>
+    public MedalTimes?[] MedalTimesOf = Array.Empty<MedalTimes?>();
 
     private Vector3? _stripHome;
 
@@ -60,7 +64,15 @@ public sealed class LevelSelection : Behaviour
             SelectionGlow[i].SetActive(i == l);
             rewardObj[i].SetActive(i == l + 1);
         }
+        ShowMedals();
         UnlockOffer?.SetActive(l < GameConstants.LevelCount - 1);
+    }
+
+    /// <summary>Each level's best time and the best medal it earned, from the stored best times.</summary>
+    private void ShowMedals()
+    {
+        for (var i = 0; i < medalMarks.Length; i++)
+            medalMarks[i].Show(BestTimes.Of(i), i < MedalTimesOf.Length ? MedalTimesOf[i] : null);
     }
 
     public void LevelSelect(int value)

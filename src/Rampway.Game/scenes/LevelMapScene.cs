@@ -60,6 +60,8 @@ public sealed class LevelMapScene : SceneBuilder
         map.levelsLock = new GameObject[count];
         map.SelectionGlow = new GameObject[count];
         map.rewardObj = new GameObject[count];
+        map.medalMarks = new LevelMedalMark[count];
+        map.MedalTimesOf = LevelMedals.Read(LevelCatalog.DefaultFolder).ToArray();
         for (var i = 0; i < count; i++)
         {
             var level = i;
@@ -73,13 +75,15 @@ public sealed class LevelMapScene : SceneBuilder
                 () => map.LevelSelect(level), UiPalette.Info);
             button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
             var t = button.Transform;
-            UiKit.Label(t, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 120, UiKit.Top, new Vector2(0, -40), new Vector2(230, 150), bold: true);
-            UiKit.Label(t, "Name", LevelNames.Of(i), 36, UiKit.Bottom, new Vector2(0, 40), new Vector2(220, 110), bold: true);
+            UiKit.Label(t, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 120, UiKit.Top, new Vector2(0, -50), new Vector2(230, 130), bold: true);
+            // The name sits above the medal row along the bottom edge.
+            UiKit.Label(t, "Name", LevelNames.Of(i), 36, UiKit.Bottom, new Vector2(0, 66), new Vector2(220, 90), bold: true);
+            map.medalMarks[i] = MedalMark(t);
 
             var locked = UiKit.Panel(t, "Lock", ButtonSize, Vector2.Zero, UiKit.Center, Color.FromHex("#0b1022cc"));
             locked.GetComponent<Image>()!.RaycastTarget = false;
             // Between the number and the name, so both still read through the dimming.
-            UiKit.Icon(locked.Transform, "Icon", UiIcon.Lock, UiKit.Center, new Vector2(0, -20), 64, UiPalette.SoftText);
+            UiKit.Icon(locked.Transform, "Icon", UiIcon.Lock, UiKit.Center, new Vector2(0, -12), 44, UiPalette.SoftText);
             map.levelsLock[i] = locked;
 
             // Out on the corner, clear of a two-digit number.
@@ -91,6 +95,22 @@ public sealed class LevelMapScene : SceneBuilder
             UiKit.Icon(badge.Transform, "Icon", UiIcon.VideoCamera, UiKit.Center, Vector2.Zero, 50);
             map.rewardObj[i] = badge;
         }
+    }
+
+    /// <summary>The best medal's disc and the best time, in a dark band along the button's bottom edge.</summary>
+    private static LevelMedalMark MedalMark(Transform button)
+    {
+        var band = UiKit.Panel(button, "Medal", new Vector2(226, 58), new Vector2(0, 10), UiKit.Bottom, UiPalette.Panel);
+        band.GetComponent<Image>()!.RaycastTarget = false;
+        var mark = band.AddComponent<LevelMedalMark>();
+        var disc = UiKit.Node(band.Transform, "Disc", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(46, 46));
+        mark.Disc = disc.AddComponent<Image>();
+        mark.Disc.Sprite = Sprite.Circle;
+        mark.Disc.RaycastTarget = false;
+        UiKit.Icon(disc.Transform, "Star", UiIcon.Star, UiKit.Center, Vector2.Zero, 30, UiPalette.Panel);
+        mark.BestTime = UiKit.Label(band.Transform, "BestTime", "", 34, UiKit.Center, new Vector2(30, 0), new Vector2(150, 52), bold: true);
+        band.SetActive(false);
+        return mark;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Ui;
 
@@ -16,4 +17,14 @@ public static class UiPalette
     public static readonly Color Text = Color.White;
     public static readonly Color SoftText = Color.FromHex("#c8d2f0ff");
     public static readonly Color Shadow = Color.FromHex("#00000099");
+
+    /// <summary>Each medal's colour, from the author's own teal down to bronze; a time with no medal is a plain edge colour.</summary>
+    public static Color MedalColor(Medal medal) => medal switch
+    {
+        Medal.Author => Color.FromHex("#37e0c8ff"),
+        Medal.Gold => Cash,
+        Medal.Silver => Color.FromHex("#d6dde8ff"),
+        Medal.Bronze => Color.FromHex("#d98a4aff"),
+        _ => PanelEdge,
+    };
 }

@@ -178,4 +178,56 @@ public class LevelMapTests
         host.Step();
         Assert.NotEqual(wheeled, StripX(map));
     }
+
+    /// <summary>Stored best times against the shipped medal times (level 1: author 55.0, gold 64; level 2: gold 73; level 5: silver 93, bronze 111).</summary>
+    private static void StoreBestTimes()
+    {
+        BestTimes.Record(0, 55f);
+        BestTimes.Record(1, 70.4f);
+        BestTimes.Record(2, 300.5f);
+        BestTimes.Record(4, 100f);
+        Prefs.SetFloat(BestTimes.KeyOf(5), float.NaN);
+    }
+
+    [Fact]
+    public void EachPlayedLevel_ShowsItsBestMedalAndTime_OthersShowNone()
+    {
+        var (host, map) = OpenMap(6, StoreBestTimes);
+        using var _ = host;
+
+        var shown = map.medalMarks.Select(m => m.GameObject.ActiveSelf ? $"{m.Shown} {m.BestTime.Value}" : "-").ToArray();
+
+        Assert.Equal(new[] { "Author 0:55.0", "Gold 1:10.4", "None 5:00.5", "-", "Bronze 1:40.0", "-", "-", "-", "-", "-" }, shown);
+        Assert.Equal(4, map.medalMarks.Where(m => m.GameObject.ActiveSelf).Select(m => m.Disc.Color).Distinct().Count());
+    }
+
+    [Fact]
+    public void ABetterTime_ShowsTheNewMedal_WhenTheMapIsBuiltAgain()
+    {
+        var (host, map) = OpenMap(6, StoreBestTimes);
+        using var _ = host;
+        BestTimes.Record(4, 90f);
+        map.LevelsUpdate();
+        Assert.Equal((Medal.Silver, "1:30.0"), (map.medalMarks[4].Shown, map.medalMarks[4].BestTime.Value));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void MedalMarks_KeepTheirTextsInTheirBoxes_AndClearOfTheNameAndNumber(int width, int height)
+    {
+        var painter = new HeadlessUiPainter { ScreenSize = new System.Numerics.Vector2(width, height) };
+        using var host = TestHosts.Create(scenes: Rampway.Game.Scenes.GameScenes.All(), painter: painter);
+        TestHosts.AddStorage(host);
+        DataStorage.Level(9);
+        StoreBestTimes();
+        for (var i = 5; i < 10; i++) BestTimes.Record(i, 599.9f);
+        host.LoadScene(SceneNames.Selection);
+        host.Step();
+        host.Step();
+
+        var faults = Tests.Scenes.UiLayoutCheck.CheckScene(UiSystem.Current!);
+
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
+    }
 }

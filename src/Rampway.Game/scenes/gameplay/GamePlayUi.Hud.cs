@@ -44,10 +44,26 @@ public static partial class GamePlayUi
 
         ui.SpeedBar = HudKit.Speed(h, UiKit.BottomLeft, new Vector2(40, 40), height: 120, fontSize: 52).Bar;
 
+        BuildGhostSplit(h, main);
+
         UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
         var picked = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl).Buttons;
         for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
+    }
+
+    /// <summary>The split against the ghost, at the top centre for a moment after each checkpoint.</summary>
+    private static void BuildGhostSplit(Transform hud, MainScript main)
+    {
+        if (main.Ghost is not { } ghost) return;
+        var plate = UiKit.Panel(hud, "GhostSplit", new Vector2(300, 100), new Vector2(0, -40), UiKit.Top);
+        plate.GetComponent<Image>()!.RaycastTarget = false;
+        ghost.SplitText = UiKit.Label(plate.Transform, "Split", "", 64, UiKit.Center, Vector2.Zero, new Vector2(290, 96), bold: true);
+        ghost.SplitPlate = plate;
+        ghost.AheadColor = UiPalette.Go;
+        ghost.BehindColor = UiPalette.Danger;
+        ghost.LevelColor = UiPalette.Text;
+        plate.SetActive(false);
     }
 
     /// <summary>The parking panel with its 3-second bar, and below it the guide line that says what is still off.</summary>

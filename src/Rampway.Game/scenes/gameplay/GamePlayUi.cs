@@ -48,6 +48,7 @@ public static partial class GamePlayUi
         ui.LevelFailScreen = BuildFailScreen(t, main, ui);
 
         canvas.AddComponent<GameplayKeys>().Main = main;
+        canvas.AddComponent<PauseOnFocusLoss>().Main = main;
         // No banner while driving; an interstitial when a run has failed.
         canvas.AddComponent<showBanner>().isBanner = false;
         ui.LevelFailScreen.AddComponent<ShowAds>();
