@@ -25,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
         Services = new DesktopAppServices { Uncapped = options.Uncapped };
         Services.StartWith(options.Mode, options.Width, options.Height);
         Services.ApplyFrameRate();
+        Services.ApplyVSync();
         RenderBackend = new RaylibRenderBackend();
         Host = new EngineHost(new EngineHostOptions
         {
