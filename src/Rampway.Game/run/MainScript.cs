@@ -76,12 +76,15 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         if (TimeSystem.Display == this) TimeSystem.Display = null;
         StopRecording();
+        EndWatching();
     }
 
     protected override void Start()
     {
         Engine.Time.TimeScale = 1;
-        AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelStart(DataStorage.current_level));
+        ClaimReplay();
+        // A replay is a run seen again, not a run played: it sends no analytics events.
+        if (!Watching) AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelStart(DataStorage.current_level));
         SetupGame();
     }
 
@@ -89,7 +92,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         CheckStoredChoices();
         var level = GameThings[DataStorage.current_level];
-        var seed = SeedTheRun();
+        var seed = Watching ? SeedFromReplay() : SeedTheRun();
+        var env = RunEnvironment;
 
         TimeSystem.Reset();
         TimeSystem.SetTime(level.Time);
@@ -111,14 +115,14 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
         Vehicle?.KillEngine();
 
-        RenderSettings.Skybox = SkyBox[DataStorage.Current_Env];
-        level.Obj.GetComponent<LevelProperties>()?.SetUpEnv(DataStorage.Current_Env);
-        materials_handling.MaterialUpdate(DataStorage.Current_Env);
+        RenderSettings.Skybox = SkyBox[env];
+        level.Obj.GetComponent<LevelProperties>()?.SetUpEnv(env);
+        materials_handling.MaterialUpdate(env);
 
         var camera = Mcamera.GetComponent<Engine.Camera>();
         if (camera != null)
         {
-            switch (DataStorage.Current_Env)
+            switch (env)
             {
                 case GameConstants.CityEnvironment: camera.FarClipPlane = 2000; break;
                 case GameConstants.SpaceEnvironment: camera.FarClipPlane = 2000; break;
@@ -134,7 +138,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
         DataStorage.ResetAll();
         StartGame();
-        StartRecording(seed);
+        if (Watching) StartPlayback();
+        else StartRecording(seed);
     }
 
     /// <summary>The run's choices index the level, sky and control tables: each is brought into range first.</summary>
@@ -183,13 +188,15 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         TimeSystem.UpdateTime();
         RotateSky();
-        CanvasObj.canvas2.SetActive(CanvasObj.GamePlayScreen.ActiveInHierarchy);
+        // The on-screen driving controls drive nothing in a replay.
+        CanvasObj.canvas2.SetActive(CanvasObj.GamePlayScreen.ActiveInHierarchy && !Watching);
         if (StairsFisinishCamera && CampPos != null) GlideCamera();
+        _recorder?.FramePlayed();
     }
 
-    private static void RotateSky()
+    private void RotateSky()
     {
-        if (DataStorage.Current_Env != GameConstants.SpaceEnvironment) return;
+        if (RunEnvironment != GameConstants.SpaceEnvironment) return;
         RenderSettings.Skybox?.SetFloat(SkyShader.Rotation, Engine.Time.GameTime);
     }
 

@@ -42,6 +42,7 @@ public sealed class GamePlayScene : SceneBuilder
         {
             // Nothing of the run may start: back to the level map, where the notice says why.
             script.SetActive(false);
+            if (RunReplay.Claim() is { } unplayable) RunReplay.End(unplayable);
             SceneManager.LoadScene(SceneNames.Selection);
             return;
         }
@@ -51,6 +52,8 @@ public sealed class GamePlayScene : SceneBuilder
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
+        // A replay asked for plays its recorded frames from the scene's first frame on.
+        RunReplay.Pending?.Arm();
         var main = GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject, levels.Names);
         // The view camera rides the same camera as the follow camera; the switcher turns it on at the start.
         var viewCamera = camera.AddComponent<VehicleCameraController>();

@@ -44,10 +44,13 @@ public static partial class GamePlayUi
 
         ui.SpeedBar = HudKit.Speed(h, UiKit.BottomLeft, new Vector2(40, 40), height: 120, fontSize: 52).Bar;
 
-        UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
+        var pause = UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
-        var picked = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl).Buttons;
+        var picker = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl);
+        var picked = picker.Buttons;
         for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
+        ui.DrivingOnly = new[] { pause.GameObject, picker.Node };
+        ui.ReplayBar = BuildReplayBar(h, main);
     }
 
     /// <summary>The parking panel with its 3-second bar, and below it the guide line that says what is still off.</summary>
