@@ -8,6 +8,8 @@ public sealed record LaunchOptions
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
         "               [--scene NAME] [--ads MODE] [--headless] [--bench]\n" +
+        "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
+        "  --fullscreen       borderless over the whole monitor for this launch\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --scene NAME       start in the named scene instead of the first (words up to the next option,\n" +
@@ -19,8 +21,10 @@ public sealed record LaunchOptions
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
         "  --bench            measure frame times of the render benchmark scenes";
 
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>The window's size for this launch only; when not given, the window opens as the player last left it.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    /// <summary>Opens borderless over the whole monitor, for this launch only.</summary>
     public bool Fullscreen { get; init; }
     public bool Msaa { get; init; }
     public int? Frames { get; init; }

@@ -52,11 +52,13 @@ var engine = new EngineHostOptions
 var ads = AdNetworkConfig.ForMode(options.Ads)!;
 if (options.Headless) return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames, ads);
 
+// The window opens as the player last left it; the command line's size or full screen count for this launch only.
+var last = WindowSettings.ForLaunch(data.Preferences);
 using var window = DesktopWindow.Open(new WindowOptions
 {
-    Width = options.Width,
-    Height = options.Height,
-    Fullscreen = options.Fullscreen,
+    Width = options.Width ?? last.Width,
+    Height = options.Height ?? last.Height,
+    Mode = options.Fullscreen ? WindowMode.Borderless : last.Mode,
     Msaa = options.Msaa,
 }, engine);
 if (window == null) return 1;

@@ -7,9 +7,9 @@ namespace Rampway.Engine.Raylib;
 
 /// <summary>
 /// The application services of the desktop window: the display's refresh rate, the frame-rate cap, network
-/// reachability, UTC time, the system browser and quitting.
+/// reachability, UTC time, the system browser, quitting, and the window's mode and size.
 /// </summary>
-public sealed class DesktopAppServices : IAppServices
+public sealed partial class DesktopAppServices : IAppServices
 {
     /// <summary>Refresh rate assumed when the display does not tell (virtual displays report 0).</summary>
     public const int FallbackRefreshRate = 60;
@@ -35,6 +35,19 @@ public sealed class DesktopAppServices : IAppServices
         {
             _targetFrameRate = value;
             ApplyFrameRate();
+        }
+    }
+
+    private bool _vsync;
+
+    /// <summary>Swaps wait for the display's refresh while on; switched on the open window at once.</summary>
+    public bool VSync
+    {
+        get => _vsync;
+        set
+        {
+            _vsync = value;
+            ApplyVSync();
         }
     }
 
@@ -111,6 +124,14 @@ public sealed class DesktopAppServices : IAppServices
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         return start;
+    }
+
+    internal void ApplyVSync()
+    {
+        if (!Rl.IsWindowReady()) return;
+        // Benchmarks measure the renderer, never the display's refresh.
+        if (_vsync && !Uncapped) Rl.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        else Rl.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
     }
 
     internal void ApplyFrameRate()

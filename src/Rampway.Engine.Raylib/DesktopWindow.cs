@@ -7,7 +7,7 @@ namespace Rampway.Engine.Raylib;
 /// <summary>
 /// The game's desktop window and its frame loop. Each window frame: window keys (F11 or Alt+Enter for full
 /// screen, the game's screenshot key for a picture), pause and resume on focus loss or minimising, then BeginDrawing, one engine
-/// frame (which draws the 3D scene, then the UI) and EndDrawing. Closing the window, <see cref="App.Quit"/> or a
+/// frame (which draws the 3D scene, then the UI, both in the window's 16:9 picture with bars round it) and EndDrawing. Closing the window, <see cref="App.Quit"/> or a
 /// termination signal ends the loop; disposing shuts the engine down, which writes the preference store.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
@@ -21,10 +21,11 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (pause), not to raylib's quit.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
-        if (options.Fullscreen) ToggleFullscreen();
 
         Services = new DesktopAppServices { Uncapped = options.Uncapped };
+        Services.StartWith(options.Mode, options.Width, options.Height);
         Services.ApplyFrameRate();
+        Services.ApplyVSync();
         RenderBackend = new RaylibRenderBackend();
         Host = new EngineHost(new EngineHostOptions
         {
@@ -100,6 +101,7 @@ public sealed class DesktopWindow : IDisposable
     public void Frame(string? screenshotPath = null)
     {
         HandleWindowKeys();
+        Services.TrackWindow();
         WatchPause();
         var dt = Rl.GetFrameTime();
         Rl.BeginDrawing();
@@ -137,14 +139,11 @@ public sealed class DesktopWindow : IDisposable
         finally { if (moved) Environment.CurrentDirectory = current; }
     }
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter))) Services.ToggleFullscreenByKey();
     }
-
-    /// <summary>Full screen as a borderless window over the whole monitor, which keeps the desktop's resolution.</summary>
-    private static void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
 
     /// <summary>
     /// Tells the game when the window loses focus or is minimised, and when it is back. The first state seen is

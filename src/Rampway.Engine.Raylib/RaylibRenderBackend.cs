@@ -22,6 +22,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private readonly SkyProgram _sky;
     private CameraView _view;
     private bool _in3D;
+    private bool _letterboxed;
     private bool _shutDown;
 
     public RaylibRenderBackend()
@@ -32,16 +33,27 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         _sky = new SkyProgram();
     }
 
-    public int Width => Rl.GetRenderWidth();
-    public int Height => Rl.GetRenderHeight();
+    /// <summary>The size of the window's 16:9 picture, which the cameras draw into.</summary>
+    public int Width => (int)PictureArea.Current.Width;
+    public int Height => (int)PictureArea.Current.Height;
 
     public void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor)
     {
         FrameNumber++;
-        Rl.ClearBackground(clearColor.ToRl());
+        var area = PictureArea.Current;
+        _letterboxed = !PictureArea.FillsWindow(area);
+        if (_letterboxed)
+        {
+            Rl.ClearBackground(PictureArea.BarColor.ToRl());
+            Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            Rl.ClearBackground(clearColor.ToRl());
+            Rl.EndScissorMode();
+        }
+        else Rl.ClearBackground(clearColor.ToRl());
         if (view is not { } v) return;
         _view = v;
         _in3D = true;
+        if (_letterboxed) PictureArea.UseViewport(area);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -69,14 +81,25 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             _ => _lit,
         };
         program.SetMaterial(material);
+        if (!material.Transparent)
+        {
+            Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
+            return;
+        }
+        // Blended over the finished opaque scene and sky; writing no depth, so parts behind another
+        // see-through part still show through it.
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
         Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
+        Rlgl.EnableDepthMask();
     }
 
     public void DrawSky(Material sky, in SceneLighting lighting)
     {
         if (!_in3D) return;
         // The very first frame shows as soon as it can: its sky is worked out directly and baked from the next one.
-        _sky.Draw(sky, _view, lighting, (float)Rl.GetTime(), mayBake: FrameNumber > 1);
+        _sky.Draw(sky, _view, lighting, (float)Rl.GetTime(), mayBake: FrameNumber > 1, _letterboxed ? PictureArea.Current : null);
     }
 
     public void EndFrame()
@@ -90,6 +113,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
             Rlgl.DisableDepthTest();
+            if (_letterboxed) PictureArea.UseWholeWindow();
             _in3D = false;
         }
         EvictUnused();

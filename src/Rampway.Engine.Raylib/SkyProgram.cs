@@ -68,9 +68,12 @@ internal sealed unsafe partial class SkyProgram : IDisposable
 
     public RlShader Shader { get; }
 
-    public void Draw(Engine.Material sky, in CameraView view, in SceneLighting light, float time, bool mayBake)
+    public void Draw(Engine.Material sky, in CameraView view, in SceneLighting light, float time, bool mayBake, Rect? picture = null)
     {
-        if (BakedPanorama(sky, light, mayBake) is { } panorama)
+        var baked = BakedPanorama(sky, light, mayBake);
+        // Baking draws into a texture and leaves the viewport on the whole window; the sky belongs in the picture.
+        if (picture is { } area) PictureArea.UseViewport(area);
+        if (baked is { } panorama)
         {
             DrawBaked(panorama, sky, view);
             return;

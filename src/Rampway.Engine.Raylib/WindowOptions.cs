@@ -12,7 +12,8 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Rampway";
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
-    public bool Fullscreen { get; init; }
+    /// <summary>How the window opens; <see cref="Width"/> and <see cref="Height"/> stay its windowed size.</summary>
+    public WindowMode Mode { get; init; } = WindowMode.Windowed;
     /// <summary>4× multisampling: smoother edges, but on a software renderer it costs a fifth of the frame, so it is off by default.</summary>
     public bool Msaa { get; init; }
     /// <summary>Never cap the frame rate (benchmarks).</summary>

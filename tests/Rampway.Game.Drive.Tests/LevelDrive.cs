@@ -97,6 +97,11 @@ internal sealed class LevelDrive : IDisposable
     }
 
     public float FromDistance { get; }
+    /// <summary>Creates objects in the drive's world, as a scene load does.</summary>
+    public void Build(Action build) => _host.Build(build);
+    /// <summary>Whether anything tagged as the player has entered the finish line's trigger.</summary>
+    public bool FinishEntered => _finish?.Entered ?? false;
+    public EngineHost Host => _host;
     public VehicleController Car => _car;
     public BuiltLevel Level => _level;
 

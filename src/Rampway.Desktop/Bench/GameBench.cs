@@ -38,8 +38,8 @@ public static partial class GameBench
         using var window = DesktopWindow.Open(new WindowOptions
         {
             Title = "Rampway bench",
-            Width = options.Width,
-            Height = options.Height,
+            Width = options.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Height ?? WindowOptions.DefaultHeight,
             Msaa = options.Msaa,
             Uncapped = true,
         }, engine);
@@ -48,7 +48,7 @@ public static partial class GameBench
         window.Host.LoadScene(0);
         window.Frame();
         var firstFrame = (DateTime.UtcNow - launched).TotalMilliseconds;
-        Console.WriteLine($"game bench at {options.Width}x{options.Height}, uncapped");
+        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
         Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600)");
 
         var menu = MeasureMenu(window);

@@ -4,7 +4,8 @@ namespace Rampway.Engine.Backends;
 
 /// <summary>
 /// What the render system needs of a GPU. The system decides what is drawn (culling, batching); a backend
-/// only draws it. Calls come in one frame's order: BeginFrame, DrawMesh for each visible piece, DrawSky, EndFrame.
+/// only draws it. Calls come in one frame's order: BeginFrame, DrawMesh for each visible opaque piece, DrawSky,
+/// DrawMesh for each visible see-through piece (<see cref="Material.Transparent"/>, far to near), EndFrame.
 /// </summary>
 public interface IRenderBackend
 {
@@ -15,7 +16,10 @@ public interface IRenderBackend
     /// <summary>Clears the screen and sets up the view; <paramref name="view"/> is null when no camera is there.</summary>
     void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor);
 
-    /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="world"/> (row-vector form) with <paramref name="material"/>.</summary>
+    /// <summary>
+    /// Draws <paramref name="mesh"/> placed by <paramref name="world"/> (row-vector form) with <paramref name="material"/>;
+    /// a transparent material blends by its alpha and leaves the depth buffer as it was.
+    /// </summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material);
 
     /// <summary>Fills every pixel nothing else covered with the sky.</summary>

@@ -25,7 +25,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     public PhysicsSystem(EngineRuntime runtime)
     {
         _runtime = runtime;
-        _world = new World { SolveMode = SolveMode.Regular };
+        // The world finds touching shape pairs in the order of a hash set whose hash is seeded anew in every
+        // process, and its regular solver works the contacts in the order they were found: a run replayed in
+        // another process would part from the recording at the first landing on many triangles at once. The
+        // deterministic solver works each group of touching bodies in the order of its shape ids instead.
+        _world = new World { SolveMode = SolveMode.Deterministic };
         _filter = new ContactFilter(this);
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;

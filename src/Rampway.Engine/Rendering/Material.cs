@@ -60,6 +60,24 @@ public sealed class Material
         set => SetColor(EmissionColorProperty, value);
     }
 
+    private bool _transparent;
+
+    /// <summary>
+    /// A see-through surface: drawn after every opaque surface and the sky, far to near, blended by its colour's
+    /// alpha over what is behind it and without hiding what comes after (it writes no depth). Set it before
+    /// the renderers using it are shown: a static one is then kept out of the merged batches.
+    /// </summary>
+    public bool Transparent
+    {
+        get => _transparent;
+        set
+        {
+            if (_transparent == value) return;
+            _transparent = value;
+            Version++;
+        }
+    }
+
     /// <summary>True while the emission keyword is on.</summary>
     public bool EmissionEnabled => IsKeywordEnabled(EmissionKeyword);
 

@@ -12,6 +12,7 @@ public sealed partial class RenderSystem : EngineSystem
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _dynamic = new();
+    private readonly List<(float Distance, Mesh Mesh, Matrix4x4 World, Material Material)> _seeThrough = new();
 
     public RenderSystem(IRenderBackend backend) => Backend = backend;
 
@@ -46,7 +47,8 @@ public sealed partial class RenderSystem : EngineSystem
     internal void AddRenderer(MeshRenderer r)
     {
         if (r.RenderSlot != null) return;
-        if (r.IsStatic && r.StaticMoves <= MaxStaticMoves) AddStatic(r);
+        // A see-through surface is drawn on its own after the sky, so it never joins a merged batch.
+        if (r.IsStatic && r.StaticMoves <= MaxStaticMoves && r.SharedMaterial is not { Transparent: true }) AddStatic(r);
         else
         {
             r.RenderSlot = DynamicSlot;
@@ -118,7 +120,13 @@ public sealed partial class RenderSystem : EngineSystem
         {
             if (r.Mesh is not { TriangleCount: > 0 } mesh || r.SharedMaterial is not { } material) continue;
             var world = r.Transform.LocalToWorldMatrix;
-            if (!frustum.Intersects(mesh.Bounds.Transformed(world))) { culled++; continue; }
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds)) { culled++; continue; }
+            if (material.Transparent)
+            {
+                _seeThrough.Add((Vector3.DistanceSquared(bounds.Center, view.Position), mesh, world, material));
+                continue;
+            }
             if (mesh.VertexCount <= DynamicBatchMaxVertices)
             {
                 QueueSmall(mesh, world, material);
@@ -134,8 +142,27 @@ public sealed partial class RenderSystem : EngineSystem
 
         var sky = Environment.Skybox;
         if (sky != null) Backend.DrawSky(sky, lighting);
+        var seeThrough = DrawSeeThrough();
+        calls += seeThrough.Calls;
+        triangles += seeThrough.Triangles;
         Backend.EndFrame();
         LastFrame = new RenderStats(calls, triangles, culled, StaticChunkCount, sky != null);
+    }
+
+    /// <summary>See-through surfaces last and far to near, so each blends over everything behind it.</summary>
+    private (int Calls, int Triangles) DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0) return (0, 0);
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        var triangles = 0;
+        foreach (var (_, mesh, world, material) in _seeThrough)
+        {
+            Backend.DrawMesh(mesh, world, material);
+            triangles += mesh.TriangleCount;
+        }
+        var calls = _seeThrough.Count;
+        _seeThrough.Clear();
+        return (calls, triangles);
     }
 
     public override void Shutdown()

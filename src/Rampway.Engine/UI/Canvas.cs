@@ -4,9 +4,10 @@ namespace Rampway.Engine;
 
 /// <summary>
 /// The root of a UI tree, drawn over the 3D scene. Its layout is made for <see cref="ReferenceResolution"/>
-/// and scaled to the window by the smaller of the width and height ratios, so a layout made for 1920×1080
-/// stays whole on a window of any shape: on a wider window the canvas grows wider, on a taller one taller,
-/// and anchored objects follow the edges. Canvases draw by <see cref="SortingOrder"/>, later ones on top;
+/// and scaled to the window's 16:9 picture (<see cref="Letterbox"/>; bars fill the rest of the window) times the
+/// player's <see cref="UiSystem.UiScale"/>, so a layout made for 1920×1080 looks the same on a window of any
+/// shape; a bigger UI scale leaves fewer reference units across the picture, and anchored objects follow its
+/// edges. Canvases draw by <see cref="SortingOrder"/>, later ones on top;
 /// inside a canvas later objects in the hierarchy draw on top. A canvas under another canvas is an ordinary
 /// object of the outer one.
 /// </summary>
@@ -17,7 +18,7 @@ public sealed class Canvas : Behaviour
     public Vector2 ReferenceResolution = DefaultReferenceResolution;
     public int SortingOrder;
 
-    /// <summary>Window pixels per reference unit.</summary>
+    /// <summary>Window pixels per reference unit on a picture of <paramref name="screenSize"/>, before the UI scale.</summary>
     public float ScaleFactorFor(Vector2 screenSize)
     {
         if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1;
@@ -25,7 +26,7 @@ public sealed class Canvas : Behaviour
         return s > 0 ? s : 1;
     }
 
-    /// <summary>The canvas's size in reference units on a window of <paramref name="screenSize"/>.</summary>
+    /// <summary>The canvas's size in reference units on a picture of <paramref name="screenSize"/>, before the UI scale.</summary>
     public Vector2 SizeFor(Vector2 screenSize) => screenSize / ScaleFactorFor(screenSize);
 
     protected internal override void OnEnable() => GameObject.Runtime.GetSystem<UiSystem>()?.Register(this);

@@ -63,12 +63,15 @@ public sealed partial class UiSystem
         var pad = input.IsGamepadConnected(0);
         bool Pressed(Key key, GamepadButton button) => input.WasPressed(key) || (pad && input.WasPressed(0, button));
         var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        // Alt+Enter belongs to the window (full screen): it must not also press the focused button.
+        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
 
         if (input.WasPressed(Key.Tab)) Step(shift ? -1 : 1);
         else if (Pressed(Key.Up, GamepadButton.DpadUp)) Move(new Vector2(0, -1));
         else if (Pressed(Key.Down, GamepadButton.DpadDown)) Move(new Vector2(0, 1));
         else if (Pressed(Key.Left, GamepadButton.DpadLeft)) { if (!NudgeSlider(-1)) Move(new Vector2(-1, 0)); }
         else if (Pressed(Key.Right, GamepadButton.DpadRight)) { if (!NudgeSlider(1)) Move(new Vector2(1, 0)); }
+        else if (alt && input.WasPressed(Key.Enter)) return;
         else if (Pressed(Key.Enter, GamepadButton.South) || input.WasPressed(Key.KeypadEnter) || input.WasPressed(Key.Space)) Submit();
         else if (Pressed(Key.Escape, GamepadButton.East)) PressBack();
     }

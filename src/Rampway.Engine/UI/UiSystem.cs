@@ -24,8 +24,28 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>The UI of the running engine, if it has one.</summary>
     public static UiSystem? Current => EngineRuntime.Current?.GetSystem<UiSystem>();
 
+    /// <summary>Smallest and largest <see cref="UiScale"/>: below, text is too small to read; above, 1920×1080 layouts no longer fit.</summary>
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 1.5f;
+
     public IUiPainter Painter { get; }
+    /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize => Painter.ScreenSize;
+
+    /// <summary>Where the 16:9 picture sits in the window (<see cref="Letterbox"/>): every canvas is laid out in it.</summary>
+    public Rect ContentRect => Letterbox.Fit(ScreenSize);
+
+    private float _uiScale = 1f;
+
+    /// <summary>
+    /// The player's UI size: 1 lays a canvas out on its reference (1920×1080) filling the picture; 1.5 draws
+    /// everything half as big again, so a canvas then holds 1280×720 reference units. Kept within 0.75 to 1.5.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+    }
 
     /// <summary>The objects of the last layout in drawing order, each with its placement (after a frame: as drawn).</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
@@ -76,10 +96,10 @@ public sealed partial class UiSystem : EngineSystem
             if (c.IsActiveAndEnabled && IsOutermostCanvas(c)) _sorted.Add(c);
         // Stable: canvases of equal order keep the order they appeared in.
         var ordered = _sorted.OrderBy(c => c.SortingOrder).ToList();
-        var screen = ScreenSize;
+        var content = ContentRect;
         foreach (var canvas in ordered)
         {
-            var root = RootPlacement(canvas, screen);
+            var root = RootPlacement(canvas, content);
             _nodes.Add(new UiNode(canvas.GameObject, root));
             foreach (var child in canvas.Transform.Children) Walk(child.GameObject, root, asDrawn);
         }
@@ -100,13 +120,15 @@ public sealed partial class UiSystem : EngineSystem
         return true;
     }
 
-    private static UiPlacement RootPlacement(Canvas canvas, Vector2 screen)
+    private UiPlacement RootPlacement(Canvas canvas, Rect content)
     {
-        var s = canvas.ScaleFactorFor(screen);
-        var size = screen / s;
-        // Canvas space has y up from the bottom of the window; window pixels have y down from the top.
-        var toScreen = new Matrix3x2(s, 0, 0, -s, 0, screen.Y);
-        return new UiPlacement(toScreen, new Rect(0, 0, size.X, size.Y), null);
+        var s = canvas.ScaleFactorFor(content.Size) * _uiScale;
+        var size = content.Size / s;
+        // Canvas space has y up from the bottom of the picture; window pixels have y down from the window's top.
+        var toScreen = new Matrix3x2(s, 0, 0, -s, content.X, content.YMax);
+        // Nothing is drawn or clicked on the bars, whatever overhangs the canvas.
+        var clip = content.Size == ScreenSize ? (Rect?)null : content;
+        return new UiPlacement(toScreen, new Rect(0, 0, size.X, size.Y), clip);
     }
 
     /// <summary>
@@ -121,7 +143,7 @@ public sealed partial class UiSystem : EngineSystem
         if (canvas == null) return null;
         var chain = new List<GameObject>();
         for (var t = obj.Transform; t != canvas.Transform; t = t.Parent!) chain.Add(t.GameObject);
-        var placement = RootPlacement(canvas, ScreenSize);
+        var placement = RootPlacement(canvas, ContentRect);
         for (var i = chain.Count - 1; i >= 0; i--) placement = UiLayout.Place(chain[i], placement);
         return placement;
     }

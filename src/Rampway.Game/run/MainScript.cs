@@ -54,6 +54,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     public GameEvent? OC;
     /// <summary>Target of the finish-camera glide, handed over by the parking bay.</summary>
     public Transform? CampPos;
+    /// <summary>The ghost of the level's best run, started with each run.</summary>
+    public GhostCar? Ghost;
 
     /// <summary>The scene's controller, looked up again once the cached one has gone with its scene.</summary>
     public static MainScript? Instance => instance.Current;
@@ -139,7 +141,11 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         DataStorage.ResetAll();
         StartGame();
         if (Watching) StartPlayback();
-        else StartRecording(seed);
+        else
+        {
+            StartRecording(seed);
+            Ghost?.Begin(DataStorage.current_level, RunRecording.DataFolder, level.Obj.GetComponentsInChildren<Track.CheckPointController>(includeInactive: true));
+        }
     }
 
     /// <summary>The run's choices index the level, sky and control tables: each is brought into range first.</summary>

@@ -31,14 +31,15 @@ public sealed class StartupScene : SceneBuilder
     }
 
     /// <summary>
-    /// The services kept across scene loads: storage (which writes the first launch's defaults), the bindings and settings,
-    /// the screenshot key, the notice, the ads and the sound. A run started in a later scene creates them too.
+    /// The services kept across scene loads: storage (which writes the first launch's defaults), the bindings and settings
+    /// (the window's too), the screenshot key, the notice, the ads and the sound. A run started in a later scene creates them too.
     /// </summary>
     public static void CreateLongLived()
     {
         new GameObject("DataStorage").AddComponent<DataStorage>();
         ControlBindings.Load();
         GameSettings.Load();
+        WindowSettings.Load();
         ScreenshotKey.Install();
         PlayerNotice.Create();
         AdsSetup.CreateManager();

@@ -23,10 +23,11 @@ public class CanvasLayoutTests
     }
 
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    public void CornerAnchoredButton_StaysInItsCorner_AtEveryWindowSize(float w, float h)
+    [InlineData(1920, 1080, 0, 0)]
+    [InlineData(1280, 720, 0, 0)]
+    [InlineData(2560, 1080, 320, 0)] // wider: the picture is 1920 wide between bars of 320
+    [InlineData(1024, 768, 0, 96)] // taller: 1024×576 between bars of 96
+    public void CornerAnchoredButton_StaysInThePicturesCorner_AtEveryWindowSize(float w, float h, float barX, float barY)
     {
         using var host = Host(w, h);
         var canvas = Canvas();
@@ -34,7 +35,7 @@ public class CanvasLayoutTests
         var button = Panel("Pause", canvas, new Vector2(-20, -20), new Vector2(100, 80), anchor: Vector2.One);
         button.GetComponent<RectTransform>()!.Pivot = Vector2.One;
         var s = MathF.Min(w / 1920, h / 1080);
-        AssertRect(new Rect(w - 120 * s, 20 * s, 100 * s, 80 * s), ScreenRect(button), 0.02f);
+        AssertRect(new Rect(w - barX - 120 * s, barY + 20 * s, 100 * s, 80 * s), ScreenRect(button), 0.02f);
     }
 
     public static TheoryData<string, Vector2, Vector2, Vector2, Vector2, Vector2, Rect> AnchorCases => new()

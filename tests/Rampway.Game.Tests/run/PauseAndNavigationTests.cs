@@ -136,4 +136,39 @@ public class PauseAndNavigationTests
         f.Main.RateUsButton();
         Assert.Equal(new[] { StoreLinks.GamePage }, f.Host.FakeApp!.OpenedUrls);
     }
+
+    [Theory]
+    [InlineData("driving")]
+    [InlineData("resume countdown")]
+    public void LosingFocus_PausesTheRun_AndComingBackLeavesItPaused(string when)
+    {
+        using var f = GameplayFixture.Start();
+        if (when == "resume countdown")
+        {
+            f.Main.PauseButton();
+            f.Host.RunFor(0.5f);
+            f.Main.ResumeButton(false);
+            f.Host.RunFor(1);
+        }
+        App.NotifyPause(true);
+        f.Host.RunFor(0.5f);
+        App.NotifyPause(false);
+        f.Host.RunFor(4);
+
+        Assert.True(DataStorage.IsPause);
+        Assert.True(f.Ui.PauseScreen.ActiveSelf);
+        Assert.False(f.Ui.ResumeCount.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void LosingFocus_AfterTheFinish_ShowsNoPauseScreen()
+    {
+        using var f = GameplayFixture.Start();
+        f.Main.OnLevelComplete(0);
+        App.NotifyPause(true);
+        f.Host.Step();
+        Assert.False(f.Ui.PauseScreen.ActiveSelf);
+        Assert.False(DataStorage.IsPause);
+    }
 }

@@ -116,16 +116,23 @@ public sealed partial class VehicleController
     /// <summary>The four wheels for the vehicle's data (made on first use, so the model can hang visuals on them before the vehicle wakes).</summary>
     public IReadOnlyList<VehicleWheel> WheelLayout()
     {
-        if (_wheels.Count > 0) return _wheels;
-        var d = Data;
+        if (_wheels.Count == 0) _wheels.AddRange(WheelLayoutOf(Data));
+        return _wheels;
+    }
+
+    /// <summary>Four new wheels placed for <paramref name="d"/>: front left, front right, rear left, rear right.</summary>
+    public static VehicleWheel[] WheelLayoutOf(VehicleData d)
+    {
         var r = d.WheelRadius;
         var x = d.Width / 2 - r * 0.55f;
         var z = d.Length / 2 - r * 1.7f;
-        _wheels.Add(new VehicleWheel("FrontLeft", new Vector3(-x, SuspensionLength, z), r, front: true, left: true));
-        _wheels.Add(new VehicleWheel("FrontRight", new Vector3(x, SuspensionLength, z), r, front: true, left: false));
-        _wheels.Add(new VehicleWheel("RearLeft", new Vector3(-x, SuspensionLength, -z), r, front: false, left: true));
-        _wheels.Add(new VehicleWheel("RearRight", new Vector3(x, SuspensionLength, -z), r, front: false, left: false));
-        return _wheels;
+        return new[]
+        {
+            new VehicleWheel("FrontLeft", new Vector3(-x, SuspensionLength, z), r, front: true, left: true),
+            new VehicleWheel("FrontRight", new Vector3(x, SuspensionLength, z), r, front: true, left: false),
+            new VehicleWheel("RearLeft", new Vector3(-x, SuspensionLength, -z), r, front: false, left: true),
+            new VehicleWheel("RearRight", new Vector3(x, SuspensionLength, -z), r, front: false, left: false),
+        };
     }
 
     private void SetUpWheels()

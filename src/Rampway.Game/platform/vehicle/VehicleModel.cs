@@ -43,9 +43,12 @@ public static partial class VehicleModel
         _ => VehicleShape.Bus,
     };
 
-    public static void Build(GameObject model, VehicleData d, VehicleController controller)
+    public static void Build(GameObject model, VehicleData d, VehicleController controller) => Build(model, d, controller.WheelLayout());
+
+    /// <summary>Builds the model on <paramref name="model"/>, hanging each wheel's visual on its wheel.</summary>
+    public static void Build(GameObject model, VehicleData d, IReadOnlyList<VehicleWheel> wheels)
     {
-        var frame = new BodyFrame(d, controller.WheelLayout());
+        var frame = new BodyFrame(d, wheels);
         var body = new MeshBuilder();
         var lights = new LightSet();
         BuildBody(body, lights, frame, ShapeOf(d.Kind));
@@ -55,7 +58,7 @@ public static partial class VehicleModel
         Renderer(model, "BrakeLights", lights.Brake.Build("Brake Lights"), VehicleMaterials.BrakeLight);
         Renderer(model, "MarkerLamps", lights.Marker.Build("Marker Lamps"), VehicleMaterials.MarkerLamp);
 
-        foreach (var wheel in controller.WheelLayout())
+        foreach (var wheel in wheels)
         {
             var visual = new GameObject(wheel.Name, model.Transform) { Layer = model.Layer };
             visual.Transform.LocalPosition = wheel.MountPoint;

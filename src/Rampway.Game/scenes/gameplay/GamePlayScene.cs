@@ -55,6 +55,8 @@ public sealed class GamePlayScene : SceneBuilder
         // A replay asked for plays its recorded frames from the scene's first frame on.
         RunReplay.Pending?.Arm();
         var main = GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject, levels.Names);
+        // The ghost of the best run drives in a world of its own, built from the level's file like this one.
+        if (main.Ghost != null) main.Ghost.Simulate = GhostWorld.Drive;
         // The view camera rides the same camera as the follow camera; the switcher turns it on at the start.
         var viewCamera = camera.AddComponent<VehicleCameraController>();
         viewCamera.Enabled = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Menus;
+using Rampway.Game.Menus.Settings;
 using Rampway.Game.Platform.Vehicle.Settings;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes.Hud;
@@ -44,6 +45,8 @@ public static partial class GamePlayUi
 
         ui.SpeedBar = HudKit.Speed(h, UiKit.BottomLeft, new Vector2(40, 40), height: 120, fontSize: 52).Bar;
 
+        BuildGhostSplit(h, main);
+
         var pause = UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
         var picker = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl);
@@ -51,6 +54,20 @@ public static partial class GamePlayUi
         for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
         ui.DrivingOnly = new[] { pause.GameObject, picker.Node };
         ui.ReplayBar = BuildReplayBar(h, main);
+    }
+
+    /// <summary>The split against the ghost, at the top centre for a moment after each checkpoint.</summary>
+    private static void BuildGhostSplit(Transform hud, MainScript main)
+    {
+        if (main.Ghost is not { } ghost) return;
+        var plate = UiKit.Panel(hud, "GhostSplit", new Vector2(300, 100), new Vector2(0, -40), UiKit.Top);
+        plate.GetComponent<Image>()!.RaycastTarget = false;
+        ghost.SplitText = UiKit.Label(plate.Transform, "Split", "", 64, UiKit.Center, Vector2.Zero, new Vector2(290, 96), bold: true);
+        ghost.SplitPlate = plate;
+        ghost.AheadColor = UiPalette.Go;
+        ghost.BehindColor = UiPalette.Danger;
+        ghost.LevelColor = UiPalette.Text;
+        plate.SetActive(false);
     }
 
     /// <summary>The parking panel with its 3-second bar, and below it the guide line that says what is still off.</summary>
@@ -94,7 +111,9 @@ public static partial class GamePlayUi
     private static GameObject BuildPauseScreen(Transform parent, MainScript main)
     {
         var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860);
-        UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play);
+        // Escape or the pad's B on the pause card resume, as Back would; over the card they close what is open first.
+        UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play)
+            .PressedByBack();
         UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 34);
         UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 34);
         UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Center, new Vector2(0, -150));
@@ -102,6 +121,9 @@ public static partial class GamePlayUi
         // The vehicle settings (auto-braking, steering, camera) open over the pause card from its gear.
         var settings = VehicleSettingsUi.Build(screen.Transform);
         VehicleSettingsUi.OpenButton(card, settings, UiKit.TopRight, new Vector2(-40, -40), 100);
+        // Every setting, over the pause card; closing it leaves the run paused.
+        var all = SettingsScreenUi.Build(screen.Transform);
+        UiKit.Button(card, "Settings", "Settings", UiKit.Bottom, new Vector2(0, 25), new Vector2(420, 90), all.Open, UiPalette.Info, UiIcon.Gear, 36);
         return screen;
     }
 }

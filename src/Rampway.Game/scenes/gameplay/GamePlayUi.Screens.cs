@@ -160,7 +160,7 @@ public static partial class GamePlayUi
         thanks.GameObject.SetActive(false);
         rate.ThankYouNote = thanks.GameObject;
         rate.RateusB = UiKit.Button(c, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), rate.RateUs, UiPalette.Go, UiIcon.Star).GameObject;
-        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.PanelEdge);
+        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.PanelEdge).PressedByBack();
         return card;
     }
 }

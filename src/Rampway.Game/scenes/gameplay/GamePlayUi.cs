@@ -37,6 +37,7 @@ public static partial class GamePlayUi
         hideHints.target = hints.GameObject;
         hideHints.Same = false;
         help.Transform.SetAsLastSibling();
+        help.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!.PressedByBack();
         ui.WatchVideoScreen = BuildOffer(t, "TimeOffer", "TIME'S UP!", "Watch a short video for 2 more minutes on the clock.",
             UiIcon.Restart, main.GetMoreTime, main.WatchVideoClose);
         ui.ReSpawnByVideoScreen = BuildOffer(t, "RespawnOffer", "YOU FELL!", "Watch a short video to start again from the last checkpoint.",
@@ -48,7 +49,10 @@ public static partial class GamePlayUi
         ui.LevelFailScreen = BuildFailScreen(t, main, ui);
         ui.ReplayEnd = BuildReplayEnd(t, main);
 
-        canvas.AddComponent<GameplayKeys>().Main = main;
+        var keys = canvas.AddComponent<GameplayKeys>();
+        keys.Main = main;
+        keys.Resume = pauseCard.Find("Resume")!.GameObject.GetComponent<Button>();
+        canvas.AddComponent<PauseOnFocusLoss>().Main = main;
         // No banner while driving; an interstitial when a run has failed.
         canvas.AddComponent<showBanner>().isBanner = false;
         ui.LevelFailScreen.AddComponent<ShowAds>();

@@ -28,6 +28,7 @@ public static class GameplayWiring
         main.materials_handling.mat_info = trackMaterials;
         main.GameThings = levels;
         main.AllPlayers = vehicles;
+        main.Ghost = script.AddComponent<GhostCar>();
         GamePlayUi.Build(main, secondaryOverlay, levelNames);
         return main;
     }

@@ -43,7 +43,12 @@ public sealed class TiltSteering : Behaviour
         var ui = UiSystem.Current;
         if (stick != 0) Steer = stick;
         else if (!Input.PointerPresent || ui == null) Steer = 0;
-        else if (!ui.IsPointerOverUi) Steer = FromPointer(Input.PointerPosition.X, ui.ScreenSize.X, VehicleSettings.TiltSensitivity.Value);
+        else if (!ui.IsPointerOverUi)
+        {
+            // Measured across the 16:9 picture, not the window: the bars beside it are not part of the screen's width.
+            var picture = ui.ContentRect;
+            Steer = FromPointer(Input.PointerPosition.X - picture.X, picture.Width, VehicleSettings.TiltSensitivity.Value);
+        }
         Show();
     }
 

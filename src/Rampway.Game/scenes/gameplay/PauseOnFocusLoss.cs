@@ -1,0 +1,24 @@
+using Rampway.Engine;
+using Rampway.Game.Platform.Ads;
+using Rampway.Game.Run;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Scenes.Gameplay;
+
+/// <summary>
+/// A run pauses when the window loses focus or is minimised, as a desktop game should: the player comes back to
+/// the pause screen, not to a crash. Coming back does not resume by itself; the player resumes from the pause
+/// screen. A won or failed run, an open offer and a full-screen ad (which pauses the game itself) are left alone.
+/// </summary>
+public sealed class PauseOnFocusLoss : Behaviour
+{
+    public MainScript Main = null!;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || Main == null || AdNetwork.Current.BlocksGameInput) return;
+        // The HUD shows while driving and during the resume countdown, which a pause cancels too.
+        if (Main.CanvasObj.GamePlayScreen.ActiveInHierarchy && !DataStorage.level_complete && !DataStorage.Level_Fail)
+            Main.PauseButton();
+    }
+}
