@@ -13,10 +13,16 @@ namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
+    /// <summary>The largest UI scale the driving HUD and the on-screen controls still fit at, side by side.</summary>
+    public const float HudScaleRoom = Platform.Vehicle.Controls.OnScreenControlsUi.ScaleRoom;
+
     private static void BuildHud(Transform parent, MainScript main, UIObj ui, IReadOnlyList<string>? levelNames)
     {
         var hud = UiKit.Screen(parent, "GamePlayScreen", active: false);
         ui.GamePlayScreen = hud;
+        // Corner widgets round an open middle: the HUD grows with the player's UI scale. Past HudScaleRoom the
+        // health bar runs under the scheme picker and the pedals over the seat button.
+        hud.AddComponent<UiScaleRoom>().Room = HudScaleRoom;
         var h = hud.Transform;
 
         // The clock's icon sits left of the digits, clear of them.
