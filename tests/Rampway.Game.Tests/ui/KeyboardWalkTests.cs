@@ -19,10 +19,12 @@ public class KeyboardWalkTests
     };
 
     /// <summary>A menu scene opened on its own screen (the first launch's grant and today's reward already taken).</summary>
-    internal static EngineHost Open(string scene)
+    internal static EngineHost Open(string scene, IPreferenceStore? store = null, System.Numerics.Vector2? window = null)
     {
-        var host = TestHosts.Create(scenes: GameScenes.All());
+        var painter = window is { } size ? new HeadlessUiPainter { ScreenSize = size } : null;
+        var host = TestHosts.Create(store, GameScenes.All(), painter: painter);
         TestHosts.AddStorage(host);
+        host.Build(WindowSettings.Load);
         // The first launch's grant and today's reward taken, so the main menu opens on its own panel.
         Prefs.SetInt(MainMenu.InitRewardKey, 1);
         Prefs.SetInt(DailyReward.LastClaimDayKey, DailyRewardRules.DayNumber(App.UtcNow));

@@ -13,10 +13,16 @@ namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
+    /// <summary>The largest UI scale the driving HUD and the on-screen controls still fit at, side by side.</summary>
+    public const float HudScaleRoom = Platform.Vehicle.Controls.OnScreenControlsUi.ScaleRoom;
+
     private static void BuildHud(Transform parent, MainScript main, UIObj ui, IReadOnlyList<string>? levelNames)
     {
         var hud = UiKit.Screen(parent, "GamePlayScreen", active: false);
         ui.GamePlayScreen = hud;
+        // Corner widgets round an open middle: the HUD grows with the player's UI scale. Past HudScaleRoom the
+        // health bar runs under the scheme picker and the pedals over the seat button.
+        hud.AddComponent<UiScaleRoom>().Room = HudScaleRoom;
         var h = hud.Transform;
         hud.AddComponent<HudContrast>();
 
@@ -48,10 +54,13 @@ public static partial class GamePlayUi
 
         BuildGhostSplit(h, main);
 
-        UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
+        var pause = UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
-        var picked = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl).Buttons;
+        var picker = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl);
+        var picked = picker.Buttons;
         for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
+        ui.DrivingOnly = new[] { pause.GameObject, picker.Node };
+        ui.ReplayBar = BuildReplayBar(h, main);
     }
 
     /// <summary>The split against the ghost, at the top centre for a moment after each checkpoint.</summary>
