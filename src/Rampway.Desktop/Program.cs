@@ -17,7 +17,7 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
-if (options.Bench) return GameBench.Run(options);
+if (options.Bench) return options.Headless ? GameBench.RunHeadless(options.Level) : GameBench.Run(options);
 
 // The game's music is synthesised on workers; the menus start silent and each piece fades in when it is ready.
 _ = GameSounds.StartPreparing();
