@@ -65,9 +65,14 @@ public sealed class Transform
         }
     }
 
+    /// <remarks>
+    /// Read back as set, bit for bit, under parents that are not turned: the product of unit rotations is not
+    /// normalised again, since a second normalising shifts the last bits, and a vehicle under a grouping
+    /// object would then drive other than the same vehicle at the top of its scene (its replay, its ghost).
+    /// </remarks>
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
