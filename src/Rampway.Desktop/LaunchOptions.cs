@@ -19,7 +19,7 @@ public sealed record LaunchOptions
         "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
         "                     slow (4 s to answer) or silent (never answers)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
-        "  --bench            measure frame times of the render benchmark scenes";
+        "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level";
 
     /// <summary>The window's size for this launch only; when not given, the window opens as the player last left it.</summary>
     public int? Width { get; init; }

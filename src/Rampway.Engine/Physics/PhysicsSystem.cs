@@ -66,4 +66,18 @@ public sealed partial class PhysicsSystem : EngineSystem
     public override void Shutdown() => _world.Dispose();
 
     internal bool TryGetCollider(Shape shape, out Collider collider) => _owners.TryGetValue(shape, out collider!);
+
+    /// <summary>
+    /// The collider a shape in the world belongs to. A static body holds the shapes of its one collider only, so
+    /// the body answers without the table (the contact filter and every ray ask this for each candidate).
+    /// </summary>
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider)
+    {
+        if (shape.RigidBody?.Tag is PhysicsBody { StaticCollider: { } only } && only.Body != null)
+        {
+            collider = only;
+            return true;
+        }
+        return _owners.TryGetValue(shape, out collider!);
+    }
 }
