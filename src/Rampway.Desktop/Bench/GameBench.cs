@@ -47,12 +47,14 @@ public static partial class GameBench
             Uncapped = true,
         }, engine);
         if (window == null) return 1;
+        // The bench's store is its own, so the detail measured is the one asked for, never the player's.
+        if (options.Detail is { } detail) GameSettings.SceneryDetail = detail;
 
         window.Host.LoadScene(0);
         window.Frame();
         var firstFrame = (DateTime.UtcNow - launched).TotalMilliseconds;
         _ = GameSounds.StartPreparing();
-        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
+        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped, scenery detail {options.Detail ?? SceneryDetail.High}");
         Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600); the music then {(cached ? "read back from" : "made and stored in")} the sound cache");
 
         Console.WriteLine(MeasureMenu(window));
