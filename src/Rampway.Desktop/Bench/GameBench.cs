@@ -51,6 +51,12 @@ public static partial class GameBench
         Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
         Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600)");
 
+        if (options.BenchPart == LaunchOptions.GhostBench)
+        {
+            ReportGhost(window);
+            return 0;
+        }
+
         var menu = MeasureMenu(window);
         Console.WriteLine($"main menu: median {menu.Median:0.00} ms, p95 {menu.P95:0.00} ms (target <= 4); resident {ResidentMb():0} MB once the music is made (target <= 250)");
 
@@ -70,6 +76,7 @@ public static partial class GameBench
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        ReportGhost(window);
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
         return 0;
