@@ -19,7 +19,7 @@ public sealed record LaunchOptions
         "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
         "                     slow (4 s to answer) or silent (never answers)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
-        "  --bench            measure frame times of the render benchmark scenes\n" +
+        "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level\n" +
         "  --bench ghost      only what the ghost of the best run costs a level's frame";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>

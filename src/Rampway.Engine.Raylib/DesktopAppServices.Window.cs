@@ -65,13 +65,15 @@ public sealed partial class DesktopAppServices
         else if (mode == WindowMode.Fullscreen)
         {
             // Exclusive full screen takes the window's size as the monitor's mode: the monitor's own size keeps its resolution.
-            var monitor = Rl.GetCurrentMonitor();
-            Rl.SetWindowSize(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            var screen = Rl.GetCurrentMonitor();
+            Rl.SetWindowSize(Rl.GetMonitorWidth(screen), Rl.GetMonitorHeight(screen));
             Rl.ToggleFullscreen();
         }
         _mode = mode;
         if (mode != WindowMode.Windowed) _fullMode = mode;
-        Log.Info($"The window is now {mode.ToString().ToLowerInvariant()} ({Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}).");
+        var monitor = Rl.GetCurrentMonitor();
+        var (w, h) = mode == WindowMode.Windowed ? (_windowedWidth, _windowedHeight) : (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        Log.Info($"The window is now {mode.ToString().ToLowerInvariant()} ({w}x{h}).");
     }
 
     /// <summary>A windowed size no smaller than the window's minimum and no bigger than the monitor (when the window is open).</summary>

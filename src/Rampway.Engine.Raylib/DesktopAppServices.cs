@@ -38,6 +38,19 @@ public sealed partial class DesktopAppServices : IAppServices
         }
     }
 
+    private bool _vsync;
+
+    /// <summary>Swaps wait for the display's refresh while on; switched on the open window at once.</summary>
+    public bool VSync
+    {
+        get => _vsync;
+        set
+        {
+            _vsync = value;
+            ApplyVSync();
+        }
+    }
+
     /// <summary>When on (benchmarks), frames are never capped, whatever the game asks.</summary>
     public bool Uncapped { get; set; }
 
@@ -111,6 +124,14 @@ public sealed partial class DesktopAppServices : IAppServices
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         return start;
+    }
+
+    internal void ApplyVSync()
+    {
+        if (!Rl.IsWindowReady()) return;
+        // Benchmarks measure the renderer, never the display's refresh.
+        if (_vsync && !Uncapped) Rl.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        else Rl.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
     }
 
     internal void ApplyFrameRate()

@@ -33,11 +33,50 @@ public sealed partial class RaylibRenderBackend
             gpu.LastUsed = FrameNumber;
             return gpu.Mesh;
         }
+        if (gpu != null && TryUpdateInPlace(gpu, mesh))
+        {
+            gpu.Version = mesh.Version;
+            gpu.LastUsed = FrameNumber;
+            return gpu.Mesh;
+        }
         if (gpu != null) Rl.UnloadMesh(gpu.Mesh);
         gpu = new GpuMesh(Upload(mesh), mesh.Version) { LastUsed = FrameNumber };
         _meshes[mesh] = gpu;
         return gpu.Mesh;
     }
+
+    // Scratch for the converted colours and 16-bit indices of an in-place update, grown as needed and kept.
+    private RlColor[] _colorScratch = Array.Empty<RlColor>();
+    private ushort[] _indexScratch = Array.Empty<ushort>();
+
+    /// <summary>
+    /// A changed mesh of the same size as its GPU copy (a merged batch of moving pieces, a static batch after a
+    /// piece left or moved) is written into the buffers it already has, with no new buffers made or old ones freed.
+    /// </summary>
+    private bool TryUpdateInPlace(GpuMesh gpu, Mesh mesh)
+    {
+        var rm = gpu.Mesh;
+        var indexed = mesh.VertexCount <= MaxIndexedVertices;
+        if (!indexed || rm.VertexCount != mesh.VertexCount || rm.TriangleCount != mesh.TriangleCount || rm.VertexCount == 0) return false;
+        var count = mesh.VertexCount;
+        Rl.UpdateMeshBuffer(rm, VertexBuffer, (ReadOnlySpan<Vector3>)mesh.Vertices, 0);
+        Rl.UpdateMeshBuffer(rm, NormalBuffer, (ReadOnlySpan<Vector3>)mesh.Normals, 0);
+        if (_colorScratch.Length < count) _colorScratch = new RlColor[count];
+        var white = new RlColor(255, 255, 255, 255);
+        for (var i = 0; i < count; i++) _colorScratch[i] = mesh.Colors is { } colors ? colors[i].ToRl() : white;
+        Rl.UpdateMeshBuffer(rm, ColorBuffer, new ReadOnlySpan<RlColor>(_colorScratch, 0, count), 0);
+        var tris = mesh.Triangles;
+        if (_indexScratch.Length < tris.Length) _indexScratch = new ushort[tris.Length];
+        for (var i = 0; i < tris.Length; i++) _indexScratch[i] = (ushort)tris[i];
+        Rl.UpdateMeshBuffer(rm, IndexBuffer, new ReadOnlySpan<ushort>(_indexScratch, 0, tris.Length), 0);
+        return true;
+    }
+
+    // raylib's buffer slots of a mesh.
+    private const int VertexBuffer = 0;
+    private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
+    private const int IndexBuffer = 6;
 
     private static RlMesh Upload(Mesh mesh)
     {
@@ -87,7 +126,7 @@ public sealed partial class RaylibRenderBackend
     private sealed class GpuMesh(RlMesh mesh, int version)
     {
         public RlMesh Mesh { get; } = mesh;
-        public int Version { get; } = version;
+        public int Version { get; set; } = version;
         public long LastUsed { get; set; }
     }
 }

@@ -17,8 +17,12 @@ public class ReplayAcrossProcesses
     private const float DriveSeconds = 30f;
     private static int SlowestVehicle => VehicleCatalog.Shipped.Vehicles.MinBy(v => v.TopSpeed)!.Index;
 
-    /// <summary>Not yet passing: in a second process, one or two levels (a different one from run to run) end a few millimetres apart.</summary>
-    [Fact(Skip = "Replays drift across processes on some levels (3, 8 and 10 seen), differently from run to run; same-host and new-host replays are exact. Fails even with this class run alone, so the recording itself differs per process: level 3 drives bit-identically in two hosts of one process but splits from another process at the first landing after the jump (about 21 s in, many track-triangle contacts). Not SIMD (same with hardware intrinsics off), not the tree optimiser (its random is seeded); Jitter2 shape and body ids do come from one process-wide counter, but giving each world its own count did not cure it")]
+    /// <summary>
+    /// A second process has its own hash seed, so the physics meets touching shapes in another order there: the
+    /// first landing on many track triangles at once parted the two runs by a few millimetres before the solver
+    /// and the collision reports stopped depending on that order.
+    /// </summary>
+    [Fact]
     public async Task EveryLevel_RecordedHere_EndsBitIdentical_InASecondProcess()
     {
         var folder = Directory.CreateTempSubdirectory("replay-check").FullName;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rampway.Engine;
+using Rampway.Game;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
@@ -15,16 +16,32 @@ public static partial class GameBench
     /// Simulated seconds per wall second of the gameplay scene with no window, the test driver at the wheel: what
     /// bounds the level drives of the test suite. Runs on a worker flow with its own host, beside the window's.
     /// </summary>
-    private static void ReportHeadless()
+    private static void ReportHeadless() => ReportHeadless(Levels);
+
+    /// <summary>Only the headless part, for every level or the one asked for (1-based): no window or display needed.</summary>
+    public static int RunHeadless(int? level)
     {
-        foreach (var level in Levels)
+        ReportHeadless(level is { } one ? new[] { one - 1 } : Enumerable.Range(0, GameConstants.LevelCount).ToArray());
+        return 0;
+    }
+
+    private static void ReportHeadless(int[] levels)
+    {
+        foreach (var level in levels)
         {
-            var rate = Task.Run(() => SimulatedSecondsPerSecond(level)).Result;
-            Console.WriteLine($"headless level {level + 1,2}: {rate:0} simulated s per wall s (target >= 300)");
+            // Each level is driven twice and the second drive counts: the figures are of compiled code, not of
+            // the first calls' compilation.
+            Task.Run(() => Drive(level)).Wait();
+            var run = Task.Run(() => Drive(level)).Result;
+            Console.WriteLine($"headless level {level + 1,2}: {run.PerWallSecond,4:0} simulated s per wall s (target >= 300), " +
+                              $"{run.PerCpuSecond,4:0} per CPU s, {run.KbPerSimulatedSecond,6:0} KB allocated and {run.Collections} GCs over {run.Seconds:0} simulated s; " +
+                              $"ends at {run.End.X:R} {run.End.Y:R} {run.End.Z:R}");
         }
     }
 
-    private static double SimulatedSecondsPerSecond(int level)
+    private readonly record struct HeadlessRun(double Seconds, double PerWallSecond, double PerCpuSecond, double KbPerSimulatedSecond, int Collections, System.Numerics.Vector3 End);
+
+    private static HeadlessRun Drive(int level)
     {
         using var host = new EngineHost(new EngineHostOptions
         {
@@ -40,9 +57,44 @@ public static partial class GameBench
         var main = MainScript.Instance!;
         AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
         var steps = (int)(HeadlessSeconds / Engine.Time.FixedStep);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var collectionsBefore = GC.CollectionCount(0);
+        var cpuBefore = ThreadCpuSeconds();
         var clock = Stopwatch.StartNew();
         var run = 0;
         for (; run < steps && !DataStorage.level_complete; run++) host.Step(Engine.Time.FixedStep);
-        return run * Engine.Time.FixedStep / clock.Elapsed.TotalSeconds;
+        var wall = clock.Elapsed.TotalSeconds;
+        var cpu = ThreadCpuSeconds() - cpuBefore;
+        var simulated = run * Engine.Time.FixedStep;
+        return new HeadlessRun(simulated, simulated / wall, simulated / cpu,
+            (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024.0 / simulated, GC.CollectionCount(0) - collectionsBefore,
+            main.Player.GetComponentInChildren<Rigidbody>()!.Transform.Position);
     }
+
+    /// <summary>
+    /// CPU time of the calling thread, seconds: unlike wall time it does not grow when other work shares the
+    /// machine. Falls back to the whole process's CPU time where the thread clock cannot be read.
+    /// </summary>
+    private static double ThreadCpuSeconds()
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux() && clock_gettime(ThreadCpuClock, out var now) == 0) return now.Seconds + now.Nanoseconds * 1e-9;
+        }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalSeconds;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    private readonly struct TimeSpec
+    {
+        public readonly long Seconds;
+        public readonly long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int clock_gettime(int clock, out TimeSpec now);
 }

@@ -7,6 +7,8 @@ public interface IAppServices
     /// <summary>Opens a web or store address in the system browser.</summary>
     void OpenUrl(string url);
     int TargetFrameRate { get; set; }
+    /// <summary>Whether frames wait for the display's refresh (no tearing); a window without the choice ignores it.</summary>
+    bool VSync { get; set; }
     /// <summary>The display's refresh rate in Hz.</summary>
     int RefreshRate { get; }
     bool InternetReachable { get; }

@@ -63,6 +63,9 @@ public sealed partial class EngineRuntime
     /// <summary>When true (tests), an exception in a component moment is rethrown instead of logged.</summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>Bumped whenever any transform of this engine changes: a query can skip re-reading unchanged poses.</summary>
+    internal int TransformChanges { get; set; }
+
     internal Scene SceneForNewObjects => _buildingScene ?? Scenes.Active;
 
     public void AddSystem(EngineSystem system) => _systems.Add(system);

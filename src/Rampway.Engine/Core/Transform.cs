@@ -14,6 +14,19 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World values are derived from the parent chain, which is costly to walk on every read (physics, drawing and
+    // cameras read them many times a frame). Each is kept with the Version it was worked out at, and worked out
+    // again, by the same formula, once Version has moved on: a read gives exactly what a fresh walk would.
+    private const int NotWorkedOut = -1;
+    private int _worldMatrixVersion = NotWorkedOut;
+    private Matrix4x4 _worldMatrix;
+    private int _positionVersion = NotWorkedOut;
+    private Vector3 _position;
+    private int _rotationVersion = NotWorkedOut;
+    private Quaternion _rotation;
+    private int _lossyScaleVersion = NotWorkedOut;
+    private Vector3 _lossyScale;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -53,7 +66,16 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            if (_positionVersion != Version)
+            {
+                _position = Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+                _positionVersion = Version;
+            }
+            return _position;
+        }
         set
         {
             if (Parent == null) LocalPosition = value;
@@ -67,7 +89,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent == null) return _localRotation;
+            if (_rotationVersion != Version)
+            {
+                _rotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationVersion = Version;
+            }
+            return _rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -78,7 +109,19 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring any shear a rotated, non-uniformly scaled parent would add.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return _localScale;
+            if (_lossyScaleVersion != Version)
+            {
+                _lossyScale = Parent.LossyScale * _localScale;
+                _lossyScaleVersion = Version;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -87,7 +130,18 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldMatrixVersion != Version)
+            {
+                _worldMatrix = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                _worldMatrixVersion = Version;
+            }
+            return _worldMatrix;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -176,6 +230,7 @@ public sealed class Transform
 
     private void Touch()
     {
+        GameObject.Runtime.TransformChanges++;
         Version++;
         foreach (var c in _children) c.Touch();
     }

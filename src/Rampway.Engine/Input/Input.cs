@@ -36,6 +36,13 @@ public static class Input
     public static IReadOnlyList<Touch> Touches => S?.Touches ?? Array.Empty<Touch>();
     public static Touch GetTouch(int index) => Touches[index];
 
+    /// <summary>The sticks' dead zone (radius of deflection that reads 0), as <see cref="InputSystem.DeadZone"/>.</summary>
+    public static float StickDeadZone
+    {
+        get => S?.DeadZone ?? InputSystem.StickDeadZone;
+        set { if (S is { } s) s.DeadZone = value; }
+    }
+
     public static bool IsGamepadConnected(int pad = 0) => S?.IsGamepadConnected(pad) ?? false;
     public static float GetGamepadAxis(GamepadAxis axis, int pad = 0) => S?.GetAxis(pad, axis) ?? 0;
     public static bool GetGamepadButton(GamepadButton button, int pad = 0) => S?.IsHeld(pad, button) ?? false;

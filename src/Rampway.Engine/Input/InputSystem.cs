@@ -13,8 +13,19 @@ public sealed class InputSystem : EngineSystem
     public const float PointerAxisPerPixel = 0.1f;
     /// <summary>Scroll axis units per wheel notch.</summary>
     public const float ScrollAxisPerNotch = 0.1f;
-    /// <summary>Stick deflections inside this radius read 0, so a worn stick does not drift.</summary>
+    /// <summary>Stick deflections inside this radius read 0, so a worn stick does not drift (the player can change it: <see cref="DeadZone"/>).</summary>
     public const float StickDeadZone = 0.15f;
+    /// <summary>The widest dead zone allowed: beyond it a stick would barely steer.</summary>
+    public const float MaxStickDeadZone = 0.6f;
+
+    private float _deadZone = StickDeadZone;
+
+    /// <summary>The sticks' dead zone now, 0 to <see cref="MaxStickDeadZone"/>.</summary>
+    public float DeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxStickDeadZone) : StickDeadZone;
+    }
 
     private InputSnapshot _current = new();
     private InputSnapshot _previous = new();
@@ -78,10 +89,10 @@ public sealed class InputSystem : EngineSystem
         var state = _current.Gamepad(pad);
         return axis switch
         {
-            GamepadAxis.LeftStickX => Stick(state, GamepadAxis.LeftStickX, GamepadAxis.LeftStickY).X,
-            GamepadAxis.LeftStickY => Stick(state, GamepadAxis.LeftStickX, GamepadAxis.LeftStickY).Y,
-            GamepadAxis.RightStickX => Stick(state, GamepadAxis.RightStickX, GamepadAxis.RightStickY).X,
-            GamepadAxis.RightStickY => Stick(state, GamepadAxis.RightStickX, GamepadAxis.RightStickY).Y,
+            GamepadAxis.LeftStickX => Stick(state, GamepadAxis.LeftStickX, GamepadAxis.LeftStickY, _deadZone).X,
+            GamepadAxis.LeftStickY => Stick(state, GamepadAxis.LeftStickX, GamepadAxis.LeftStickY, _deadZone).Y,
+            GamepadAxis.RightStickX => Stick(state, GamepadAxis.RightStickX, GamepadAxis.RightStickY, _deadZone).X,
+            GamepadAxis.RightStickY => Stick(state, GamepadAxis.RightStickX, GamepadAxis.RightStickY, _deadZone).Y,
             _ => Math.Clamp(state.GetAxis(axis), 0f, 1f),
         };
     }
@@ -95,12 +106,12 @@ public sealed class InputSystem : EngineSystem
     private static bool PadOk(int pad) => pad is >= 0 and < InputSnapshot.MaxGamepads;
 
     /// <summary>Radial dead zone, then the rest rescaled so a stick still reaches 1 at full deflection.</summary>
-    internal static Vector2 Stick(GamepadState state, GamepadAxis x, GamepadAxis y)
+    internal static Vector2 Stick(GamepadState state, GamepadAxis x, GamepadAxis y, float deadZone = StickDeadZone)
     {
         var v = new Vector2(state.GetAxis(x), state.GetAxis(y));
         var length = v.Length();
-        if (length <= StickDeadZone) return Vector2.Zero;
-        var scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        if (length <= deadZone) return Vector2.Zero;
+        var scaled = MathF.Min(1f, (length - deadZone) / (1f - deadZone));
         return v / length * scaled;
     }
 

@@ -239,6 +239,10 @@ public sealed partial class PhysicsSystem
     /// </summary>
     internal void SyncTransforms()
     {
+        // No transform changed since the last sync (the wheels' several casts within one step): nothing to move.
+        // Bodies and colliders added meanwhile were placed as they were added.
+        var changes = _runtime.TransformChanges;
+        if (changes == _syncedTransformChanges) return;
         for (var i = 0; i < _moving.Count; i++)
         {
             var body = _moving[i];
@@ -258,7 +262,10 @@ public sealed partial class PhysicsSystem
             }
             body.PushTransform();
         }
+        _syncedTransformChanges = changes;
     }
+
+    private int _syncedTransformChanges = -1;
 
     private static bool CollidersMovedOnBody(PhysicsBody body)
     {

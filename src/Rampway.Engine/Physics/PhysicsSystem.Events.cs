@@ -38,7 +38,7 @@ public sealed partial class PhysicsSystem
                     _world.DynamicTree.Query(_treeHits, in box);
                     foreach (var proxy in _treeHits)
                     {
-                        if (proxy is not RigidBodyShape other || !_owners.TryGetValue(other, out var otherCollider)) continue;
+                        if (proxy is not RigidBodyShape other || !TryGetCollider(other, out var otherCollider)) continue;
                         if (otherCollider.Body == body || (!collider.IsTrigger && !otherCollider.IsTrigger)) continue;
                         if (!LayersCollide(collider.GameObject.Layer, otherCollider.GameObject.Layer)) continue;
                         var key = PairKey(collider, otherCollider);
@@ -117,14 +117,23 @@ public sealed partial class PhysicsSystem
         {
             var c = components[i];
             if ((c.Moments & MomentMask.Triggers) == 0 || !c.Live || c.IsDestroyed) continue;
+            // Set just before each call, which reads it at once: a callback that leads to another delivery
+            // cannot hand the wrong collider to the next component.
+            _deliveredCollider = other;
             switch (moment)
             {
-                case TriggerMoment.Enter: _runtime.Call(c, b => b.OnTriggerEnter(other), "OnTriggerEnter"); break;
-                case TriggerMoment.Stay: _runtime.Call(c, b => b.OnTriggerStay(other), "OnTriggerStay"); break;
-                default: _runtime.Call(c, b => b.OnTriggerExit(other), "OnTriggerExit"); break;
+                case TriggerMoment.Enter: _runtime.Call(c, _enterMoment ??= b => b.OnTriggerEnter(_deliveredCollider!), "OnTriggerEnter"); break;
+                case TriggerMoment.Stay: _runtime.Call(c, _stayMoment ??= b => b.OnTriggerStay(_deliveredCollider!), "OnTriggerStay"); break;
+                default: _runtime.Call(c, _exitMoment ??= b => b.OnTriggerExit(_deliveredCollider!), "OnTriggerExit"); break;
             }
         }
     }
+
+    // The trigger and collision moments are made once and read what to report from these fields, so a step with
+    // many overlaps makes no garbage.
+    private Collider? _deliveredCollider;
+    private Collision? _deliveredCollision;
+    private Action<Behaviour>? _enterMoment, _stayMoment, _exitMoment, _collisionMoment;
 
     /// <summary>
     /// Collision-stay, once per step for each body a receiver touches: a collider's object and its rigid body's
@@ -175,7 +184,8 @@ public sealed partial class PhysicsSystem
         {
             var c = components[i];
             if ((c.Moments & MomentMask.Collision) == 0 || !c.Live || c.IsDestroyed) continue;
-            _runtime.Call(c, b => b.OnCollisionStay(collision), "OnCollisionStay");
+            _deliveredCollision = collision;
+            _runtime.Call(c, _collisionMoment ??= b => b.OnCollisionStay(_deliveredCollision!), "OnCollisionStay");
         }
     }
 

@@ -72,7 +72,7 @@ public sealed partial class PhysicsSystem
     {
         _castMask = mask;
         _castTriggers = triggers;
-        _castPre ??= proxy => proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) && Accepts(c, _castMask, _castTriggers);
+        _castPre ??= proxy => proxy is RigidBodyShape s && TryGetCollider(s, out var c) && Accepts(c, _castMask, _castTriggers);
         JVector from = origin;
         JVector d = dir;
         var found = float.IsPositiveInfinity(maxDistance)
@@ -95,7 +95,7 @@ public sealed partial class PhysicsSystem
         var found = new List<Collider>();
         foreach (var proxy in _queryHits)
         {
-            if (proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape, out var collider)) continue;
+            if (proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var collider)) continue;
             if (!Accepts(collider, mask, triggers) || found.Contains(collider)) continue;
             var body = shape.RigidBody;
             JVector sphereCentre = center;

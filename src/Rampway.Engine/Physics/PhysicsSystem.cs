@@ -25,7 +25,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     public PhysicsSystem(EngineRuntime runtime)
     {
         _runtime = runtime;
-        _world = new World { SolveMode = SolveMode.Regular };
+        // The world finds touching shape pairs in the order of a hash set whose hash is seeded anew in every
+        // process, and its regular solver works the contacts in the order they were found: a run replayed in
+        // another process would part from the recording at the first landing on many triangles at once. The
+        // deterministic solver works each group of touching bodies in the order of its shape ids instead.
+        _world = new World { SolveMode = SolveMode.Deterministic };
         _filter = new ContactFilter(this);
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
@@ -62,4 +66,18 @@ public sealed partial class PhysicsSystem : EngineSystem
     public override void Shutdown() => _world.Dispose();
 
     internal bool TryGetCollider(Shape shape, out Collider collider) => _owners.TryGetValue(shape, out collider!);
+
+    /// <summary>
+    /// The collider a shape in the world belongs to. A static body holds the shapes of its one collider only, so
+    /// the body answers without the table (the contact filter and every ray ask this for each candidate).
+    /// </summary>
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider)
+    {
+        if (shape.RigidBody?.Tag is PhysicsBody { StaticCollider: { } only } && only.Body != null)
+        {
+            collider = only;
+            return true;
+        }
+        return _owners.TryGetValue(shape, out collider!);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Rampway.Engine;
 
@@ -180,6 +181,37 @@ public sealed class MeshBuilder
     /// <summary>Puts what was built into an existing mesh, which keeps its name and gets a new version.</summary>
     public void BuildInto(Mesh target) =>
         target.SetData(_vertices.ToArray(), _normals.ToArray(), _triangles.ToArray(), _hasColors ? _colors.ToArray() : null);
+
+    /// <summary>
+    /// Like <see cref="BuildInto"/>, but writes into the target's own arrays when they have the right sizes: a
+    /// merged mesh made again every frame from the same pieces then makes no garbage. Only for meshes whose
+    /// arrays no one else holds on to.
+    /// </summary>
+    internal void BuildIntoReusing(Mesh target)
+    {
+        var sameShape = target.Vertices.Length == _vertices.Count && target.Triangles.Length == _triangles.Count &&
+                        (_hasColors ? target.Colors?.Length == _colors.Count : target.Colors == null);
+        if (!sameShape)
+        {
+            BuildInto(target);
+            return;
+        }
+        CollectionsMarshal.AsSpan(_vertices).CopyTo(target.Vertices);
+        CollectionsMarshal.AsSpan(_normals).CopyTo(target.Normals);
+        CollectionsMarshal.AsSpan(_triangles).CopyTo(target.Triangles);
+        if (_hasColors) CollectionsMarshal.AsSpan(_colors).CopyTo(target.Colors);
+        target.MarkChanged();
+    }
+
+    /// <summary>Empties the builder and keeps its room, for a builder used again every frame.</summary>
+    internal void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _colors.Clear();
+        _triangles.Clear();
+        _hasColors = false;
+    }
 
     private void CopyTriangle(MeshBuilder from, int i0, int i1, int i2)
     {

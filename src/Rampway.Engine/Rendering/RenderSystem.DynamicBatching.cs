@@ -48,9 +48,10 @@ public sealed partial class RenderSystem
             }
             else
             {
-                var builder = new MeshBuilder();
+                var builder = batch.Builder;
+                builder.Clear();
                 foreach (var (mesh, world) in pending) builder.AddMesh(mesh, world);
-                builder.BuildInto(batch.Mesh);
+                builder.BuildIntoReusing(batch.Mesh);
                 Backend.DrawMesh(batch.Mesh, Matrix4x4.Identity, material);
                 triangles += batch.Mesh.TriangleCount;
             }
@@ -78,5 +79,7 @@ public sealed partial class RenderSystem
     {
         public Mesh Mesh { get; } = mesh;
         public List<(Mesh Mesh, Matrix4x4 World)> Pending { get; } = new();
+        /// <summary>Kept from frame to frame with its room, so merging the same pieces again allocates nothing.</summary>
+        public MeshBuilder Builder { get; } = new();
     }
 }

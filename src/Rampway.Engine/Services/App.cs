@@ -11,6 +11,7 @@ public static class App
     public static void OpenUrl(string url) => S.OpenUrl(url);
     public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
     public static int RefreshRate => S.RefreshRate;
+    public static bool VSync { get => S.VSync; set => S.VSync = value; }
     public static bool InternetReachable => S.InternetReachable;
     public static DateTime UtcNow => S.UtcNow;
     /// <summary>A picture of this frame for the player (their screenshot key), saved once the frame is drawn.</summary>

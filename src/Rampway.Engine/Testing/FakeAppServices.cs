@@ -13,6 +13,7 @@ public sealed class FakeAppServices : IAppServices
     public int ScreenshotsTaken { get; private set; }
     public int TargetFrameRate { get; set; } = -1;
     public int RefreshRate { get; set; } = 60;
+    public bool VSync { get; set; }
     public bool InternetReachable { get; set; } = true;
     public DateTime UtcNow { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 

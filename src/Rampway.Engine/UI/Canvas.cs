@@ -5,9 +5,8 @@ namespace Rampway.Engine;
 /// <summary>
 /// The root of a UI tree, drawn over the 3D scene. Its layout is made for <see cref="ReferenceResolution"/>
 /// and scaled to the window's 16:9 picture (<see cref="Letterbox"/>; bars fill the rest of the window) times the
-/// player's <see cref="UiSystem.UiScale"/>, so a layout made for 1920×1080 looks the same on a window of any
-/// shape; a bigger UI scale leaves fewer reference units across the picture, and anchored objects follow its
-/// edges. Canvases draw by <see cref="SortingOrder"/>, later ones on top;
+/// player's <see cref="UiSystem.UiScale"/> (above 1 only where a <see cref="UiScaleRoom"/> allows), so a layout
+/// made for 1920×1080 looks the same on a window of any shape. Canvases draw by <see cref="SortingOrder"/>, later ones on top;
 /// inside a canvas later objects in the hierarchy draw on top. A canvas under another canvas is an ordinary
 /// object of the outer one.
 /// </summary>

@@ -36,6 +36,12 @@ public static class UiLayout
             m = Matrix3x2.CreateScale(s.VisualScale, local.Center) * m;
 
         var toScreen = m * parent.ToScreen;
+        // Contents with room to grow take the player's bigger UI scale: fewer of its own units, each drawn larger.
+        if (obj.GetComponent<UiScaleRoom>() is { } room && UiSystem.Current?.GrowthFor(room) is { } k && k != 1f)
+        {
+            local = new Rect(local.X / k, local.Y / k, local.Width / k, local.Height / k);
+            toScreen = Matrix3x2.CreateScale(k) * toScreen;
+        }
         var clip = parent.Clip;
         if (obj.GetComponent<RectMask>() is { } mask && mask.IsActiveAndEnabled)
         {

@@ -38,8 +38,10 @@ public sealed partial class UiSystem : EngineSystem
     private float _uiScale = 1f;
 
     /// <summary>
-    /// The player's UI size: 1 lays a canvas out on its reference (1920×1080) filling the picture; 1.5 draws
-    /// everything half as big again, so a canvas then holds 1280×720 reference units. Kept within 0.75 to 1.5.
+    /// The player's UI size, kept within 0.75 to 1.5: at 1 a canvas is laid out on its reference (1920×1080)
+    /// filling the picture; below 1 everything is drawn smaller, with more reference units across the picture.
+    /// Above 1 only what is marked <see cref="UiScaleRoom"/> grows (by half again at 1.5), since a layout that
+    /// fills the reference has no room to.
     /// </summary>
     public float UiScale
     {
@@ -120,9 +122,14 @@ public sealed partial class UiSystem : EngineSystem
         return true;
     }
 
+    /// <summary>How much more than the rest a <see cref="UiScaleRoom"/> of <paramref name="room"/> grows at the current UI scale.</summary>
+    internal float GrowthFor(UiScaleRoom room) =>
+        room.IsActiveAndEnabled && _uiScale > 1f ? MathF.Max(1f, MathF.Min(_uiScale, room.Room)) : 1f;
+
     private UiPlacement RootPlacement(Canvas canvas, Rect content)
     {
-        var s = canvas.ScaleFactorFor(content.Size) * _uiScale;
+        var s = canvas.ScaleFactorFor(content.Size) * MathF.Min(_uiScale, 1f);
+        if (canvas.GetComponent<UiScaleRoom>() is { } room) s *= GrowthFor(room);
         var size = content.Size / s;
         // Canvas space has y up from the bottom of the picture; window pixels have y down from the window's top.
         var toScreen = new Matrix3x2(s, 0, 0, -s, content.X, content.YMax);

@@ -4,6 +4,7 @@ using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Menus;
+using Rampway.Game.Menus.Settings;
 using Rampway.Game.Platform.Notifications;
 using Rampway.Game.Platform.Rewards;
 using Rampway.Game.Platform.Vehicle;
@@ -46,6 +47,9 @@ public sealed class MainMenuScene : SceneBuilder
         menu.ExitPanal = BuildExit(canvas.Transform, menu);
         BuildHelp(canvas.Transform, menu, menu.MainMenuPanal);
         MenuWidgets.CashLabel(canvas.Transform);
+        // Every setting, opened from the settings panel and over it (and the cash); closing it leaves the panel as it was.
+        var settings = SettingsScreenUi.Build(canvas.Transform);
+        menu.SettingsPanal.Transform.Find("Card/AllSettings")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(settings.Open);
 
         var reward = BuildDailyReward(canvas.Transform, script, menu.MainMenuPanal);
         BuildReminderBanner(canvas.Transform, script);
@@ -89,7 +93,8 @@ public sealed class MainMenuScene : SceneBuilder
             mark.ChosenColor = UiPalette.Go;
             menu.VehicleInput[i] = button;
         }
-        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "AllSettings", "All settings", UiKit.Bottom, new Vector2(-200, 70), new Vector2(360, 110), null, UiPalette.Info, UiIcon.Gear, 40);
+        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(200, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack();
         return screen;
     }
 
@@ -108,7 +113,6 @@ public sealed class MainMenuScene : SceneBuilder
         var window = HelpWindow.Build(canvas, "HelpPanal");
         var close = window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!;
         close.OnClick.AddListener(menu.Cencle);
-        // Only here: in a run, Escape on the pause screen resumes, so the help over it is not closed by Escape too.
         close.PressedByBack();
         var help = mainPanel.Transform.Find("Help")!.GameObject.GetComponent<Button>()!;
         help.OnClick.AddListener(() =>

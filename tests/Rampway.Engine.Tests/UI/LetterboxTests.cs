@@ -35,7 +35,7 @@ public class LetterboxTests
     }
 
     /// <summary>Buttons at the picture's four corners and centre, each counting its clicks, over an oversized backdrop.</summary>
-    private static (EngineHost Host, Dictionary<string, int> Clicks) CornerButtons(float w, float h, float uiScale = 1f)
+    private static (EngineHost Host, Dictionary<string, int> Clicks) CornerButtons(float w, float h, float uiScale = 1f, float? room = null)
     {
         var host = Host(w, h);
         UiSystem.Current!.UiScale = uiScale;
@@ -43,6 +43,7 @@ public class LetterboxTests
         host.Build(() =>
         {
             var canvas = Canvas();
+            if (room is { } r) canvas.AddComponent<UiScaleRoom>().Room = r;
             // A backdrop bigger than the canvas, as a full-screen veil might be: it overhangs onto the bars.
             Panel("Backdrop", canvas, Vector2.Zero, new Vector2(2600, 1500));
             foreach (var (name, anchor) in new[] { ("BottomLeft", Vector2.Zero), ("TopRight", Vector2.One), ("Centre", Center), ("TopLeft", new Vector2(0, 1)), ("BottomRight", new Vector2(1, 0)) })
@@ -66,7 +67,7 @@ public class LetterboxTests
     [InlineData(1024, 768, 0.75f)]
     public void ClicksAndFocus_AgreeWithWhatIsDrawn_OnAnyWindow(float w, float h, float uiScale)
     {
-        var (host, clicks) = CornerButtons(w, h, uiScale);
+        var (host, clicks) = CornerButtons(w, h, uiScale, room: UiSystem.MaxUiScale);
         using var _h = host;
         var picture = UiSystem.Current!.ContentRect;
         foreach (var name in clicks.Keys.ToList())
@@ -98,20 +99,51 @@ public class LetterboxTests
     }
 
     [Theory]
-    [InlineData(1f, 200, 120)]
-    [InlineData(1.5f, 300, 180)]
-    [InlineData(0.75f, 150, 90)]
-    [InlineData(3f, 300, 180)] // beyond the largest: held at 1.5
-    [InlineData(0.1f, 150, 90)] // below the smallest: held at 0.75
-    [InlineData(float.NaN, 200, 120)]
-    public void UiScale_SizesEveryControl_WithinItsLimits(float uiScale, float width, float height)
+    // UI scale, room to grow (none: a layout filling the reference) → the centre button's size in pixels
+    [InlineData(1f, null, 200, 120)]
+    [InlineData(1.5f, 1.5f, 300, 180)]
+    [InlineData(1.5f, 1.25f, 250, 150)] // grows only as far as its room
+    [InlineData(1.5f, null, 200, 120)] // no room: stays as laid out, so nothing runs off the picture
+    [InlineData(0.75f, null, 150, 90)] // smaller always fits
+    [InlineData(0.75f, 1.5f, 150, 90)]
+    [InlineData(3f, 1.5f, 300, 180)] // beyond the largest: held at 1.5
+    [InlineData(0.1f, null, 150, 90)] // below the smallest: held at 0.75
+    [InlineData(float.NaN, 1.5f, 200, 120)]
+    public void UiScale_SizesEveryControl_WithinItsLimitsAndItsRoom(float uiScale, float? room, float width, float height)
     {
-        var (host, _) = CornerButtons(1920, 1080, uiScale);
+        var (host, _) = CornerButtons(1920, 1080, uiScale, room);
         using var _h = host;
         var rect = ScreenRect(GameObject.Find("Canvas/Centre")!);
         AssertRect(new Rect(960 - width / 2, 540 - height / 2, width, height), rect, 0.05f);
         // A corner button stays in its corner at every scale.
         AssertRect(new Rect(1920 - width, 0, width, height), ScreenRect(GameObject.Find("Canvas/TopRight")!), 0.05f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(1.25f)]
+    [InlineData(0.75f)]
+    public void AScreenWithRoom_GrowsUnderACanvasWithout_AndItsCornersStayInTheCorners(float uiScale)
+    {
+        using var host = Host(2560, 1080);
+        UiSystem.Current!.UiScale = uiScale;
+        host.Build(() =>
+        {
+            var canvas = Canvas();
+            var hud = new GameObject("Hud", canvas.Transform);
+            hud.AddComponent<RectTransform>().Stretch();
+            hud.AddComponent<UiScaleRoom>();
+            var pause = Panel("Pause", hud, Vector2.Zero, new Vector2(100, 80), anchor: Vector2.One);
+            pause.GetComponent<RectTransform>()!.Pivot = Vector2.One;
+            Panel("Menu", canvas, Vector2.Zero, new Vector2(400, 100));
+        });
+        host.Step();
+        // The picture is 1920×1080 between bars of 320: the HUD's corner button grows into it from the corner,
+        // the menu beside it keeps its size above 1.
+        AssertRect(new Rect(320 + 1920 - 100 * uiScale, 0, 100 * uiScale, 80 * uiScale), ScreenRect(GameObject.Find("Canvas/Hud/Pause")!), 0.05f);
+        var menu = MathF.Min(uiScale, 1f);
+        AssertRect(new Rect(1280 - 200 * menu, 540 - 50 * menu, 400 * menu, 100 * menu), ScreenRect(GameObject.Find("Canvas/Menu")!), 0.05f);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public class BackKeyTests
 
     [Theory]
     [InlineData(SceneNames.MainMenu, "SettingsPanal", false)]
+    [InlineData(SceneNames.MainMenu, "SettingsScreen", true)]
     [InlineData(SceneNames.MainMenu, "ExitPanal", true)]
     [InlineData(SceneNames.MainMenu, "HelpPanal", false)]
     [InlineData(SceneNames.MainMenu, "DailyReward", false)]
@@ -91,5 +92,60 @@ public class BackKeyTests
         f.Host.RunFor(4);
         Assert.False(DataStorage.IsPause);
         Assert.Equal(scene, SceneManager.GetActiveScene().Name);
+    }
+
+    [Theory]
+    [InlineData("HelpWindow", false)]
+    [InlineData("VehicleSettings", true)]
+    [InlineData("SettingsScreen", false)]
+    [InlineData("SettingsScreen", true)]
+    public void InARun_EscapeClosesWhatIsOpenOverThePauseCard_AndTheRunStaysPaused(string dialog, bool pad)
+    {
+        using var f = GameplayFixture.Start();
+        f.Host.Input.TapKey(Key.Escape);
+        var window = Dialog(dialog);
+        window.SetActive(true);
+        f.Host.Step();
+
+        Back(f.Host, pad);
+        f.Host.RunFor(4);
+
+        Assert.False(window.ActiveInHierarchy, $"{dialog} is still open");
+        Assert.True(DataStorage.IsPause);
+        Assert.True(f.Ui.PauseScreen.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void InARun_ThePauseKeysOtherKey_DoesNotResumeUnderAnOpenDialog()
+    {
+        using var f = GameplayFixture.Start();
+        f.Host.Input.TapKey(Key.P);
+        Dialog("HelpWindow").SetActive(true);
+        f.Host.Step();
+
+        f.Host.Input.TapKey(Key.P);
+        f.Host.RunFor(4);
+        Assert.True(f.Ui.PauseScreen.ActiveInHierarchy);
+
+        Dialog("HelpWindow").SetActive(false);
+        f.Host.Step();
+        f.Host.Input.TapKey(Key.P);
+        f.Host.RunFor(4);
+        Assert.False(DataStorage.IsPause);
+    }
+
+    [Fact]
+    public void Escape_OnTheRatingPrompt_IsLater()
+    {
+        using var f = GameplayFixture.Start();
+        f.Ui.LevelCompleteScreen.SetActive(true);
+        var prompt = f.Ui.RateUsScreen;
+        prompt.SetActive(true);
+        f.Host.Step();
+
+        Back(f.Host, pad: false);
+        f.Host.Step();
+
+        Assert.False(prompt.ActiveInHierarchy);
     }
 }

@@ -1,8 +1,10 @@
 using Rampway.Engine;
 using Rampway.Game.Menus;
+using Rampway.Game.Menus.Settings;
 using Rampway.Game.Platform.Rewards;
 using Rampway.Game.Scenes;
 using Rampway.Game.State;
+using Rampway.Game.Tests.Run;
 
 namespace Rampway.Game.Tests.Ui;
 
@@ -17,10 +19,12 @@ public class KeyboardWalkTests
     };
 
     /// <summary>A menu scene opened on its own screen (the first launch's grant and today's reward already taken).</summary>
-    internal static EngineHost Open(string scene)
+    internal static EngineHost Open(string scene, IPreferenceStore? store = null, System.Numerics.Vector2? window = null)
     {
-        var host = TestHosts.Create(scenes: GameScenes.All());
+        var painter = window is { } size ? new HeadlessUiPainter { ScreenSize = size } : null;
+        var host = TestHosts.Create(store, GameScenes.All(), painter: painter);
         TestHosts.AddStorage(host);
+        host.Build(WindowSettings.Load);
         // The first launch's grant and today's reward taken, so the main menu opens on its own panel.
         Prefs.SetInt(MainMenu.InitRewardKey, 1);
         Prefs.SetInt(DailyReward.LastClaimDayKey, DailyRewardRules.DayNumber(App.UtcNow));
@@ -64,21 +68,58 @@ public class KeyboardWalkTests
 
     [Theory]
     [MemberData(nameof(MenuScenes))]
-    public void EveryControl_IsReachedByArrowKeysAlone_AndEveryButtonPressesWithEnter(string scene)
+    public void EveryControl_IsReachedByArrowKeysAlone_AndEveryButtonPressesWithEnter(string scene) =>
+        WalkAndPressEveryControl(() => { var host = Open(scene); return (host, host); });
+
+    public static TheoryData<SettingsPage> SettingsPages => new() { SettingsPage.Graphics, SettingsPage.Controls, SettingsPage.Sound, SettingsPage.Interface };
+
+    [Theory]
+    [MemberData(nameof(SettingsPages))]
+    public void EveryControlOfTheSettingsScreen_IsReachedByArrowKeysAlone_AndEveryButtonPressesWithEnter(SettingsPage page) =>
+        WalkAndPressEveryControl(() =>
+        {
+            var host = Open(SceneNames.MainMenu);
+            var settings = GameObject.FindObjectOfType<SettingsScreen>(includeInactive: true)!;
+            settings.Open();
+            settings.ShowPage(page);
+            host.Step();
+            return (host, host);
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryControlOfThePauseScreen_AndOfTheSettingsOverIt_IsReachedByArrowKeysAlone(bool settingsOpen) =>
+        WalkAndPressEveryControl(() =>
+        {
+            var f = GameplayFixture.Start();
+            f.Host.Input.TapKey(Key.Escape);
+            if (settingsOpen)
+            {
+                f.Ui.PauseScreen.GetComponentInChildren<SettingsScreen>(includeInactive: true)!.Open();
+                f.Host.Step();
+            }
+            return (f.Host, f);
+        });
+
+    /// <summary>Walks the screen <paramref name="open"/> shows with the arrows, then for every control reached opens it afresh, replays the route and presses Enter.</summary>
+    private static void WalkAndPressEveryControl(Func<(EngineHost Host, IDisposable Owner)> open)
     {
         Dictionary<string, List<Key>> routes;
         List<string> all;
-        using (var host = Open(scene))
+        var (first, owner) = open();
+        using (owner)
         {
             all = UiSystem.Current!.FocusableControls().Select(PathOf).ToList();
             Assert.NotEmpty(all);
-            routes = Routes(host);
+            routes = Routes(first);
             Assert.Empty(all.Except(routes.Keys));
         }
 
         foreach (var (path, keys) in routes)
         {
-            using var host = Open(scene);
+            var (host, fresh) = open();
+            using var _ = fresh;
             foreach (var k in keys) host.Input.TapKey(k);
             var focused = UiSystem.Current!.Focused;
             Assert.True(focused != null && PathOf(focused) == path, $"{string.Join(",", keys)} led to {(focused == null ? "nothing" : PathOf(focused))}, not {path}");

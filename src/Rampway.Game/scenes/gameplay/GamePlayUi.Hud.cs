@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Menus;
+using Rampway.Game.Menus.Settings;
 using Rampway.Game.Platform.Vehicle.Settings;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes.Hud;
@@ -12,10 +13,16 @@ namespace Rampway.Game.Scenes.Gameplay;
 
 public static partial class GamePlayUi
 {
+    /// <summary>The largest UI scale the driving HUD and the on-screen controls still fit at, side by side.</summary>
+    public const float HudScaleRoom = Platform.Vehicle.Controls.OnScreenControlsUi.ScaleRoom;
+
     private static void BuildHud(Transform parent, MainScript main, UIObj ui, IReadOnlyList<string>? levelNames)
     {
         var hud = UiKit.Screen(parent, "GamePlayScreen", active: false);
         ui.GamePlayScreen = hud;
+        // Corner widgets round an open middle: the HUD grows with the player's UI scale. Past HudScaleRoom the
+        // health bar runs under the scheme picker and the pedals over the seat button.
+        hud.AddComponent<UiScaleRoom>().Room = HudScaleRoom;
         var h = hud.Transform;
 
         // The clock's icon sits left of the digits, clear of them.
@@ -46,10 +53,13 @@ public static partial class GamePlayUi
 
         BuildGhostSplit(h, main);
 
-        UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
+        var pause = UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
-        var picked = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl).Buttons;
+        var picker = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl);
+        var picked = picker.Buttons;
         for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
+        ui.DrivingOnly = new[] { pause.GameObject, picker.Node };
+        ui.ReplayBar = BuildReplayBar(h, main);
     }
 
     /// <summary>
@@ -110,7 +120,9 @@ public static partial class GamePlayUi
     private static GameObject BuildPauseScreen(Transform parent, MainScript main)
     {
         var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860);
-        UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play);
+        // Escape or the pad's B on the pause card resume, as Back would; over the card they close what is open first.
+        UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play)
+            .PressedByBack();
         UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 34);
         UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 34);
         UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Center, new Vector2(0, -150));
@@ -118,6 +130,9 @@ public static partial class GamePlayUi
         // The vehicle settings (auto-braking, steering, camera) open over the pause card from its gear.
         var settings = VehicleSettingsUi.Build(screen.Transform);
         VehicleSettingsUi.OpenButton(card, settings, UiKit.TopRight, new Vector2(-40, -40), 100);
+        // Every setting, over the pause card; closing it leaves the run paused.
+        var all = SettingsScreenUi.Build(screen.Transform);
+        UiKit.Button(card, "Settings", "Settings", UiKit.Bottom, new Vector2(0, 25), new Vector2(420, 90), all.Open, UiPalette.Info, UiIcon.Gear, 36);
         return screen;
     }
 }

@@ -37,6 +37,7 @@ public static partial class GamePlayUi
         hideHints.target = hints.GameObject;
         hideHints.Same = false;
         help.Transform.SetAsLastSibling();
+        help.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!.PressedByBack();
         ui.WatchVideoScreen = BuildOffer(t, "TimeOffer", "TIME'S UP!", "Watch a short video for 2 more minutes on the clock.",
             UiIcon.Restart, main.GetMoreTime, main.WatchVideoClose);
         ui.ReSpawnByVideoScreen = BuildOffer(t, "RespawnOffer", "YOU FELL!", "Watch a short video to start again from the last checkpoint.",
@@ -46,8 +47,11 @@ public static partial class GamePlayUi
         BuildCompleteScreen(t, main, ui);
         ui.AllLevelComplete = BuildAllCompleteScreen(t, main, ui);
         ui.LevelFailScreen = BuildFailScreen(t, main, ui);
+        ui.ReplayEnd = BuildReplayEnd(t, main);
 
-        canvas.AddComponent<GameplayKeys>().Main = main;
+        var keys = canvas.AddComponent<GameplayKeys>();
+        keys.Main = main;
+        keys.Resume = pauseCard.Find("Resume")!.GameObject.GetComponent<Button>();
         canvas.AddComponent<PauseOnFocusLoss>().Main = main;
         // No banner while driving; an interstitial when a run has failed.
         canvas.AddComponent<showBanner>().isBanner = false;
@@ -65,15 +69,29 @@ public static partial class GamePlayUi
     }
 
     /// <summary>The result card's buttons, each passing its role ("Home", "ReStart", "Next") to <paramref name="press"/>.</summary>
-    private static GameObject NavigationRow(Transform card, Action<string> press, bool next)
+    /// <param name="replay">Shows the run just driven again, from a button of its own in the row; none on the failure screen.</param>
+    private static GameObject NavigationRow(Transform card, Action<string> press, bool next, Action? replay = null, List<GameObject>? replayButtons = null)
     {
         var row = UiKit.Node(card, "Buttons", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
         var r = row.Transform;
-        if (next)
+        if (next && replay != null)
+        {
+            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(-380, 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(-225, 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
+            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(-5, 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
+            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(290, 0), new Vector2(290, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+        }
+        else if (next)
         {
             UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(-300, 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
             UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(-140, 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
             UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(170, 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+        }
+        else if (replay != null)
+        {
+            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(-310, 0), new Vector2(300, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(0, 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
+            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(310, 0), new Vector2(300, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart);
         }
         else
         {

@@ -41,6 +41,8 @@ public sealed class DrivingInput : Behaviour
         if (!DataStorage.IsPause && !DataStorage.level_complete && !DataStorage.Level_Fail) UiSystem.Current?.HoldOffNavigation();
         var onScreen = VehicleInputSettings.InputSource == VehicleInputSource.Mobile ? OnScreenControls.Shown?.Command ?? DrivingCommand.None : DrivingCommand.None;
         var keyboard = DrivingSources.Keyboard();
+        // The player's dead zone, read each frame so a change on the settings screen steers at once.
+        Input.StickDeadZone = VehicleSettings.StickDeadZone.Value;
         var gamepad = DrivingSources.Gamepad();
         var command = DrivingCommand.Combine(keyboard, gamepad, onScreen, VehicleSettings.SteeringSensitivity.Value);
         // Taking over drops whatever the bot or a script left on the pedals.

@@ -18,12 +18,16 @@ public static class VehicleSettings
     /// <summary>How far behind the vehicle's tail the chase view sits, metres; its height follows.</summary>
     public static readonly VehicleSetting CameraDistance = new("VehicleSettings.CameraDistance", "Camera distance", 3f, 14f, 7f, "0", " m");
 
+    /// <summary>How far a gamepad stick moves before it steers: wider for a worn stick that drifts. Set on the settings screen's Controls page.</summary>
+    public static readonly VehicleSetting StickDeadZone = new("VehicleSettings.StickDeadZone", "Stick dead zone", 0.05f, 0.5f, InputSystem.StickDeadZone, "0.00");
+
+    /// <summary>The values of the in-game panel, in its order.</summary>
     public static readonly IReadOnlyList<VehicleSetting> All = new[] { SteeringSensitivity, TiltSensitivity, CameraDistance };
 
     /// <summary>Loads the panel's settings: auto-braking on, and a line in the log for each stored value it cannot use.</summary>
     public static void Load()
     {
-        foreach (var s in All)
+        foreach (var s in All.Append(StickDeadZone))
         {
             if (!s.StoredValueIsBad) continue;
             var stored = Prefs.GetFloat(s.Key, s.Default).ToString(CultureInfo.InvariantCulture);

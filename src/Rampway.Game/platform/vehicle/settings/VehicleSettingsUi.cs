@@ -29,7 +29,7 @@ public static class VehicleSettingsUi
             (panel.Sliders[i], panel.Values[i]) = SliderRow(card, settings[i], FirstRowY - RowHeight * (i + 1));
 
         UiKit.Button(card, "Reset", "Reset", UiKit.Bottom, new Vector2(-230, 50), new Vector2(380, 116), panel.ResetSettings, UiPalette.PanelEdge, UiIcon.Restart);
-        UiKit.Button(card, "Done", "Done", UiKit.Bottom, new Vector2(230, 50), new Vector2(380, 116), panel.Close, UiPalette.Go, UiIcon.Check);
+        UiKit.Button(card, "Done", "Done", UiKit.Bottom, new Vector2(230, 50), new Vector2(380, 116), panel.Close, UiPalette.Go, UiIcon.Check).PressedByBack();
         screen.SetActive(open);
         return panel;
     }

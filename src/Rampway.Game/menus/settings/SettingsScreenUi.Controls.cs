@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Rampway.Engine;
+using Rampway.Game.Platform.Controls;
+using Rampway.Game.Platform.Vehicle.Settings;
+using Rampway.Game.Ui;
+
+namespace Rampway.Game.Menus.Settings;
+
+// The Controls page: every action's two keys and pad button in two columns, the stick's dead zone and the
+// steering sensitivity, the status line that says what a binding did, and reset.
+public static partial class SettingsScreenUi
+{
+    private const float ControlsColumnWidth = 830f;
+    private const float ActionWidth = 280f;
+    private static readonly Vector2 BindingSize = new(170, 64);
+    private const float BindingSpacing = 180f;
+    private const float BindingsTop = 245f;
+    private const float BindingRowSpacing = 75f;
+    private const int ActionsPerColumn = 5;
+    private static readonly string[] SlotHeaders = { "Key", "Key 2", "Pad" };
+
+    private static GameObject BuildControls(Transform pages)
+    {
+        var page = Page(pages, "Controls");
+        var controls = page.GameObject.AddComponent<ControlsPage>();
+        controls.StatusColor = UiPalette.SoftText;
+        controls.RefusedColor = UiPalette.Danger;
+
+        for (var column = 0; column < 2; column++)
+        {
+            var left = (column == 0 ? -ColumnX : ColumnX) - ControlsColumnWidth / 2;
+            for (var s = 0; s < SlotHeaders.Length; s++)
+                UiKit.Label(page, $"Header {column + 1}.{s + 1}", SlotHeaders[s], 28, UiKit.Center, new Vector2(BindingX(left, s), BindingsTop + 60),
+                    new Vector2(BindingSize.X, 40), color: UiPalette.SoftText, bold: true);
+        }
+        var actions = ControlBindings.Actions;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var column = i / ActionsPerColumn;
+            var left = (column == 0 ? -ColumnX : ColumnX) - ControlsColumnWidth / 2;
+            var y = BindingsTop - (i % ActionsPerColumn) * BindingRowSpacing;
+            BindingRow(page, controls, actions[i], left, y);
+        }
+
+        SliderRow(page, "StickDeadZone", new Vector2(-ColumnX, -160), ControlsColumnWidth, "Stick dead zone", 1, 10,
+            () => VehicleSettings.StickDeadZone.Value / 0.05f, v => VehicleSettings.StickDeadZone.Value = MathF.Round(v) * 0.05f,
+            v => (MathF.Round(v) * 0.05f).ToString("0.00", CultureInfo.InvariantCulture));
+        SliderRow(page, "SteeringSensitivity", new Vector2(ColumnX, -160), ControlsColumnWidth, "Steering", 10, 30,
+            () => VehicleSettings.SteeringSensitivity.Value / 0.05f, v => VehicleSettings.SteeringSensitivity.Value = MathF.Round(v) * 0.05f,
+            v => (MathF.Round(v) * 0.05f).ToString("0.00", CultureInfo.InvariantCulture) + "x");
+
+        controls.Status = UiKit.Label(page, "Status", "", 30, UiKit.Center, new Vector2(-170, -280), new Vector2(1300, 50), TextAnchor.MiddleLeft, UiPalette.SoftText);
+        UiKit.Button(page, "Reset", "Reset", UiKit.Center, new Vector2(ColumnX + ControlsColumnWidth / 2 - 150, -280), new Vector2(300, 86),
+            controls.ResetToDefaults, UiPalette.PanelEdge, UiIcon.Restart, 38);
+        return page.GameObject;
+    }
+
+    private static float BindingX(float left, int slot) => left + ActionWidth + 10 + BindingSize.X / 2 + slot * BindingSpacing;
+
+    private static void BindingRow(Transform page, ControlsPage controls, GameAction action, float left, float y)
+    {
+        UiKit.Label(page, action + " Name", BindingNames.Of(action), 32, UiKit.Center, new Vector2(left + ActionWidth / 2, y), new Vector2(ActionWidth, 56),
+            TextAnchor.MiddleLeft, bold: true);
+        BindingSlot?[] slots = { BindingSlot.Primary, BindingSlot.Secondary, null };
+        for (var s = 0; s < slots.Length; s++)
+        {
+            var button = UiKit.Button(page, $"{action} {SlotHeaders[s]}", BindingNames.Unbound, UiKit.Center, new Vector2(BindingX(left, s), y), BindingSize,
+                null, UiPalette.PanelEdge, fontSize: 26);
+            var binding = button.GameObject.AddComponent<BindingButton>();
+            binding.Action = action;
+            binding.Slot = slots[s];
+            binding.Page = controls;
+            binding.Label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        }
+    }
+}

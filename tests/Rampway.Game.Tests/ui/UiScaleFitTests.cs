@@ -1,0 +1,64 @@
+using System.Numerics;
+using Rampway.Engine;
+using Rampway.Game.Scenes;
+using Rampway.Game.State;
+using Rampway.Game.Tests.Run;
+
+namespace Rampway.Game.Tests.Ui;
+
+/// <summary>At every UI scale and window shape, every control of a screen stays whole inside the picture and clear of the others.</summary>
+public class UiScaleFitTests
+{
+    private static readonly Vector2[] Windows = { new(1280, 720), new(1024, 768), new(2560, 1080) };
+    private static readonly float[] Scales = { 0.75f, 1f, 1.25f, 1.5f };
+
+    public static TheoryData<string> Screens => new()
+    {
+        SceneNames.MainMenu, SceneNames.Garage, SceneNames.ModeSelection, SceneNames.Selection, SceneNames.EnvSelection, SceneNames.GamePlay,
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EveryControl_FitsThePicture_AndOverlapsNoOther_AtEveryScaleAndWindow(string scene)
+    {
+        var faults = new List<string>();
+        foreach (var window in Windows)
+            foreach (var scale in Scales)
+            {
+                using var host = Open(scene, window, scale);
+                var ui = UiSystem.Current!;
+                var picture = ui.ContentRect;
+                var placed = Controls(scene).Select(c => (Name: c.GameObject.Name, Rect: ui.GetScreenRect(c.GameObject)!.Value)).ToList();
+                Assert.NotEmpty(placed);
+                foreach (var (name, r) in placed)
+                    if (r.X < picture.X - 0.5f || r.Y < picture.Y - 0.5f || r.XMax > picture.XMax + 0.5f || r.YMax > picture.YMax + 0.5f)
+                        faults.Add($"{window.X}x{window.Y} at {scale}: {name} {r} leaves the picture {picture}");
+                for (var i = 0; i < placed.Count; i++)
+                    for (var j = i + 1; j < placed.Count; j++)
+                        if (placed[i].Rect.Intersect(placed[j].Rect) is var o && o.Width * o.Height > 1f)
+                            faults.Add($"{window.X}x{window.Y} at {scale}: {placed[i].Name} overlaps {placed[j].Name}");
+            }
+        Assert.Empty(faults);
+    }
+
+    private static EngineHost Open(string scene, Vector2 window, float scale)
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetFloat(WindowSettings.UiScaleKey, scale);
+        if (scene != SceneNames.GamePlay)
+        {
+            var menu = KeyboardWalkTests.Open(scene, store, window);
+            return menu;
+        }
+        var host = TestHosts.Create(store, GameScenes.All(), painter: new HeadlessUiPainter { ScreenSize = window });
+        host.Build(WindowSettings.Load);
+        host.LoadScene(SceneNames.GamePlay);
+        host.RunFor(0.5f);
+        return host;
+    }
+
+    /// <summary>What the player can press: the focusable controls of a menu; in a run, every control on the HUD and the on-screen controls.</summary>
+    private static IEnumerable<Selectable> Controls(string scene) => scene == SceneNames.GamePlay
+        ? GameObject.FindObjectsOfType<Selectable>().Where(s => s.IsActiveAndEnabled)
+        : UiSystem.Current!.FocusableControls();
+}
