@@ -80,20 +80,7 @@ public static partial class GameBench
     /// <summary>Drives the level headless with the test driver until it wins; the win keeps the run in <paramref name="folder"/>.</summary>
     private static (float Seconds, bool Kept) DriveBestRun(string folder, int level)
     {
-        using var host = new EngineHost(new EngineHostOptions
-        {
-            Scenes = SceneTable.Scenes(),
-            GameAssemblies = new[] { typeof(DataStorage).Assembly },
-            RethrowExceptions = false,
-        });
-        RunRecording.DataFolder = folder;
-        DataStorage.current_level = level;
-        DataStorage.current_vehicle = 0;
-        DataStorage.Current_Env = 0;
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step();
-        var main = MainScript.Instance!;
-        AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
+        using var host = HeadlessRunWithTheTestDriver(level, recordInto: folder);
         var steps = (int)(BestRunLimit / Engine.Time.FixedStep);
         var run = 0;
         for (; run < steps && !DataStorage.level_complete; run++) host.Step(Engine.Time.FixedStep);
