@@ -16,6 +16,11 @@ public sealed partial class EngineRuntime
         Time.UnscaledDeltaTime = realDelta;
         Time.RealTime += realDelta;
         Time.DeltaTime = Math.Min(realDelta, Engine.Time.MaxFrameTime) * Time.TimeScale;
+        if (Time.FrameClock is { } clock)
+        {
+            var given = clock.FrameTime(Time.DeltaTime);
+            Time.DeltaTime = float.IsFinite(given) && given > 0f ? given : 0f;
+        }
         Time.GameTime += Time.DeltaTime;
 
         MainThreadQueue.Drain();

@@ -27,6 +27,23 @@ public static class Time
     /// <summary>Real time since start, in seconds.</summary>
     public static float RealTime => (float)S.RealTime;
     public static int FrameCount => S.FrameCount;
+
+    /// <summary>While set, each frame's scaled duration is the one it gives (see <see cref="IFrameClock"/>); null: the real clock.</summary>
+    public static IFrameClock? FrameClock
+    {
+        get => S.FrameClock;
+        set => S.FrameClock = value;
+    }
+
+    /// <summary>
+    /// Scaled time already counted towards the next fixed step (0 up to one step). A recorder notes it when a run
+    /// starts and its replay puts it back, so the fixed steps fall between the same frames.
+    /// </summary>
+    public static double FixedPhase
+    {
+        get => S.FixedAccumulator;
+        set => S.FixedAccumulator = double.IsFinite(value) ? Math.Clamp(value, 0, S.FixedDeltaTime) : 0;
+    }
 }
 
 internal sealed class TimeState
@@ -40,4 +57,5 @@ internal sealed class TimeState
     public double FixedAccumulator;
     public int FrameCount;
     public bool InFixedStep;
+    public IFrameClock? FrameClock;
 }

@@ -3,6 +3,8 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
+using Rampway.Game.Platform.Vehicle.Replays;
+using Rampway.Game.Run;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Menus;
@@ -72,7 +74,8 @@ public sealed class LevelSelection : Behaviour
     private void ShowMedals()
     {
         for (var i = 0; i < medalMarks.Length; i++)
-            medalMarks[i].Show(BestTimes.Of(i), i < MedalTimesOf.Length ? MedalTimesOf[i] : null);
+            medalMarks[i].Show(BestTimes.Of(i), i < MedalTimesOf.Length ? MedalTimesOf[i] : null,
+                RunRecording.DataFolder is { } folder ? ReplayFile.BestRunPath(folder, i) : null);
     }
 
     public void LevelSelect(int value)

@@ -1,6 +1,7 @@
 using Rampway.Engine;
 using Rampway.Game.Ads;
 using Rampway.Game.Audio;
+using Rampway.Game.Platform.Vehicle.Replays;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Run;
@@ -14,6 +15,7 @@ public sealed partial class MainScript
     public void PauseButton()
     {
         TimeSystem.TimeStopResume(false);
+        NoteForReplay(ReplayEventKind.ClockStopped);
         // Pausing again while the resume countdown runs cancels it, or its end would resume behind the pause screen.
         CanvasObj.ResumeCount.SetActive(false);
         CanvasObj.GamePlayScreen.SetActive(false);
@@ -40,6 +42,7 @@ public sealed partial class MainScript
         SoundManager.Instance?.SoundHandling(true);
         CanvasObj.ResumeCount.SetActive(false);
         TimeSystem.TimeStopResume(true);
+        NoteForReplay(ReplayEventKind.ClockStarted);
         DataStorage.IsPause = false;
     }
 

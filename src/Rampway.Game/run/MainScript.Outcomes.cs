@@ -4,6 +4,7 @@ using Rampway.Game.Analytics;
 using Rampway.Game.Audio;
 using Rampway.Game.Menus;
 using Rampway.Game.Platform.Vehicle.Cameras;
+using Rampway.Game.Platform.Vehicle.Replays;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Run;
@@ -22,12 +23,19 @@ public sealed partial class MainScript
     public void OnLevelComplete(float t)
     {
         TimeSystem.TimeStopResume(false);
+        if (Watching)
+        {
+            DataStorage.level_complete = true;
+            ReplayOver(t);
+            return;
+        }
         if (DataStorage.current_level == DataStorage.Level() && DataStorage.current_level != GameConstants.LastLevel)
             DataStorage.Level(DataStorage.Level() + 1);
         DataStorage.level_complete = true;
         CanvasObj.GamePlayScreen.SetActive(false);
         TimeSystem.timeConsume();
         RecordBestTime(TimeSystem.timeConsumed());
+        foreach (var watch in CanvasObj.WatchReplayButtons) watch.SetActive(RecordedRun != null);
         AddReward();
         levelCompleteScreen(t);
         if (Vehicle != null) Vehicle.AudioVolume = 0;
@@ -71,6 +79,11 @@ public sealed partial class MainScript
     public void OnLevelFail(string reason, float t)
     {
         TimeSystem.TimeStopResume(false);
+        if (Watching)
+        {
+            ReplayOver(t);
+            return;
+        }
         CanvasObj.GamePlayScreen.SetActive(false);
         AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelFail(DataStorage.current_level));
         var explanation = reason switch
@@ -96,6 +109,7 @@ public sealed partial class MainScript
     /// <summary>The time-out video paid out: two more minutes.</summary>
     public void GetMoreTime()
     {
+        NoteForReplay(ReplayEventKind.MoreTime);
         TimeSystem.SetTime(ExtraTimeSeconds);
         CloseOffer(CanvasObj.WatchVideoScreen);
         DataStorage.Level_Fail = false;

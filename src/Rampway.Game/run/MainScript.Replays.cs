@@ -13,6 +13,9 @@ public sealed partial class MainScript
     private ReplayRecorder? _recorder;
     private string? _recordingPath;
 
+    /// <summary>The file holding the run driven last in this scene (the one its level-complete screen can show again); null when it was not recorded.</summary>
+    public string? RecordedRun { get; private set; }
+
     /// <summary>Seeds the run's random draws with a seed of its own, so the replay can draw the same.</summary>
     private int SeedTheRun()
     {
@@ -24,16 +27,20 @@ public sealed partial class MainScript
     private void StartRecording(int seed)
     {
         StopRecording();
+        RecordedRun = null;
         if (RunRecording.DataFolder is not { } folder || Vehicle is not { } car) return;
         var level = GameThings[DataStorage.current_level];
         var dry = level.Obj.GetComponent<LevelProperties>()?.Mountan2?.ActiveSelf ?? false;
-        var header = new ReplayHeader(DataStorage.current_level, DataStorage.current_vehicle, DataStorage.Current_Env, dry, seed);
+        var header = new ReplayHeader(DataStorage.current_level, DataStorage.current_vehicle, DataStorage.Current_Env, dry, seed, Engine.Time.FixedPhase);
         var path = Path.Combine(folder, ReplayFile.FolderName, CurrentRunFile);
         try
         {
-            _recorder = ReplayRecorder.Create(path, header);
+            // Set-up runs inside the run's first frame: its game time is noted here, every later one by the frame clock.
+            _recorder = ReplayRecorder.Create(path, header, firstFrame: Engine.Time.DeltaTime);
             _recordingPath = path;
+            RecordedRun = path;
             car.Tape = _recorder;
+            Engine.Time.FrameClock = _recorder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,9 +52,13 @@ public sealed partial class MainScript
     {
         if (_recorder == null) return;
         if (Vehicle is { } car && car.Tape == _recorder) car.Tape = null;
+        if (Engine.Time.FrameClock == _recorder) Engine.Time.FrameClock = null;
         _recorder.Dispose();
         _recorder = null;
     }
+
+    /// <summary>Notes a decision of the player that the recorded inputs cannot carry (a paid second chance, a pause).</summary>
+    private void NoteForReplay(ReplayEventKind kind) => _recorder?.Note(kind);
 
     /// <summary>At a win: the recording ends, and a new best makes it the level's best run (copied whole, then renamed over the old one).</summary>
     private void KeepRunIfBest(bool newBest)
@@ -67,5 +78,13 @@ public sealed partial class MainScript
         {
             Log.Warning($"The best run could not be kept: {e.Message}");
         }
+    }
+
+    /// <summary>From the level-complete screen: watch the run just driven.</summary>
+    public void WatchReplay()
+    {
+        if (RecordedRun == null) return;
+        StopRecording();
+        RunReplay.Watch(RecordedRun, ReplayReturn.LevelComplete);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Replays;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Run;
@@ -18,7 +19,7 @@ public sealed partial class MainScript
         Log.Info("reSpawnCount: " + reSpawnCount);
         if (reSpawnCount == 0)
         {
-            Invoke(ReSpawnAfterVideo, 0.1f);
+            Invoke(FreeRespawn, 0.1f);
             return;
         }
         if (TimeSystem.TotalTime - TimeSystem.time < RespawnThresholdSeconds)
@@ -29,8 +30,18 @@ public sealed partial class MainScript
         OpenOffer(CanvasObj.ReSpawnByVideoScreen, stopClockFirst: false);
     }
 
-    /// <summary>Puts the vehicle back at the last checkpoint, upright, at rest.</summary>
+    /// <summary>The respawn offer's video paid out: the vehicle is put back at the last checkpoint.</summary>
     public void ReSpawnAfterVideo()
+    {
+        NoteForReplay(ReplayEventKind.Respawn);
+        Respawn();
+    }
+
+    /// <summary>The first fall of a run is forgiven; a replay makes it again from the fall itself, so it is not noted.</summary>
+    private void FreeRespawn() => Respawn();
+
+    /// <summary>Puts the vehicle back at the last checkpoint, upright, at rest.</summary>
+    private void Respawn()
     {
         TimeSystem.TimeStopResume(true);
         CloseOffer(CanvasObj.ReSpawnByVideoScreen);
@@ -68,6 +79,7 @@ public sealed partial class MainScript
     /// <summary>The health video paid out: full health where the vehicle stopped.</summary>
     public void ReHealthAfterVideo()
     {
+        NoteForReplay(ReplayEventKind.HealthRefill);
         TimeSystem.TimeStopResume(true);
         CloseOffer(CanvasObj.HealthVideo);
         health = FullHealth;
@@ -91,8 +103,12 @@ public sealed partial class MainScript
     /// </summary>
     private void OpenOffer(GameObject screen, bool stopClockFirst)
     {
-        CanvasObj.GamePlayScreen.SetActive(false);
-        screen.SetActive(true);
+        // A replay makes the paid decision again by itself: its offers are not shown, so nothing can be pressed twice.
+        if (!Watching)
+        {
+            CanvasObj.GamePlayScreen.SetActive(false);
+            screen.SetActive(true);
+        }
         if (!stopClockFirst) FailAndHold();
         TimeSystem.TimeStopResume(false);
         waitForSound(false, 1);

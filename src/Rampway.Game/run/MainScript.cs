@@ -78,12 +78,15 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         if (TimeSystem.Display == this) TimeSystem.Display = null;
         StopRecording();
+        EndWatching();
     }
 
     protected override void Start()
     {
         Engine.Time.TimeScale = 1;
-        AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelStart(DataStorage.current_level));
+        ClaimReplay();
+        // A replay is a run seen again, not a run played: it sends no analytics events.
+        if (!Watching) AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelStart(DataStorage.current_level));
         SetupGame();
     }
 
@@ -91,7 +94,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         CheckStoredChoices();
         var level = GameThings[DataStorage.current_level];
-        var seed = SeedTheRun();
+        var seed = Watching ? SeedFromReplay() : SeedTheRun();
+        var env = RunEnvironment;
 
         TimeSystem.Reset();
         TimeSystem.SetTime(level.Time);
@@ -113,14 +117,14 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
         Vehicle?.KillEngine();
 
-        RenderSettings.Skybox = SkyBox[DataStorage.Current_Env];
-        level.Obj.GetComponent<LevelProperties>()?.SetUpEnv(DataStorage.Current_Env);
-        materials_handling.MaterialUpdate(DataStorage.Current_Env);
+        RenderSettings.Skybox = SkyBox[env];
+        level.Obj.GetComponent<LevelProperties>()?.SetUpEnv(env);
+        materials_handling.MaterialUpdate(env);
 
         var camera = Mcamera.GetComponent<Engine.Camera>();
         if (camera != null)
         {
-            switch (DataStorage.Current_Env)
+            switch (env)
             {
                 case GameConstants.CityEnvironment: camera.FarClipPlane = 2000; break;
                 case GameConstants.SpaceEnvironment: camera.FarClipPlane = 2000; break;
@@ -136,8 +140,12 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
         DataStorage.ResetAll();
         StartGame();
-        StartRecording(seed);
-        Ghost?.Begin(DataStorage.current_level, RunRecording.DataFolder, level.Obj.GetComponentsInChildren<Track.CheckPointController>(includeInactive: true));
+        if (Watching) StartPlayback();
+        else
+        {
+            StartRecording(seed);
+            Ghost?.Begin(DataStorage.current_level, RunRecording.DataFolder, level.Obj.GetComponentsInChildren<Track.CheckPointController>(includeInactive: true));
+        }
     }
 
     /// <summary>The run's choices index the level, sky and control tables: each is brought into range first.</summary>
@@ -186,13 +194,15 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         TimeSystem.UpdateTime();
         RotateSky();
-        CanvasObj.canvas2.SetActive(CanvasObj.GamePlayScreen.ActiveInHierarchy);
+        // The on-screen driving controls drive nothing in a replay.
+        CanvasObj.canvas2.SetActive(CanvasObj.GamePlayScreen.ActiveInHierarchy && !Watching);
         if (StairsFisinishCamera && CampPos != null) GlideCamera();
+        _recorder?.FramePlayed();
     }
 
-    private static void RotateSky()
+    private void RotateSky()
     {
-        if (DataStorage.Current_Env != GameConstants.SpaceEnvironment) return;
+        if (RunEnvironment != GameConstants.SpaceEnvironment) return;
         RenderSettings.Skybox?.SetFloat(SkyShader.Rotation, Engine.Time.GameTime);
     }
 

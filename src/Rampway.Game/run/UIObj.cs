@@ -37,6 +37,14 @@ public sealed class UIObj
     public Text? MedalText;
     /// <summary>Shown on the result card when the run beat the level's best time.</summary>
     public GameObject? NewBestBanner;
+    /// <summary>Shown while a replay is watched: the REPLAY label and the way out of it.</summary>
+    public GameObject? ReplayBar;
+    /// <summary>HUD controls that belong to driving (pause, control scheme), hidden while a replay is watched.</summary>
+    public GameObject[] DrivingOnly = Array.Empty<GameObject>();
+    /// <summary>The card shown when a replay ends or is left: watch again, and the ways on from where it was asked for.</summary>
+    public GameObject? ReplayEnd;
+    /// <summary>The result cards' buttons that show the run just driven again; hidden when it was not recorded.</summary>
+    public GameObject[] WatchReplayButtons = Array.Empty<GameObject>();
     /// <summary>Control-scheme selector: [0] touch buttons, [1] steering wheel, [2] tilt.</summary>
     public Button[] VehicleInput = new Button[3];
 }

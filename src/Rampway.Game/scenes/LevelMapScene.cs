@@ -103,12 +103,14 @@ public sealed class LevelMapScene : SceneBuilder
         var band = UiKit.Panel(button, "Medal", new Vector2(226, 58), new Vector2(0, 10), UiKit.Bottom, UiPalette.Panel);
         band.GetComponent<Image>()!.RaycastTarget = false;
         var mark = band.AddComponent<LevelMedalMark>();
-        var disc = UiKit.Node(band.Transform, "Disc", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(46, 46));
+        var disc = UiKit.Node(band.Transform, "Disc", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(44, 44));
         mark.Disc = disc.AddComponent<Image>();
         mark.Disc.Sprite = Sprite.Circle;
         mark.Disc.RaycastTarget = false;
-        UiKit.Icon(disc.Transform, "Star", UiIcon.Star, UiKit.Center, Vector2.Zero, 30, UiPalette.Panel);
-        mark.BestTime = UiKit.Label(band.Transform, "BestTime", "", 34, UiKit.Center, new Vector2(30, 0), new Vector2(150, 52), bold: true);
+        UiKit.Icon(disc.Transform, "Star", UiIcon.Star, UiKit.Center, Vector2.Zero, 28, UiPalette.Panel);
+        mark.BestTime = UiKit.Label(band.Transform, "BestTime", "", 32, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(116, 52), bold: true, pivotLeft: true);
+        // The best run is watched from here; the level itself still starts from the rest of its button.
+        mark.Watch = UiKit.IconButton(band.Transform, "Watch", UiIcon.Play, new Vector2(1, 0.5f), new Vector2(-4, 0), 50, mark.WatchBestRun, UiPalette.Info);
         band.SetActive(false);
         return mark;
     }

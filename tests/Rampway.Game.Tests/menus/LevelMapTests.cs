@@ -230,4 +230,39 @@ public class LevelMapTests
 
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
     }
+
+    [Fact]
+    public void ABestRunFromAnOlderGame_IsRefusedFromTheMap_KeptAside_AndTheMapStays()
+    {
+        var folder = Directory.CreateTempSubdirectory("map-replays").FullName;
+        try
+        {
+            var path = Rampway.Game.Platform.Vehicle.Replays.ReplayFile.BestRunPath(folder, 0);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var old = "RWRP"u8.ToArray().Concat(new byte[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 255, 0, 0, 0, 0 }).ToArray();
+            File.WriteAllBytes(path, old);
+            var (host, map) = OpenMap(3, () =>
+            {
+                Rampway.Game.Run.RunRecording.DataFolder = folder;
+                BestTimes.Record(0, 60f);
+            });
+            using var _ = host;
+            var mark = map.medalMarks[0];
+            Assert.True(mark.Watch!.GameObject.ActiveSelf);
+            Assert.False(map.medalMarks[1].GameObject.ActiveSelf);
+
+            mark.WatchBestRun();
+            host.Step();
+
+            Assert.Equal(SceneNames.Selection, SceneManager.GetActiveScene().Name);
+            Assert.Equal(old, File.ReadAllBytes(path + ".bad"));
+            Assert.Contains(host.Log.Lines, l => l.Message.Contains("is from format version 1"));
+            Assert.Null(Time.FrameClock);
+            Assert.Equal(60f, BestTimes.Of(0));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

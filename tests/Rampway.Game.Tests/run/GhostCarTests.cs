@@ -28,8 +28,9 @@ public sealed class GhostCarTests : IDisposable
     /// <summary>A best run of <paramref name="steps"/> steps with every input released.</summary>
     private void WriteBestRun(int steps, int level = Level)
     {
-        var bytes = new byte[ReplayFile.HeaderSize + steps * ReplayStep.Size];
+        var bytes = new byte[ReplayFile.HeaderSize + steps * ReplayFile.StepRecordSize];
         ReplayFile.WriteHeader(bytes, new ReplayHeader(level, 0, 0, false, 7));
+        for (var i = 0; i < steps; i++) bytes[ReplayFile.HeaderSize + i * ReplayFile.StepRecordSize] = ReplayFile.StepTag;
         Directory.CreateDirectory(Path.GetDirectoryName(BestFile)!);
         File.WriteAllBytes(BestFile, bytes);
     }

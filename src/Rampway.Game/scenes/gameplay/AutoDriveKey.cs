@@ -13,7 +13,7 @@ public sealed class AutoDriveKey : Behaviour
     {
         if (!Input.GetKeyDown(Key.F9)) return;
         var main = MainScript.Instance;
-        if (main == null || main.Player == null) return;
+        if (main == null || main.Player == null || main.Watching) return;
         var bot = main.Player.GetComponent<BotDriver>();
         if (bot != null)
         {

@@ -42,6 +42,7 @@ public sealed class GamePlayScene : SceneBuilder
         {
             // Nothing of the run may start: back to the level map, where the notice says why.
             script.SetActive(false);
+            if (RunReplay.Claim() is { } unplayable) RunReplay.End(unplayable);
             SceneManager.LoadScene(SceneNames.Selection);
             return;
         }
@@ -51,6 +52,8 @@ public sealed class GamePlayScene : SceneBuilder
             .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
+        // A replay asked for plays its recorded frames from the scene's first frame on.
+        RunReplay.Pending?.Arm();
         var main = GameplayWiring.Wire(script, camera, levels.Data, vehicles, materials.MatInfo, OnScreenControlsUi.BuildCanvas().GameObject, levels.Names);
         // The ghost of the best run drives in a world of its own, built from the level's file like this one.
         if (main.Ghost != null) main.Ghost.Simulate = GhostWorld.Drive;

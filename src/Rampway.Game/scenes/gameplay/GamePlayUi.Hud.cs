@@ -53,10 +53,13 @@ public static partial class GamePlayUi
 
         BuildGhostSplit(h, main);
 
-        UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
+        var pause = UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
 
-        var picked = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl).Buttons;
+        var picker = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl);
+        var picked = picker.Buttons;
         for (var i = 0; i < picked.Length; i++) ui.VehicleInput[i] = picked[i];
+        ui.DrivingOnly = new[] { pause.GameObject, picker.Node };
+        ui.ReplayBar = BuildReplayBar(h, main);
     }
 
     /// <summary>The split against the ghost, at the top centre for a moment after each checkpoint.</summary>

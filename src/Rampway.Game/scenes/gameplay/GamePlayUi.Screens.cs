@@ -30,7 +30,9 @@ public static partial class GamePlayUi
         rewardCount.OnComplete.AddListener(complete.OpenDoubleReward);
         total.GameObject.AddComponent<CashIncrement>();
         screen.AddComponent<CountUpOnShow>().Labels = new[] { reward, total };
-        complete.Buttons = NavigationRow(card, complete.ButtonPress, next: true);
+        var replayButtons = new List<GameObject>();
+        complete.Buttons = NavigationRow(card, complete.ButtonPress, next: true, main.WatchReplay, replayButtons);
+        ui.WatchReplayButtons = replayButtons.ToArray();
 
         // Parking levels say here how well the vehicle was parked; empty on the others.
         var grade = UiKit.Label(card, "ParkingGrade", "", 30, UiKit.Center, new Vector2(0, -68), new Vector2(940, 40), color: UiPalette.SoftText, bold: true);
@@ -71,7 +73,9 @@ public static partial class GamePlayUi
         // The last level has no next one and no double-reward offer; its buttons still pass the rating gate.
         var complete = screen.AddComponent<LevelCompleteUI>();
         complete.CompleteScreen = card.GameObject;
-        NavigationRow(card, complete.ButtonPress, next: false);
+        var replayButtons = new List<GameObject>();
+        NavigationRow(card, complete.ButtonPress, next: false, main.WatchReplay, replayButtons);
+        ui.WatchReplayButtons = ui.WatchReplayButtons.Concat(replayButtons).ToArray();
         return screen;
     }
 

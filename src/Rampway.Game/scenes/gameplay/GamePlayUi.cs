@@ -47,6 +47,7 @@ public static partial class GamePlayUi
         BuildCompleteScreen(t, main, ui);
         ui.AllLevelComplete = BuildAllCompleteScreen(t, main, ui);
         ui.LevelFailScreen = BuildFailScreen(t, main, ui);
+        ui.ReplayEnd = BuildReplayEnd(t, main);
 
         var keys = canvas.AddComponent<GameplayKeys>();
         keys.Main = main;
@@ -68,15 +69,29 @@ public static partial class GamePlayUi
     }
 
     /// <summary>The result card's buttons, each passing its role ("Home", "ReStart", "Next") to <paramref name="press"/>.</summary>
-    private static GameObject NavigationRow(Transform card, Action<string> press, bool next)
+    /// <param name="replay">Shows the run just driven again, from a button of its own in the row; none on the failure screen.</param>
+    private static GameObject NavigationRow(Transform card, Action<string> press, bool next, Action? replay = null, List<GameObject>? replayButtons = null)
     {
         var row = UiKit.Node(card, "Buttons", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
         var r = row.Transform;
-        if (next)
+        if (next && replay != null)
+        {
+            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(-380, 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(-225, 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
+            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(-5, 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
+            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(290, 0), new Vector2(290, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+        }
+        else if (next)
         {
             UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(-300, 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
             UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(-140, 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
             UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(170, 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+        }
+        else if (replay != null)
+        {
+            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(-310, 0), new Vector2(300, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(0, 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
+            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(310, 0), new Vector2(300, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart);
         }
         else
         {

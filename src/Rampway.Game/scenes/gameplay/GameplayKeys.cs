@@ -23,6 +23,8 @@ public sealed class GameplayKeys : Behaviour
         if (!ControlBindings.Pressed(GameAction.Pause)) return;
         // Escape closes a full-screen ad; the same press must not pause or resume the run under it.
         if (AdNetwork.Current.BlocksGameInput) return;
+        // A replay has no pause: Escape presses its leave button instead.
+        if (Main.Watching) return;
         var ui = Main.CanvasObj;
         if (ui.GamePlayScreen.ActiveInHierarchy && !DataStorage.IsPause && !DataStorage.level_complete && !DataStorage.Level_Fail)
             Main.PauseButton();

@@ -6,7 +6,7 @@ namespace Rampway.Game.Tests.Platform.Vehicle.Replays;
 public sealed class ReplayFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("replays").FullName;
-    private static readonly ReplayHeader Header = new(3, 8, 2, true, -77);
+    private static readonly ReplayHeader Header = new(3, 8, 2, true, -77, 0.0125);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -34,7 +34,64 @@ public sealed class ReplayFileTests : IDisposable
 
         Assert.Equal(Header, replay.Header);
         Assert.Equal(steps, replay.Steps);
-        Assert.Equal(ReplayFile.HeaderSize + 3 * ReplayStep.Size, Recorded(steps).Length);
+        Assert.Equal(ReplayFile.HeaderSize + 3 * ReplayFile.StepRecordSize, Recorded(steps).Length);
+    }
+
+    /// <summary>
+    /// Frames and decisions read back in order. A decision made before a frame's first step belongs to that
+    /// frame; one made after its steps (or in a paused frame, which is not kept) to the next kept frame.
+    /// </summary>
+    [Fact]
+    public void FramesAndDecisions_ReadBackInOrder_EachWithTheFrameItComesBefore()
+    {
+        using var engine = TestHosts.Create();
+        var car = new Engine.GameObject("Car").AddComponent<VehicleController>();
+        using var stream = new MemoryStream();
+        var recorder = new ReplayRecorder(stream, Header, firstFrame: 0.016f);
+        recorder.Note(ReplayEventKind.ClockStopped);      // before frame 0's steps
+        recorder.Step(car);
+        recorder.Note(ReplayEventKind.Respawn);           // after a step of frame 0
+        recorder.FrameTime(0.02f);
+        recorder.FramePlayed();
+        recorder.Note(ReplayEventKind.MoreTime);          // after frame 1's per-frame work
+        recorder.FrameTime(0f);                           // paused: left out
+        recorder.Note(ReplayEventKind.ClockStarted);
+        recorder.FrameTime(0.03f);
+        recorder.Step(car);
+
+        var replay = ReplayFile.Parse(stream.ToArray());
+
+        Assert.Equal(Header, replay.Header);
+        Assert.Equal(new[] { 0.016f, 0.02f, 0.03f }, replay.Frames);
+        Assert.Equal(2, replay.Steps.Count);
+        Assert.Equal(new[]
+        {
+            new ReplayEvent(ReplayEventKind.ClockStopped, 0), new ReplayEvent(ReplayEventKind.Respawn, 1),
+            new ReplayEvent(ReplayEventKind.MoreTime, 2), new ReplayEvent(ReplayEventKind.ClockStarted, 2),
+        }, replay.Events);
+    }
+
+    /// <summary>Played back, each decision is made at the start of its frame, and each frame counts its recorded time.</summary>
+    [Fact]
+    public void Playback_MakesEachDecisionAtItsFrame_AndGivesTheRecordedTimes()
+    {
+        var replay = new Replay(Header, Array.Empty<ReplayStep>(), new[] { 0.01f, 0.02f, 0.03f },
+            new[] { new ReplayEvent(ReplayEventKind.Respawn, 1), new ReplayEvent(ReplayEventKind.MoreTime, 3) });
+        var made = new List<string>();
+        var playback = new ReplayPlayback(replay) { Decide = k => made.Add(k.ToString()) };
+        string Frame(float measured)
+        {
+            var t = playback.FrameTime(measured);
+            made.Add(t.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return t.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Frame(0.5f);                     // not armed: the scene is not built yet
+        playback.Arm();
+        for (var i = 0; i < 5; i++) Frame(0.5f);
+
+        Assert.Equal(new[] { "0.5", "0.01", "Respawn", "0.02", "0.03", "MoreTime", "0.5", "0.5" }, made);
+        Assert.True(playback.FramesPlayed);
     }
 
     /// <summary>Inputs outside their range or not numbers are kept to what the file holds, and the vehicle drives on exactly that.</summary>
@@ -62,7 +119,10 @@ public sealed class ReplayFileTests : IDisposable
         { "cut in the header", b => b[..9], "is truncated: 9 bytes" },
         { "cut in a step", b => b[..^2], "is truncated in the middle of step 2" },
         { "not a replay", b => { b[0] = (byte)'{'; return b; }, "is not a replay file" },
-        { "older format", b => { b[4] = 0; return b; }, "is from format version 0; this game plays version 1" },
+        { "older format", b => { b[4] = 0; return b; }, "is from format version 0; this game plays version 2" },
+        { "inputs-only format", b => { b[4] = 1; return b[..14]; }, "is from format version 1; this game plays version 2" },
+        { "unknown record", b => { b[ReplayFile.HeaderSize] = 7; return b; }, "is corrupt after 0 steps: a record tagged 7" },
+        { "corrupt phase", b => { b[21] = 0x7f; b[20] = 0xf8; return b; }, "is corrupt: fixed-step phase" },
         { "corrupt step", b => { b[^1] = 9; return b; }, "is corrupt at step 2" },
         { "corrupt header", b => { b[9] = 4; return b; }, "is corrupt: mountain variant 4" },
     };

@@ -1,0 +1,97 @@
+using Rampway.Engine;
+using Rampway.Game.Platform.Vehicle.Controls;
+using Rampway.Game.Platform.Vehicle.Replays;
+using Rampway.Game.State;
+
+namespace Rampway.Game.Run;
+
+// Watching a recorded run: the same scene and rules, driven by the file instead of the player. Nothing of it
+// is rewarded, logged to analytics or kept as a best time, and nothing of it is recorded.
+public sealed partial class MainScript
+{
+    private ReplayPlayback? _playback;
+
+    /// <summary>This run is a replay being watched.</summary>
+    public bool Watching => _playback != null;
+    public ReplayPlayback? Playback => _playback;
+
+    /// <summary>The run's look: the stored choice, or the recorded one in a replay.</summary>
+    private int RunEnvironment => _playback?.Replay.Header.Environment ?? DataStorage.Current_Env;
+
+    private void ClaimReplay() => _playback = RunReplay.Claim();
+
+    private int SeedFromReplay()
+    {
+        var seed = _playback!.Replay.Header.Seed;
+        GameRandom.Seed(seed);
+        return seed;
+    }
+
+    /// <summary>The vehicle drives on the file, each frame counts the recorded time and the player's recorded decisions are made again.</summary>
+    private void StartPlayback()
+    {
+        var playback = _playback!;
+        if (Vehicle is { } car) car.Tape = playback;
+        // The player's hands are off: their keys move the screen's focus (Escape leaves) instead of the vehicle.
+        if (Player.GetComponent<DrivingInput>() is { } hands) hands.Enabled = false;
+        playback.Decide = Decide;
+        Engine.Time.FrameClock = playback;
+        Engine.Time.FixedPhase = playback.Replay.Header.FixedPhase;
+        CanvasObj.ReplayBar?.SetActive(true);
+        foreach (var control in CanvasObj.DrivingOnly) control.SetActive(false);
+        Log.Info($"Watching a replay of level {DataStorage.current_level + 1} ({MedalTimes.Show(playback.Replay.Seconds)} recorded)");
+    }
+
+    private void Decide(ReplayEventKind kind)
+    {
+        switch (kind)
+        {
+            case ReplayEventKind.Respawn: ReSpawnAfterVideo(); break;
+            case ReplayEventKind.HealthRefill: ReHealthAfterVideo(); break;
+            case ReplayEventKind.MoreTime: GetMoreTime(); break;
+            case ReplayEventKind.ClockStopped: TimeSystem.TimeStopResume(false); break;
+            case ReplayEventKind.ClockStarted: TimeSystem.TimeStopResume(true); break;
+        }
+    }
+
+    private void EndWatching()
+    {
+        if (_playback == null) return;
+        if (Vehicle is { } car && car.Tape == _playback) car.Tape = null;
+        RunReplay.End(_playback);
+    }
+
+    /// <summary>The replay's run is over (won or failed): the end card shows <paramref name="t"/> seconds later. Nothing is paid or kept.</summary>
+    private void ReplayOver(float t)
+    {
+        CanvasObj.ReplayBar?.SetActive(false);
+        CanvasObj.GamePlayScreen.SetActive(false);
+        if (Vehicle != null) Vehicle.AudioVolume = 0;
+        if (CanvasObj.ReplayEnd != null) WaitAndActive(t, CanvasObj.ReplayEnd, true);
+    }
+
+    /// <summary>Escape, the pad's B or the leave button: the replay stops where it is and its end card shows.</summary>
+    public void LeaveReplay()
+    {
+        if (_playback == null || CanvasObj.ReplayEnd == null || CanvasObj.ReplayEnd.ActiveSelf) return;
+        if (Engine.Time.FrameClock == _playback) Engine.Time.FrameClock = null;
+        Engine.Time.TimeScale = 0;
+        CanvasObj.ReplayBar?.SetActive(false);
+        CanvasObj.GamePlayScreen.SetActive(false);
+        if (Vehicle != null) Vehicle.AudioVolume = 0;
+        CanvasObj.ReplayEnd.SetActive(true);
+    }
+
+    /// <summary>Watches the same replay again from its start.</summary>
+    public void ReplayAgain()
+    {
+        if (_playback != null) RunReplay.Watch(_playback.Replay, RunReplay.Back);
+    }
+
+    /// <summary>Back to the level map the replay was asked from.</summary>
+    public void ReplayToMap()
+    {
+        Engine.Time.TimeScale = 1;
+        SceneManager.LoadScene(SceneNames.Selection);
+    }
+}
