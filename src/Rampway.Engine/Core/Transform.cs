@@ -87,6 +87,11 @@ public sealed class Transform
         }
     }
 
+    /// <remarks>
+    /// Read back as set, bit for bit, under parents that are not turned: the product of unit rotations is not
+    /// normalised again, since a second normalising shifts the last bits, and a vehicle under a grouping
+    /// object would then drive other than the same vehicle at the top of its scene (its replay, its ghost).
+    /// </remarks>
     public Quaternion Rotation
     {
         get
@@ -94,7 +99,7 @@ public sealed class Transform
             if (Parent == null) return _localRotation;
             if (_rotationVersion != Version)
             {
-                _rotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotation = Parent.Rotation * _localRotation;
                 _rotationVersion = Version;
             }
             return _rotation;
@@ -179,6 +184,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
+        GameObject.Runtime.StructureChanges++;
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Runtime.DetachRoot(GameObject);
         Parent = parent;
@@ -220,13 +226,18 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
+        GameObject.Runtime.StructureChanges++;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        GameObject.Runtime.StructureChanges++;
+        _children.Remove(child);
+    }
 
     private void Touch()
     {
