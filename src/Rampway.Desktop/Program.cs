@@ -19,9 +19,6 @@ if (options.Help)
 }
 if (options.Bench) return options.Headless ? GameBench.RunHeadless(options.Level) : GameBench.Run(options);
 
-// The game's music is synthesised on workers; the menus start silent and each piece fades in when it is ready.
-_ = GameSounds.StartPreparing();
-
 var scenes = SceneTable.Scenes();
 var start = 0;
 if (options.Scene != null)
@@ -37,6 +34,8 @@ if (options.Scene != null)
 // The player's progress lives in the data folder; the log goes to standard error and a file beside it.
 // A folder that cannot be made or written still starts the game, with progress kept in memory.
 using var data = LocalData.Open(new StandardErrorLogSink());
+// The game's sounds are synthesised once and kept in the data folder; later launches read them back.
+GameSounds.Cache = ClipCache.InDataFolder(data.Folder);
 // Reminders are kept beside the progress and also handed to the desktop's notification service.
 Rampway.Game.Platform.Notifications.NotificationSetup.Folder = data.Folder;
 Rampway.Game.Platform.Notifications.NotificationSetup.Desktop = new Rampway.Game.Platform.Notifications.NotifySendNotifier();
@@ -50,7 +49,15 @@ var engine = new EngineHostOptions
 };
 
 var ads = AdNetworkConfig.ForMode(options.Ads)!;
-if (options.Headless) return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames, ads);
+if (options.Headless)
+{
+    _ = GameSounds.StartPreparing();
+    return HeadlessRun.Run(engine, start, options.Frames ?? HeadlessRun.DefaultFrames, ads);
+}
+
+// The music is made (or read back) on workers once the first frame is up, so nothing competes with the window
+// opening; the menus start silent and each piece fades in when it is ready.
+GameSounds.WillPrepareInBackground();
 
 // The window opens as the player last left it; the command line's size or full screen count for this launch only.
 var last = WindowSettings.ForLaunch(data.Preferences);
@@ -69,5 +76,7 @@ Rampway.Game.Run.RunRecording.DataFolder = data.Folder;
 if (options.Level is { } level) Rampway.Game.State.DataStorage.current_level = level - 1;
 // A run started in a later scene gets the start-up scene's long-lived services (storage, sound, ads...) too.
 DirectStart.Load(window.Host, start);
+window.Frame(options.Frames == 1 ? options.ScreenshotPath : null);
+_ = GameSounds.StartPreparing();
 window.Run(options.Frames, options.ScreenshotPath);
 return 0;

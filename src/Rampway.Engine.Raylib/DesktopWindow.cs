@@ -14,6 +14,7 @@ public sealed class DesktopWindow : IDisposable
 {
     private readonly List<PosixSignalRegistration> _signals = new();
     private bool? _paused;
+    private readonly StillFrame? _still;
     private bool _disposed;
 
     private DesktopWindow(WindowOptions options, EngineHostOptions engine)
@@ -27,6 +28,9 @@ public sealed class DesktopWindow : IDisposable
         Services.ApplyFrameRate();
         Services.ApplyVSync();
         RenderBackend = new RaylibRenderBackend();
+        UiPainter = new RaylibUiPainter();
+        // A kept picture is not multisampled: with MSAA every frame is drawn.
+        if (!options.Msaa) RenderBackend.StillFrame = UiPainter.StillFrame = _still = new StillFrame();
         Host = new EngineHost(new EngineHostOptions
         {
             Preferences = engine.Preferences,
@@ -40,7 +44,7 @@ public sealed class DesktopWindow : IDisposable
             AudioBackend = new RaylibAudioBackend(),
             RenderBackend = RenderBackend,
             InputBackend = new RaylibInputBackend(),
-            UiPainter = new RaylibUiPainter(),
+            UiPainter = UiPainter,
         });
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
@@ -59,6 +63,7 @@ public sealed class DesktopWindow : IDisposable
     public EngineHost Host { get; }
     public DesktopAppServices Services { get; }
     public RaylibRenderBackend RenderBackend { get; }
+    public RaylibUiPainter UiPainter { get; }
     public int FramesRun { get; private set; }
 
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
@@ -106,6 +111,7 @@ public sealed class DesktopWindow : IDisposable
         var dt = Rl.GetFrameTime();
         Rl.BeginDrawing();
         Host.Step(dt);
+        _still?.DrawHeldSky();
         if (screenshotPath != null) Screenshot.Capture(screenshotPath);
         // The player's screenshot key is the game's binding: it asks through App.TakeScreenshot during the frame.
         if (Services.ScreenshotRequested)
@@ -164,6 +170,13 @@ public sealed class DesktopWindow : IDisposable
         _disposed = true;
         foreach (var s in _signals) s.Dispose();
         try { Host.Dispose(); }
-        finally { if (Rl.IsWindowReady()) Rl.CloseWindow(); }
+        finally
+        {
+            if (Rl.IsWindowReady())
+            {
+                _still?.Dispose();
+                Rl.CloseWindow();
+            }
+        }
     }
 }

@@ -24,6 +24,19 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private bool _in3D;
     private bool _letterboxed;
     private bool _shutDown;
+    private int _meshesDrawn;
+    /// <summary>The frame's clear, held back while the frame may still be shown from a kept picture.</summary>
+    private Color? _clear;
+
+    private void ClearIfHeldBack()
+    {
+        if (_clear is not { } c) return;
+        _clear = null;
+        Rl.ClearBackground(c.ToRl());
+    }
+
+    /// <summary>Where a frame of only the sky and UI is kept, when the window keeps one (see <see cref="Raylib.StillFrame"/>).</summary>
+    internal StillFrame? StillFrame { get; set; }
 
     public RaylibRenderBackend()
     {
@@ -40,6 +53,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor)
     {
         FrameNumber++;
+        _meshesDrawn = 0;
         var area = PictureArea.Current;
         _letterboxed = !PictureArea.FillsWindow(area);
         if (_letterboxed)
@@ -49,6 +63,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             Rl.ClearBackground(clearColor.ToRl());
             Rl.EndScissorMode();
         }
+        else if (StillFrame != null && view != null) _clear = clearColor;
         else Rl.ClearBackground(clearColor.ToRl());
         if (view is not { } v) return;
         _view = v;
@@ -80,7 +95,11 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             ShaderKind.Galaxy => _galaxy,
             _ => _lit,
         };
+        ClearIfHeldBack();
+        // A see-through piece blends over the sky: a sky held back for a kept picture is drawn under it now.
+        StillFrame?.DrawHeldSky();
         program.SetMaterial(material);
+        _meshesDrawn++;
         if (!material.Transparent)
         {
             Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));
@@ -98,12 +117,33 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void DrawSky(Material sky, in SceneLighting lighting)
     {
         if (!_in3D) return;
-        // The very first frame shows as soon as it can: its sky is worked out directly and baked from the next one.
-        _sky.Draw(sky, _view, lighting, (float)Rl.GetTime(), mayBake: FrameNumber > 1, _letterboxed ? PictureArea.Current : null);
+        // The very first frame shows as soon as it can: its sky is worked out directly and baked from the next ones.
+        var baked = _sky.BakedPanorama(sky, lighting, mayBake: FrameNumber > 1);
+        // Baking draws into a texture and leaves the viewport on the whole window; the sky belongs in the picture.
+        if (_letterboxed) PictureArea.UseViewport(PictureArea.Current);
+        var view = _view;
+        // A frame of nothing but the baked sky (and the UI over it) may be kept and shown again as a picture; a frame
+        // shown from it needs no clearing either, as the picture covers the window.
+        if (baked is { } kept && StillFrame is { } still && _meshesDrawn == 0 && !_letterboxed)
+        {
+            var look = new StillSky(kept.Texture.Id, view.Right, view.Up, view.Forward, view.FieldOfView, view.Aspect, sky.GetFloat(SkyShader.Rotation));
+            var clear = _clear;
+            _clear = null;
+            still.OfferSky(look, () =>
+            {
+                if (clear is { } c) Rl.ClearBackground(c.ToRl());
+                _sky.DrawBaked(kept, sky, view);
+            });
+            return;
+        }
+        ClearIfHeldBack();
+        if (baked is { } panorama) _sky.DrawBaked(panorama, sky, view);
+        else _sky.DrawDirect(sky, view, lighting, (float)Rl.GetTime());
     }
 
     public void EndFrame()
     {
+        ClearIfHeldBack();
         if (_in3D)
         {
             Rlgl.DrawRenderBatchActive();

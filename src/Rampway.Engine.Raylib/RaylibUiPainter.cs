@@ -7,20 +7,26 @@ using EngineColor = Rampway.Engine.Color;
 namespace Rampway.Engine.Raylib;
 
 /// <summary>
-/// Draws the UI into the window with raylib: triangles through rlgl's batch with a colour per corner, text
-/// with <see cref="RaylibFonts"/>, clips as scissor rectangles. The fonts load on first use, once the window
-/// is open.
+/// Draws the UI into the window with raylib. A frame's triangles (a colour per corner) and its text (a textured
+/// quad per letter, from <see cref="RaylibFonts"/>) are collected in order into one vertex buffer, split into runs
+/// by texture and clip; the buffer goes to the GPU only when the UI looks different from the frame before (see
+/// <see cref="UiVertexBuffer"/>). The fonts load on first use, once the window is open.
 /// </summary>
-public sealed class RaylibUiPainter : IUiPainter, IDisposable
+public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
 {
-    /// <summary>Vertices handed to rlgl at once, well inside its batch so it never overflows.</summary>
-    private const int VerticesPerChunk = 3 * 1000;
-
+    private readonly UiVertexBuffer _buffer = new();
     private RaylibFonts? _fonts;
+    private Rect? _clip;
+
+    /// <summary>Where a frame of only the sky and UI is kept, when the window keeps one (see <see cref="Raylib.StillFrame"/>).</summary>
+    internal StillFrame? StillFrame { get; set; }
 
     public RaylibFonts Fonts => _fonts ??= RaylibFonts.Load();
 
     public Vector2 ScreenSize => new(GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>What the last frame's UI was made of, for the benchmark.</summary>
+    public UiFrameStats LastFrame { get; private set; }
 
     public void BeginUi()
     {
@@ -28,72 +34,53 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        _buffer.Clear();
+        _clip = null;
     }
 
     public void EndUi()
     {
-        Rlgl.DrawRenderBatchActive();
+        var vertices = _buffer.Count;
+        var screen = ScreenSize;
+        var render = new Vector2(GetRenderWidth(), GetRenderHeight());
+        var uploadsBefore = _buffer.Uploads;
+        if (StillFrame is { SkyOffered: true } still)
+            still.Finish(_buffer.SameAsDrawn, () => _buffer.Draw(screen, render), () => _buffer.Uploads);
+        else
+            _buffer.Draw(screen, render);
         Rlgl.EnableBackfaceCulling();
+        LastFrame = new UiFrameStats(vertices, _buffer.RunCount, _buffer.Uploads != uploadsBefore, StillFrame?.ShownLastFrame == true);
     }
 
-    public void SetClip(Rect? screenRect)
-    {
-        if (screenRect is not { } r)
-        {
-            EndScissorMode();
-            return;
-        }
-        var x0 = (int)MathF.Floor(r.X);
-        var y0 = (int)MathF.Floor(r.Y);
-        var x1 = (int)MathF.Ceiling(r.XMax);
-        var y1 = (int)MathF.Ceiling(r.YMax);
-        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
+    public void SetClip(Rect? screenRect) => _clip = screenRect;
 
     public void DrawTriangles(ReadOnlySpan<UiVertex> vertices)
     {
-        for (var start = 0; start < vertices.Length; start += VerticesPerChunk)
-        {
-            var chunk = vertices.Slice(start, Math.Min(VerticesPerChunk, vertices.Length - start));
-            Rlgl.CheckRenderBatchLimit(chunk.Length);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin((int)DrawMode.Triangles);
-            foreach (var v in chunk)
-            {
-                var c = ToRaylib(v.Color);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-    }
-
-    public Vector2 MeasureText(string text, float fontSize, bool bold)
-    {
-        var font = Fonts.Largest(bold);
-        var size = MeasureTextEx(font, text, font.BaseSize, Spacing(font.BaseSize));
-        var k = fontSize / font.BaseSize;
-        return new Vector2(size.X * k, fontSize);
-    }
-
-    public void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, EngineColor color, bool bold)
-    {
-        if (fontSize < 1f) return;
-        var font = Fonts.Pick(fontSize, bold);
-        // Whole pixels keep upright text crisp under bilinear filtering.
-        if (rotationDegrees == 0) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        DrawTextPro(font, text, position, Vector2.Zero, rotationDegrees, fontSize, Spacing(fontSize), ToRaylib(color));
+        if (vertices.IsEmpty) return;
+        var into = _buffer.Append(vertices.Length, Rlgl.GetTextureIdDefault(), _clip);
+        // The default texture is one white texel: every corner samples it and keeps its own colour.
+        for (var i = 0; i < vertices.Length; i++)
+            into[i] = new UiGpuVertex(vertices[i].Position, Vector2.Zero, Pack(vertices[i].Color));
     }
 
     /// <summary>The built-in bitmap font needs a gap between letters; TrueType advances already hold one.</summary>
     private float Spacing(float fontSize) => Fonts.Path == null ? fontSize / 10f : 0f;
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.R * 255), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.G * 255), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.B * 255), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.A * 255), 0, 255));
+    /// <summary>A colour as four bytes, red first in memory, as the GPU reads it.</summary>
+    private static uint Pack(EngineColor c) =>
+        Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(c.A) << 24;
 
-    public void Dispose() => _fonts?.Dispose();
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+
+    public void Dispose()
+    {
+        _buffer.Dispose();
+        _fonts?.Dispose();
+    }
 }
+
+/// <summary>
+/// One frame of UI: vertices, draw calls (runs of one texture and clip), whether its vertices were sent to the GPU,
+/// and whether the frame was shown from a kept picture instead of being drawn.
+/// </summary>
+public readonly record struct UiFrameStats(int Vertices, int DrawCalls, bool Uploaded, bool StillFrameShown);

@@ -17,11 +17,25 @@ internal sealed unsafe partial class SkyProgram
     private const int PanoramaHeight = 1536;
     /// <summary>Panoramas kept at once (the menus' sky and a level's); the oldest is dropped for a new one.</summary>
     private const int KeptPanoramas = 2;
+    /// <summary>
+    /// A panorama is baked a band of rows at a time, one band a frame, so no frame pays for all of it: a band is
+    /// 3072×96 pixels, a third of a 1280×720 screen. Until the last band is in, the sky is worked out directly.
+    /// </summary>
+    private const int BakeBands = 16;
 
     private readonly RlShader _bakedShader;
     private RlMaterial _bakedMaterial;
     private readonly (int Right, int Up, int Forward, int TanHalfFov, int Aspect, int Rotation) _bakedLocs;
-    private readonly List<(int Key, RenderTexture2D Target)> _panoramas = new();
+    private readonly List<Panorama> _panoramas = new();
+
+    /// <summary>A baked (or half-baked) sky: its look, its texture and how many bands of it are done.</summary>
+    private sealed class Panorama(int key, RenderTexture2D target)
+    {
+        public int Key { get; } = key;
+        public RenderTexture2D Target { get; } = target;
+        public int BandsDone { get; set; }
+        public bool Done => BandsDone >= BakeBands;
+    }
 
     private static (RlShader, RlMaterial, (int, int, int, int, int, int)) LoadBakedProgram()
     {
@@ -35,30 +49,40 @@ internal sealed unsafe partial class SkyProgram
     private bool BakedProgramReady => _bakedShader.Id != 0 && _bakedShader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>
-    /// The panorama of this sky's look under this light, baked now if there is none yet; null if baking cannot be
-    /// done or may not be done now. Panoramas are found by look, not by material: every load makes its sky
-    /// materials anew.
+    /// The panorama of this sky's look under this light if it is fully baked; otherwise null, after baking its next
+    /// band when <paramref name="mayBake"/> allows (and starting it if there is none yet). Null too if baking cannot
+    /// be done. Panoramas are found by look, not by material: every load makes its sky materials anew.
     /// </summary>
-    private RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, bool mayBake)
+    public RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, bool mayBake)
     {
         if (!BakedProgramReady) return null;
         var key = LookKey(sky, light);
+        var panorama = Find(key);
+        if (panorama == null)
+        {
+            if (!mayBake) return null;
+            var target = LoadPanoramaTarget();
+            if (target.Id == 0) return null;
+            if (_panoramas.Count >= KeptPanoramas) Release(0);
+            panorama = new Panorama(key, target);
+            _panoramas.Add(panorama);
+        }
+        if (!panorama.Done && mayBake) BakeBand(panorama, sky, light);
+        return panorama.Done ? panorama.Target : null;
+    }
+
+    /// <summary>The panorama of a look, moved to the end of the list: the one dropped for a new look is the one unused longest.</summary>
+    private Panorama? Find(int key)
+    {
         for (var i = 0; i < _panoramas.Count; i++)
         {
             if (_panoramas[i].Key != key) continue;
             var found = _panoramas[i];
-            // Most recently used last, so the one dropped for a new look is the one unused longest.
             _panoramas.RemoveAt(i);
             _panoramas.Add(found);
-            return found.Target;
+            return found;
         }
-
-        if (!mayBake) return null;
-        var target = Bake(sky, light);
-        if (target.Id == 0) return null;
-        if (_panoramas.Count >= KeptPanoramas) Release(0);
-        _panoramas.Add((key, target));
-        return target;
+        return null;
     }
 
     /// <summary>Everything the panorama shows depends on: the sky's values (but its turn) and the sun.</summary>
@@ -71,28 +95,55 @@ internal sealed unsafe partial class SkyProgram
         return hash.ToHashCode();
     }
 
-    private RenderTexture2D Bake(Engine.Material sky, in SceneLighting light)
+    /// <summary>
+    /// A colour texture to bake into, without the depth buffer a render texture usually gets: the sky needs none,
+    /// and at this size it would hold 18 MB for nothing.
+    /// </summary>
+    private static RenderTexture2D LoadPanoramaTarget()
     {
-        var target = Rl.LoadRenderTexture(PanoramaWidth, PanoramaHeight);
-        if (target.Id == 0) return target;
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return default;
+        var texture = Rlgl.LoadTexture(null, PanoramaWidth, PanoramaHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = texture, Width = PanoramaWidth, Height = PanoramaHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (texture != 0 && Rlgl.FramebufferComplete(fbo))
+        {
+            Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Longitude wraps round; the poles never reach the edge rows' neighbours.
+            Rl.SetTextureWrap(target.Texture, TextureWrap.Repeat);
+            return target;
+        }
+        Rl.UnloadRenderTexture(target);
+        return default;
+    }
+
+    /// <summary>Bakes the panorama's next band of rows: the whole-panorama triangle drawn with the rest scissored away.</summary>
+    private void BakeBand(Panorama panorama, Engine.Material sky, in SceneLighting light)
+    {
         // Baked still, unturned: the lookup turns it, and the clouds' slow drift stops where it started.
         SetSkyValues(sky, light, time: 0f);
         Rl.SetShaderValue(Shader, _rotation, 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Shader, _panorama, 1f, ShaderUniformDataType.Float);
         Rlgl.DrawRenderBatchActive();
-        Rl.BeginTextureMode(target);
+        Rl.BeginTextureMode(panorama.Target);
         Rlgl.DisableDepthTest();
+        var rows = PanoramaHeight / BakeBands;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, panorama.BandsDone * rows, PanoramaWidth, panorama.BandsDone == BakeBands - 1 ? PanoramaHeight - panorama.BandsDone * rows : rows);
         DrawTriangle(_material);
+        Rlgl.DisableScissorTest();
         Rl.EndTextureMode();
         Rlgl.EnableDepthTest();
         Rl.SetShaderValue(Shader, _panorama, 0f, ShaderUniformDataType.Float);
-        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        // Longitude wraps round; the poles never reach the edge rows' neighbours.
-        Rl.SetTextureWrap(target.Texture, TextureWrap.Repeat);
-        return target;
+        panorama.BandsDone++;
     }
 
-    private void DrawBaked(RenderTexture2D panorama, Engine.Material sky, in CameraView view)
+    /// <summary>The sky looked up in its baked panorama, turned by the material's "_Rotation".</summary>
+    public void DrawBaked(RenderTexture2D panorama, Engine.Material sky, in CameraView view)
     {
         _bakedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = panorama.Texture;
         SetCamera(_bakedShader, _bakedLocs.Right, _bakedLocs.Up, _bakedLocs.Forward, _bakedLocs.TanHalfFov, _bakedLocs.Aspect, view);

@@ -68,16 +68,9 @@ internal sealed unsafe partial class SkyProgram : IDisposable
 
     public RlShader Shader { get; }
 
-    public void Draw(Engine.Material sky, in CameraView view, in SceneLighting light, float time, bool mayBake, Rect? picture = null)
+    /// <summary>The sky worked out per pixel from the material's values: what shows until its panorama is baked.</summary>
+    public void DrawDirect(Engine.Material sky, in CameraView view, in SceneLighting light, float time)
     {
-        var baked = BakedPanorama(sky, light, mayBake);
-        // Baking draws into a texture and leaves the viewport on the whole window; the sky belongs in the picture.
-        if (picture is { } area) PictureArea.UseViewport(area);
-        if (baked is { } panorama)
-        {
-            DrawBaked(panorama, sky, view);
-            return;
-        }
         SetSkyValues(sky, light, time);
         Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
         SetCamera(Shader, _camRight, _camUp, _camForward, _tanHalfFov, _aspect, view);

@@ -19,7 +19,7 @@ public sealed class AudioMixer
     {
         public int Source;
         public bool OneShot;
-        public float[] Samples = Array.Empty<float>();
+        public short[] Samples = Array.Empty<short>();
         public double Position;
         public float Pitch = 1f;
         public bool Loop;
@@ -36,14 +36,14 @@ public sealed class AudioMixer
     public void Play(int source, AudioClip clip, AudioVoiceSettings settings)
     {
         Stop(source, oneShots: false);
-        var v = new Voice { Source = source, Samples = clip.RawSamples };
+        var v = new Voice { Source = source, Samples = clip.RawPcm };
         Apply(v, settings, start: true);
         _voices.Add(v);
     }
 
     public void PlayOneShot(int source, AudioClip clip, float volumeScale, AudioVoiceSettings settings)
     {
-        var v = new Voice { Source = source, OneShot = true, Samples = clip.RawSamples, Scale = volumeScale };
+        var v = new Voice { Source = source, OneShot = true, Samples = clip.RawPcm, Scale = volumeScale };
         Apply(v, settings with { Loop = false }, start: true);
         _voices.Add(v);
         Update(source, settings);
@@ -95,6 +95,7 @@ public sealed class AudioMixer
         var length = samples.Length;
         if (length == 0) return false;
         const float step = 1f / RampSamples;
+        const float toFloat = 1f / AudioClip.FullScale;
         for (var i = 0; i < output.Length; i++)
         {
             if (v.Gain != v.TargetGain)
@@ -104,8 +105,9 @@ public sealed class AudioMixer
             var index = (int)v.Position;
             var frac = (float)(v.Position - index);
             var next = index + 1;
-            var b = next < length ? samples[next] : v.Loop ? samples[0] : 0f;
-            output[i] += v.Gain * (samples[index] + (b - samples[index]) * frac);
+            var a = samples[index] * toFloat;
+            var b = (next < length ? samples[next] : v.Loop ? samples[0] : 0) * toFloat;
+            output[i] += v.Gain * (a + (b - a) * frac);
 
             v.Position += v.Pitch;
             if (v.Position >= length)

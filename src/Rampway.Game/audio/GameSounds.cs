@@ -15,7 +15,9 @@ public static partial class GameSounds
     /// <summary>No music peak goes above this.</summary>
     public const float MusicCeiling = 0.85f;
 
-    private static readonly Lazy<AudioClip> Menu = Clip("Menu theme", MenuThemeSamples);
+    public const string MenuThemeName = "Menu theme";
+
+    private static readonly Lazy<AudioClip> Menu = Clip(MenuThemeName, MenuThemeSamples);
     private static readonly Lazy<AudioClip> Driving = Clip("Driving theme", DrivingThemeSamples);
     private static readonly Lazy<AudioClip> Complete = Clip("Level complete", LevelCompleteSamples);
     private static readonly Lazy<AudioClip> Fail = Clip("Level failed", LevelFailSamples);
@@ -44,18 +46,38 @@ public static partial class GameSounds
     /// <summary>Every clip by name, for tools that render or check them.</summary>
     public static IReadOnlyList<AudioClip> All => new[] { MenuTheme, DrivingTheme, LevelCompleteSting, LevelFailSting, ButtonClick, Engine, Skid, Crash };
 
-    /// <summary>Synthesises every clip at once on worker threads, so no scene waits for one later.</summary>
+    /// <summary>
+    /// Where clips are kept between launches (the data folder's, for the desktop game); null makes every clip in
+    /// memory each launch (tests, tools). Set it before the first clip is asked for.
+    /// </summary>
+    public static ClipCache? Cache { get; set; }
+
+    /// <summary>Synthesises (or reads from <see cref="Cache"/>) every clip at once on worker threads, so no scene waits for one later.</summary>
     public static void Prepare()
     {
+        var synthesised = Volatile.Read(ref _synthesised);
         Parallel.Invoke(
             () => _ = Menu.Value, () => _ = Driving.Value, () => _ = Complete.Value, () => _ = Fail.Value,
             () => _ = Click.Value, () => _ = EngineLoop.Value, () => _ = SkidLoop.Value, () => _ = CrashHit.Value);
-        // Synthesis leaves hundreds of megabytes of scratch buffers behind: give them back to the system.
+        // Synthesis leaves hundreds of megabytes of scratch buffers behind: give them back to the system. Clips read
+        // from the cache leave nothing worth a full compacting collection, which would stall the game's frames.
+        if (Volatile.Read(ref _synthesised) == synthesised) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static Task? _preparing;
+    private static bool _announced;
+    private static int _synthesised;
+
+    /// <summary>
+    /// Says the clips will be made in the background, started later by <see cref="StartPreparing"/> (the desktop
+    /// game, once its first frame is up): from now on the start-up scene does not wait for music either.
+    /// </summary>
+    public static void WillPrepareInBackground()
+    {
+        lock (Menu) _announced = true;
+    }
 
     /// <summary>
     /// Starts <see cref="Prepare"/> on a worker (once per process). While it runs, the start-up scene does not wait
@@ -66,10 +88,10 @@ public static partial class GameSounds
         lock (Menu) return _preparing ??= Task.Run(Prepare);
     }
 
-    /// <summary>True while the clips are being made in the background.</summary>
+    /// <summary>True while the clips are being made in the background, or are announced to be.</summary>
     public static bool PreparingInBackground
     {
-        get { lock (Menu) return _preparing is { IsCompleted: false }; }
+        get { lock (Menu) return _preparing == null ? _announced : !_preparing.IsCompleted; }
     }
 
     /// <summary>A piece of music if it has been made already; null while it is still being synthesised.</summary>
@@ -85,5 +107,13 @@ public static partial class GameSounds
         return clip.IsValueCreated ? clip.Value : null;
     }
 
-    private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() => new AudioClip(name, make()));
+    private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() =>
+    {
+        float[] Synthesise()
+        {
+            Interlocked.Increment(ref _synthesised);
+            return make();
+        }
+        return Cache is { } cache ? cache.GetOrMake(name, Synthesise) : new AudioClip(name, Synthesise());
+    });
 }

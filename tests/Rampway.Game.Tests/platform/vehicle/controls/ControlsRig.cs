@@ -26,9 +26,10 @@ internal sealed class ControlsRig : IDisposable
     public InputDriver Input => Host.Input;
 
     /// <summary>Mobile input with <paramref name="scheme"/>; null is the keyboard source (no on-screen controls).</summary>
-    public ControlsRig(MobileInputScheme? scheme)
+    /// <param name="window">The window's size in pixels (1920×1080 when not given).</param>
+    public ControlsRig(MobileInputScheme? scheme, Vector2? window = null)
     {
-        Host = TestHosts.Create();
+        Host = TestHosts.Create(painter: window is { } size ? new HeadlessUiPainter { ScreenSize = size } : null);
         Host.Build(() =>
         {
             var ground = new GameObject("Ground") { Layer = GameConstants.TrackGroundLayer };

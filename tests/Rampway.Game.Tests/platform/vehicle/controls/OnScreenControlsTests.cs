@@ -179,6 +179,20 @@ public class OnScreenControlsTests
         Assert.Equal(shown * rig.Controls.Tilt.KnobTravel, rig.Controls.Tilt.Knob!.AnchoredPosition.X, 1);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.85f)]
+    [InlineData(0.35f)]
+    [InlineData(0f)]
+    public void Tilt_IsMeasuredAcrossThePicture_NotTheBarsBesideIt(float xShare)
+    {
+        // A 21:9 window: the 16:9 picture is 1920 wide between bars of 320.
+        using var rig = new ControlsRig(MobileInputScheme.Tilt, new Vector2(2560, 1080));
+        rig.Input.MovePointer(320 + xShare * 1920, 300);
+        rig.Host.Step();
+        Assert.Equal(TiltSteering.FromPointer(xShare * 1920, 1920, VehicleSettings.TiltSensitivity.Default), rig.Car.SteerInput, 3);
+    }
+
     [Fact]
     public void Tilt_HoldsWhileThePointerPressesAPedal_AndTheKeysStillSteer()
     {

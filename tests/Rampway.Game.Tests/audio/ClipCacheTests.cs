@@ -1,0 +1,105 @@
+using Rampway.Engine;
+using Rampway.Game.Audio;
+
+namespace Rampway.Game.Tests.Audio;
+
+public sealed class ClipCacheTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "rampway-clips-" + Guid.NewGuid().ToString("N"));
+    private int _made;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A short tune with a loud and a quiet part, counted each time it is made.</summary>
+    private float[] Make()
+    {
+        _made++;
+        return Enumerable.Range(0, 4410).Select(i => MathF.Sin(i * 0.05f) * (i < 2000 ? 0.9f : 0.01f)).ToArray();
+    }
+
+    private ClipCache Cache(string code = "build 1") => new(_folder, code);
+
+    [Fact]
+    public void AClipIsMadeOnce_AndLaterLaunchesReadItBack_SampleForSample()
+    {
+        var first = Cache().GetOrMake("Menu theme", Make);
+        var again = Cache().GetOrMake("Menu theme", Make);
+
+        Assert.Equal(1, _made);
+        Assert.Equal(first.Pcm.ToArray(), again.Pcm.ToArray());
+        Assert.Equal("Menu theme", again.Name);
+        Assert.Equal(Path.Combine(_folder, "menu-theme.clip"), Cache().PathOf("Menu theme"));
+        // Written whole: nothing but the clip file is left.
+        Assert.Equal(new[] { "menu-theme.clip" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ANewBuild_MakesTheClipAgain_AndStoresItForItself()
+    {
+        Cache("build 1").GetOrMake("Skid", Make);
+        using var host = TestHosts.Create();
+        Cache("build 2").GetOrMake("Skid", Make);
+        Cache("build 2").GetOrMake("Skid", Make);
+
+        Assert.Equal(2, _made);
+        Assert.Contains(host.Log.Lines, l => l.Message.Contains("another recipe"));
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "cut short", "cut short or damaged" },
+        { "a flipped sample", "is damaged" },
+        { "empty", "is not a stored clip" },
+        { "text", "is not a stored clip" },
+        { "a huge length", "cut short or damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ABadFile_IsIgnoredWithOneLogLine_AndTheClipIsMadeAndStoredAgain(string damage, string said)
+    {
+        var cache = Cache();
+        var made = cache.GetOrMake("Crash", Make);
+        var path = cache.PathOf("Crash");
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "cut short": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
+            case "a flipped sample": bytes[^101] ^= 0x40; File.WriteAllBytes(path, bytes); break;
+            case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
+            case "text": File.WriteAllText(path, "{ \"not\": \"a clip\" }"); break;
+            default: bytes[40] = bytes[41] = bytes[42] = 0xFF; bytes[43] = 0x7F; File.WriteAllBytes(path, bytes); break;
+        }
+
+        using var host = TestHosts.Create();
+        var remade = Cache().GetOrMake("Crash", Make);
+        var line = Assert.Single(host.Log.Lines, l => l.Message.StartsWith("Sound cache"));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(said, line.Message);
+        Assert.Contains(path, line.Message);
+        Assert.Equal(made.Pcm.ToArray(), remade.Pcm.ToArray());
+
+        // Stored again: the next launch reads it without a word.
+        Cache().GetOrMake("Crash", Make);
+        Assert.Equal(2, _made);
+        Assert.Single(host.Log.Lines, l => l.Message.StartsWith("Sound cache"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWritten_StillGivesTheClip_WithALogLine()
+    {
+        File.WriteAllText(_folder, "a file where the folder should be");
+        try
+        {
+            using var host = TestHosts.Create();
+            var clip = Cache().GetOrMake("Engine", Make);
+
+            Assert.Equal(4410, clip.SampleCount);
+            Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("cannot be written"));
+        }
+        finally { File.Delete(_folder); }
+    }
+}
