@@ -8,14 +8,18 @@ namespace Rampway.Game.Drive.Tests;
 
 /// <summary>
 /// Runs recorded here are replayed by a second process (this test assembly started again by the test runner,
-/// told by an environment variable where the files are), which writes down where each replay ended, bit for bit.
+/// told by an environment variable where the files are), which writes down where each replay ended, bit for bit:
+/// a bot drive of every level, and gameplay runs driven through the player's controls, replayed as the ghost.
 /// </summary>
 [Trait("Category", "Drive")]
 public class ReplayAcrossProcesses
 {
     private const string FolderVariable = "RAMPWAY_REPLAY_CHECK";
     private const float DriveSeconds = 30f;
-    private static int SlowestVehicle => VehicleCatalog.Shipped.Vehicles.MinBy(v => v.TopSpeed)!.Index;
+    private static int SlowestVehicle => GameplayRun.SlowestVehicle;
+    private const string GameplayPrefix = "gameplay";
+    /// <summary>Gameplay runs checked too: the first landing on many triangles, and a scripted flight in the mountains.</summary>
+    private static readonly (int Level, int Environment)[] GameplayLevels = { (2, 0), (7, 2) };
 
     /// <summary>
     /// A second process has its own hash seed, so the physics meets touching shapes in another order there: the
@@ -28,17 +32,27 @@ public class ReplayAcrossProcesses
         var folder = Directory.CreateTempSubdirectory("replay-check").FullName;
         try
         {
-            var expected = new List<string>();
+            // By file name, the order the second process replays them in.
+            var expected = new SortedDictionary<string, string>(StringComparer.Ordinal);
             for (var level = 0; level < GameConstants.LevelCount; level++)
             {
-                var path = Path.Combine(folder, $"level{level + 1:00}{ReplayFile.Extension}");
+                var name = $"level{level + 1:00}{ReplayFile.Extension}";
                 using (var drive = new LevelDrive(level, 0, SlowestVehicle))
-                using (var recorder = ReplayRecorder.Create(path, new ReplayHeader(level, SlowestVehicle, 0, false, 100 * level)))
+                using (var recorder = ReplayRecorder.Create(Path.Combine(folder, name), new ReplayHeader(level, SlowestVehicle, 0, false, 100 * level)))
                 {
                     drive.Car.Tape = recorder;
                     drive.Run(DriveSeconds);
-                    expected.Add(Describe(level, drive.Car));
+                    expected[name] = Describe(level, drive.Car);
                 }
+            }
+            // Runs of the real gameplay scene, as the player drives them; the second process replays them as the ghost does.
+            foreach (var (level, environment) in GameplayLevels)
+            {
+                var name = $"{GameplayPrefix}{level + 1:00}{ReplayFile.Extension}";
+                var dataFolder = Directory.CreateDirectory(Path.Combine(folder, "data" + name)).FullName;
+                var (end, recording) = GameplayRun.Drive(level, environment, dataFolder, DriveSeconds);
+                File.Copy(recording, Path.Combine(folder, name));
+                expected[name] = $"{level + 1} {GameplayRun.Bits(end)}";
             }
 
             var assembly = typeof(ReplayAcrossProcesses).Assembly.Location;
@@ -54,20 +68,25 @@ public class ReplayAcrossProcesses
 
             var resultFile = Path.Combine(folder, "ends.txt");
             Assert.True(File.Exists(resultFile), $"the second process wrote no results (exit {child.ExitCode}): {stdout} {stderr}");
-            Assert.Equal(expected, File.ReadAllLines(resultFile));
+            Assert.Equal(expected.Values, File.ReadAllLines(resultFile));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
 
     /// <summary>The second process's half: does nothing unless started by the test above.</summary>
     [Fact]
-    public void ReplayFilesInThisProcess()
+    public async Task ReplayFilesInThisProcess()
     {
         if (Environment.GetEnvironmentVariable(FolderVariable) is not { } folder) return;
         var ends = new List<string>();
         foreach (var path in Directory.GetFiles(folder, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal))
         {
             var replay = ReplayFile.Parse(File.ReadAllBytes(path));
+            if (Path.GetFileName(path).StartsWith(GameplayPrefix, StringComparison.Ordinal))
+            {
+                ends.Add($"{replay.Header.Level + 1} {GameplayRun.Bits(await GameplayRun.Replay(path))}");
+                continue;
+            }
             using var drive = new LevelDrive(replay.Header.Level, replay.Header.Environment, replay.Header.Vehicle, withBot: false);
             drive.Car.Tape = new ReplayPlayback(replay);
             drive.Run(DriveSeconds);

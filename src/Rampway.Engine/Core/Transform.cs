@@ -87,6 +87,11 @@ public sealed class Transform
         }
     }
 
+    /// <remarks>
+    /// Read back as set, bit for bit, under parents that are not turned: the product of unit rotations is not
+    /// normalised again, since a second normalising shifts the last bits, and a vehicle under a grouping
+    /// object would then drive other than the same vehicle at the top of its scene (its replay, its ghost).
+    /// </remarks>
     public Quaternion Rotation
     {
         get
@@ -94,7 +99,7 @@ public sealed class Transform
             if (Parent == null) return _localRotation;
             if (_rotationVersion != Version)
             {
-                _rotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotation = Parent.Rotation * _localRotation;
                 _rotationVersion = Version;
             }
             return _rotation;

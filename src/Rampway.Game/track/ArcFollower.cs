@@ -11,7 +11,9 @@ namespace Rampway.Game.Track;
 /// <see cref="speedCurve"/>. While a second-chance screen is up the body hangs where it is. When the path is
 /// done it raises <see cref="onComplete"/> and ends the run's jump.
 /// During a flight the body is made kinematic, so physics does not fight the placement, and at the end it is
-/// handed back with the arc's own velocity: it lands and drives on.
+/// handed back with the arc's own velocity: it lands and drives on. The flight keeps the physics' clock, a
+/// fixed step at a time: at any frame rate it ends at the same step and hands back the same speed, so a
+/// replay or the ghost of the run flies it alike.
 /// </summary>
 public sealed class ArcFollower : Behaviour
 {
@@ -86,7 +88,7 @@ public sealed class ArcFollower : Behaviour
         Release(Vector3.Zero);
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         EnsurePath();
         if (!Animation || path == null) return;
@@ -97,9 +99,15 @@ public sealed class ArcFollower : Behaviour
             var frozen = DataStorage.Level_Fail;
             if (!frozen) animationTime += Time.DeltaTime;
             Hold();
-            if (Player != null) Player.Position = path.PositionAt(PathTime(animationTime));
-            // The held body moves at the flight's speed, so the speed readout and anything watching it see the flight.
-            if (_heldBody != null) _heldBody.Velocity = frozen ? Vector3.Zero : VelocityAt(animationTime);
+            var at = path.PositionAt(PathTime(animationTime));
+            if (_heldBody != null)
+            {
+                // Swept there over this step (what it passes on the way is met), landing on the point exactly;
+                // it moves at the flight's speed, so the speed readout and anything watching it see the flight.
+                _heldBody.MovePosition(at);
+                _heldBody.Velocity = frozen ? Vector3.Zero : VelocityAt(animationTime);
+            }
+            else if (Player != null) Player.Position = at;
             return;
         }
         var landing = _heldBody != null ? EndVelocity() : Vector3.Zero;

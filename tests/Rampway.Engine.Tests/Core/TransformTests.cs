@@ -39,6 +39,32 @@ public class TransformTests
         AssertNear(child.LocalPosition, parent.InverseTransformPoint(child.Position));
     }
 
+    /// <summary>
+    /// A body under a grouping object that never moves must move bit for bit as it would at the top of the
+    /// scene: the physics writes its world pose and the game reads it back every step, so a rounding on the way
+    /// makes a run and its replay part. Rotations as a body's are: a few turns' worth, each normalised once.
+    /// </summary>
+    [Fact]
+    public void UnderAnUnmovedParent_AWorldPoseReadsBackBitForBit_AsAtTheTop()
+    {
+        using var host = new EngineHost();
+        var group = new GameObject("Vehicles").Transform;
+        var child = new GameObject("Child", group).Transform;
+        var top = new GameObject("Top").Transform;
+        var random = new Random(7);
+        for (var i = 0; i < 500; i++)
+        {
+            var axis = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+            var rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis, random.NextSingle() * 20f));
+            var position = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 1000f;
+            child.SetPositionAndRotation(position, rotation);
+            top.SetPositionAndRotation(position, rotation);
+
+            Assert.Equal(top.Position, child.Position);
+            Assert.True(top.Rotation.Equals(child.Rotation), $"{rotation}: {top.Rotation} at the top, {child.Rotation} under the group");
+        }
+    }
+
     [Theory]
     // angles in degrees; whether they come back as given (not at a pole, where yaw and roll share one axis)
     [InlineData(0f, 0f, 0f, true)]

@@ -123,6 +123,42 @@ public class ArcFollowerTests
         Assert.Equal(path.Arcs[0].NominalLength, path.TotalDuration, 4);
     }
 
+    /// <summary>Counts the fixed steps run.</summary>
+    private sealed class StepCounter : Behaviour
+    {
+        public int Steps;
+        protected override void FixedUpdate() => Steps++;
+    }
+
+    /// <summary>The fixed step a flight completed on and the speed it handed back, with frames of <paramref name="frame"/> seconds.</summary>
+    private static (int Step, Vector3 Velocity, Vector3 Position) FlyAt(float frame)
+    {
+        using var f = new Flight(Hump, speed: 7, curve: new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 0.3f), new Keyframe(1, 1)));
+        StepCounter counter = null!;
+        f.Host.Build(() => counter = new GameObject("Counter").AddComponent<StepCounter>());
+        (int, Vector3, Vector3)? end = null;
+        f.Follower.onComplete.AddListener(() => end = (counter.Steps, f.Body.Velocity, f.Position));
+        f.Follower.FollowParabola();
+        for (var t = 0f; end == null && t < 10f; t += frame) f.Host.Step(frame);
+        return Assert.NotNull(end);
+    }
+
+    /// <summary>A replay drives one fixed step a frame; the player's window draws at its own pace: the flight must not care.</summary>
+    [Theory]
+    [InlineData(1f / 144)]
+    [InlineData(1f / 60)]
+    [InlineData(1f / 30)]
+    [InlineData(0.05f)] // two or three steps a frame
+    public void AFlight_EndsOnTheSameStep_AtTheSameSpeed_AtAnyFrameRate(float frame)
+    {
+        var byStep = FlyAt(Time.FixedStep);
+        var byFrame = FlyAt(frame);
+
+        Assert.Equal(byStep.Step, byFrame.Step);
+        Assert.Equal(byStep.Velocity, byFrame.Velocity);
+        Assert.Equal(byStep.Position, byFrame.Position);
+    }
+
     [Fact]
     public void LinearCurve_ReachesTheEndAfterTheTotal_AndCompletesOnTheNextFrame()
     {
