@@ -66,7 +66,8 @@ using var window = DesktopWindow.Open(new WindowOptions
     Width = options.Width ?? last.Width,
     Height = options.Height ?? last.Height,
     Mode = options.Fullscreen ? WindowMode.Borderless : last.Mode,
-    Msaa = options.Msaa,
+    // The player's anti-aliasing, or --msaa for this launch.
+    Msaa = options.Msaa || GameSettings.AntiAliasingAtLaunch(data.Preferences),
 }, engine);
 if (window == null) return 1;
 // The host stands for a fresh process, so the ad network and the chosen level are set once it exists.

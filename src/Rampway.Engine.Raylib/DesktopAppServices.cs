@@ -134,9 +134,13 @@ public sealed partial class DesktopAppServices : IAppServices
         else Rl.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
     }
 
+    /// <summary>Frames per second the window loop holds to: the target, else the display's rate; 0 (no cap) for benchmarks.</summary>
+    internal int FrameRateCap => Uncapped ? 0 : _targetFrameRate > 0 ? _targetFrameRate : RefreshRate;
+
     internal void ApplyFrameRate()
     {
         if (!Rl.IsWindowReady()) return;
-        Rl.SetTargetFPS(Uncapped ? 0 : _targetFrameRate > 0 ? _targetFrameRate : RefreshRate);
+        // raylib does not wait itself: the window loop's pacer keeps the cap (FrameRateCap).
+        Rl.SetTargetFPS(0);
     }
 }

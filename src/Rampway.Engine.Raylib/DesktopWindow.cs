@@ -16,6 +16,7 @@ public sealed class DesktopWindow : IDisposable
     private bool? _paused;
     private readonly StillFrame? _still;
     private bool _disposed;
+    private readonly FramePacer _pacer = new();
 
     private DesktopWindow(WindowOptions options, EngineHostOptions engine)
     {
@@ -120,6 +121,8 @@ public sealed class DesktopWindow : IDisposable
             Screenshot.TakeForPlayer();
         }
         Rl.EndDrawing();
+        // The cap is kept here rather than by raylib, whose wait starts afresh each frame and so loses what a late wake-up costs.
+        _pacer.Wait(Services.FrameRateCap);
         FramesRun++;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.State;
 using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Geometry;
 using Rampway.Game.Levels.Layout;
@@ -85,7 +86,8 @@ public static class LevelBuilder
         var set = new GameObject(name, root.Transform);
         void Build()
         {
-            foreach (var (material, mesh) in SceneryGenerator.Build(kind, around).Meshes)
+            // The player's scenery detail as it is when the set is first shown.
+            foreach (var (material, mesh) in SceneryGenerator.Build(kind, around, GameSettings.SceneryShare(GameSettings.SceneryDetail)).Meshes)
                 AddPieces(set, $"{name} {material}", mesh, materials.SceneryMaterials[material], SceneryCell);
         }
         if (onDemand) set.AddComponent<BuildOnFirstActivation>().Builder = Build;

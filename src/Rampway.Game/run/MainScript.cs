@@ -130,6 +130,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
                 case GameConstants.SpaceEnvironment: camera.FarClipPlane = 2000; break;
                 case GameConstants.MountainEnvironment: camera.FarClipPlane = 30000; break;
             }
+            // The player's draw distance brings the far plane nearer on a slow machine; at full it stays the world's.
+            camera.FarClipPlane = GameSettings.FarPlane(camera.FarClipPlane);
         }
 
         SoundManager.Instance?.MusicHandling(true);

@@ -7,6 +7,7 @@ using Rampway.Game.Levels.Scenery;
 using Rampway.Game.Platform.Controls;
 using Rampway.Game.State;
 using Rampway.Game.Menus;
+using Rampway.Game.Menus.Settings;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Scenes;
@@ -39,6 +40,7 @@ public sealed class StartupScene : SceneBuilder
         new GameObject("DataStorage").AddComponent<DataStorage>();
         ControlBindings.Load();
         GameSettings.Load();
+        SettingsEffects.Install();
         WindowSettings.Load();
         ScreenshotKey.Install();
         PlayerNotice.Create();

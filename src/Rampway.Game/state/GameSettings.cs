@@ -44,9 +44,28 @@ public static class GameSettings
     public static SpeedUnits SpeedUnits { get => SpeedUnitsSetting.Value; set => SpeedUnitsSetting.Value = value; }
     public static bool Ghost { get => GhostSetting.Value; set => GhostSetting.Value = value; }
 
+    /// <summary>Share of a level's scenery props grown at each detail: low keeps the look but a third of the triangles.</summary>
+    public const float LowSceneryShare = 0.3f;
+    public const float MediumSceneryShare = 0.6f;
+
+    /// <summary>The share of the scenery grown at <paramref name="detail"/>.</summary>
+    public static float SceneryShare(SceneryDetail detail) => detail switch
+    {
+        State.SceneryDetail.Low => LowSceneryShare,
+        State.SceneryDetail.Medium => MediumSceneryShare,
+        _ => 1f,
+    };
+
     /// <summary>The far plane a camera gets in a world whose own far plane is <paramref name="worldFarPlane"/>.</summary>
     public static float FarPlane(float worldFarPlane) =>
         DrawDistance >= FullDrawDistance ? worldFarPlane : MathF.Min(worldFarPlane, DrawDistance);
+
+    /// <summary>
+    /// Whether the window opens with multisampling, read from <paramref name="store"/> before the engine runs (the
+    /// window cannot take it later); anything but a stored "on" is off, and start-up's <see cref="Load"/> logs a bad value.
+    /// </summary>
+    public static bool AntiAliasingAtLaunch(Rampway.Engine.IPreferenceStore store) =>
+        store.GetInt(AntiAliasingSetting.Key, 0) == 1;
 
     /// <summary>Checks every stored setting; each one that cannot be used gets its line in the log and its default back.</summary>
     public static void Load()

@@ -180,4 +180,18 @@ public sealed class LevelBuilderTests : IDisposable
         Assert.Equal(new[] { 90, 100, 110, 120, 120, 150, 150, 160, 180, 200 }, levels.Select(l => l.Data.Time));
         Assert.All(levels, l => Assert.Same(l.Data.Obj.Transform, l.Data.StartingPosition.Parent));
     }
+
+    [Fact]
+    public void LowSceneryDetail_BuildsFewerSceneryTriangles_AndTheSameTrack()
+    {
+        int Triangles(GameObject root, string set) => root.Transform.Find(set)!.GameObject.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount);
+
+        var high = Build().Data.Obj;
+        Game.State.GameSettings.SceneryDetail = Game.State.SceneryDetail.Low;
+        var low = Build().Data.Obj;
+
+        foreach (var set in new[] { "Space", "Mountain", "City" })
+            Assert.True(Triangles(low, set) < Triangles(high, set), $"{set}: {Triangles(low, set)} at low, {Triangles(high, set)} at high");
+        Assert.Equal(Triangles(high, "Track"), Triangles(low, "Track"));
+    }
 }

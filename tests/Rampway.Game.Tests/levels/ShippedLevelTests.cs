@@ -4,6 +4,7 @@ using Rampway.Game.Levels.Format;
 using Rampway.Game.Levels.Geometry;
 using Rampway.Game.Levels.Layout;
 using Rampway.Game.Levels.Scenery;
+using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Levels;
 
@@ -154,6 +155,18 @@ public sealed class ShippedLevelTests
 
         var (none, normal, dense) = (Triangles(0), Triangles(1), Triangles(2));
         Assert.True(none < normal && normal < dense, $"{kind}: {none}, {normal}, {dense}");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelLooks))]
+    public void EveryLevelInEveryLook_DrawsFewerTrianglesAtLowerSceneryDetail(int index, SceneryKind[] shown)
+    {
+        var around = new TrackSurroundings(Levels.Value[index]);
+        int Triangles(SceneryDetail detail) => shown.Sum(k => SceneryGenerator.Build(k, around, GameSettings.SceneryShare(detail)).TriangleCount);
+
+        var (low, medium, high) = (Triangles(SceneryDetail.Low), Triangles(SceneryDetail.Medium), Triangles(SceneryDetail.High));
+
+        Assert.True(low < medium && medium < high, $"{string.Join("+", shown)}: {low}, {medium}, {high}");
     }
 
     private static float Length(TrackLayout layout) => layout.Finish.Distance - layout.Start.Distance;

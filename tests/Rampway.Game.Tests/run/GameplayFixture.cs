@@ -26,9 +26,10 @@ public sealed class GameplayFixture : IDisposable
     public UIObj Ui => Main.CanvasObj;
     public Rigidbody Body => Main.Player.GetComponent<Rigidbody>()!;
 
-    private GameplayFixture(int level, int vehicle, int environment, int levelTime, int scheme)
+    private GameplayFixture(int level, int vehicle, int environment, int levelTime, int scheme, Action? before)
     {
         Host = TestHosts.Create();
+        before?.Invoke();
         Analytics = RecordingAnalytics.Install();
         DataStorage.DrivingSelection(scheme);
         DataStorage.current_level = level;
@@ -39,9 +40,11 @@ public sealed class GameplayFixture : IDisposable
 
     /// <summary>Builds the scene and runs its first frame, so the run is set up and started.</summary>
     /// <param name="recordInto">A data folder the runs are recorded into (none: no recording).</param>
-    public static GameplayFixture Start(int level = 0, int vehicle = 0, int environment = 0, int levelTime = 90, int scheme = 0, string? recordInto = null)
+    /// <param name="before">Runs on the new host before the scene is built (stored settings, for one).</param>
+    public static GameplayFixture Start(int level = 0, int vehicle = 0, int environment = 0, int levelTime = 90, int scheme = 0, string? recordInto = null,
+        Action? before = null)
     {
-        var f = new GameplayFixture(level, vehicle, environment, levelTime, scheme);
+        var f = new GameplayFixture(level, vehicle, environment, levelTime, scheme, before);
         RunRecording.DataFolder = recordInto;
         f.Host.Step();
         return f;

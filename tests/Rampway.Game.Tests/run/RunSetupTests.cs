@@ -25,6 +25,17 @@ public class RunSetupTests
         Assert.Same(f.Main.GameThings[3].StartingPosition, f.Main.PreviousCheckPoint);
     }
 
+    [Theory]
+    [InlineData(0, 600, 600f)]
+    [InlineData(2, 600, 600f)]
+    [InlineData(2, 1900, 1900f)]
+    [InlineData(1, 2000, 2000f)]
+    public void ANearerDrawDistance_BringsTheFarPlaneIn(int env, int drawDistance, float farClip)
+    {
+        using var f = GameplayFixture.Start(environment: env, before: () => Game.State.GameSettings.DrawDistance = drawDistance);
+        Assert.Equal(farClip, f.Main.Mcamera.GetComponent<Camera>()!.FarClipPlane);
+    }
+
     [Fact]
     public void Setup_PutsTheVehicleOnTheLevelStart()
     {

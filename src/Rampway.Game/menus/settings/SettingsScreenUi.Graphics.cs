@@ -29,7 +29,7 @@ public static partial class SettingsScreenUi
         ToggleRow(page, "AntiAliasing", new Vector2(ColumnX, RowY[0]), ColumnWidth, "Anti-aliasing", () => GameSettings.AntiAliasing, on => GameSettings.AntiAliasing = on,
             "From the next launch");
         ChoiceRow(page, "SceneryDetail", new Vector2(ColumnX, RowY[1]), ColumnWidth, "Scenery detail", DetailNames,
-            () => (int)GameSettings.SceneryDetail, i => GameSettings.SceneryDetail = (SceneryDetail)i, "Fewer props on a slow machine");
+            () => (int)GameSettings.SceneryDetail, i => GameSettings.SceneryDetail = (SceneryDetail)i, "Fewer props (next level)");
         SliderRow(page, "DrawDistance", new Vector2(ColumnX, RowY[2]), ColumnWidth, "Draw distance",
             GameSettings.MinDrawDistance / DrawDistanceStep, GameSettings.FullDrawDistance / DrawDistanceStep,
             () => GameSettings.DrawDistance / DrawDistanceStep, v => GameSettings.DrawDistance = (int)MathF.Round(v) * DrawDistanceStep,

@@ -24,6 +24,7 @@ public static partial class GamePlayUi
         // health bar runs under the scheme picker and the pedals over the seat button.
         hud.AddComponent<UiScaleRoom>().Room = HudScaleRoom;
         var h = hud.Transform;
+        hud.AddComponent<HudContrast>();
 
         // The clock's icon sits left of the digits, clear of them.
         var clock = UiKit.Panel(h, "Clock", new Vector2(360, 120), new Vector2(40, -36), UiKit.TopLeft);
