@@ -60,14 +60,14 @@ public static partial class GameBench
         var garage = MeasureGarage(window);
         Console.WriteLine($"garage, nine vehicles on show, stepping through them: median {garage.Median:0.00} ms, p95 {garage.P95:0.00} ms (target p95 <= 16.7)");
 
-        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB");
+        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
         foreach (var level in Levels)
             for (var world = 0; world < Worlds.Length; world++)
             {
                 var run = MeasureLevel(window, level, world);
                 Console.WriteLine($"{level + 1,5} {Worlds[world],-8} | {run.LoadMs,7:0} | {run.Game.Median,6:0.00} {run.Game.P95,6:0.00} | " +
                                   $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} | {run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
-                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0}");
+                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0} ({ManagedHeapMb():0})");
             }
         Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
 
@@ -145,6 +145,9 @@ public static partial class GameBench
         }
         return times;
     }
+
+    /// <summary>What the collector holds for the game's objects after its last collection, MB: the rest of resident memory is native (GPU copies, sound, code).</summary>
+    private static double ManagedHeapMb() => GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
 
     private static double ResidentMb()
     {
