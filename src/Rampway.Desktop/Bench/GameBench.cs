@@ -55,6 +55,12 @@ public static partial class GameBench
         Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
         Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600); the music then {(cached ? "read back from" : "made and stored in")} the sound cache");
 
+        if (options.BenchPart == LaunchOptions.GhostBench)
+        {
+            ReportGhost(window);
+            return 0;
+        }
+
         Console.WriteLine(MeasureMenu(window));
 
         var garage = MeasureGarage(window);
@@ -73,6 +79,7 @@ public static partial class GameBench
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        ReportGhost(window);
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
         return 0;
