@@ -85,6 +85,10 @@ public sealed class DesktopWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
+        // Opening the window takes a while on a software renderer; meanwhile workers draw the font atlases and
+        // build a throwaway engine, which loads and compiles what the real one needs.
+        RaylibFonts.StartEarly();
+        var warmUp = Task.Run(() => WarmUp(engine));
         // The display can still refuse raylib after the probe reached it (a busy virtual display): raylib would
         // then crash inside InitWindow, so the watch ends the game at raylib's failure message instead.
         WindowStartWatch.Run(() => InitWindowWithShotsIn(DesktopPaths.ScreenshotFolder(), options), line =>
@@ -92,6 +96,7 @@ public sealed class DesktopWindow : IDisposable
             ReportNoWindow(engine, line);
             Environment.Exit(WindowStartWatch.NoWindowExitCode);
         });
+        warmUp.Wait();
         if (Rl.IsWindowReady()) return new DesktopWindow(options, engine);
         ReportNoWindow(engine, $"{WindowStartWatch.NoWindowLine}: no display is available (try --headless, or run under xvfb-run).");
         return null;
@@ -102,6 +107,23 @@ public sealed class DesktopWindow : IDisposable
     {
         if (engine.LogSinks.Count == 0) { Log.Error(line); return; }
         foreach (var sink in engine.LogSinks) sink.Write(LogLevel.Error, line);
+    }
+
+    /// <summary>
+    /// A headless engine with the game's assemblies and scenes, made and dropped at once: the first engine of a
+    /// process pays for loading and compiling its code and for finding the game's class-level state, and this one
+    /// pays it on a worker while the window opens. Headless engines side by side are safe; this one loads no scene.
+    /// </summary>
+    private static void WarmUp(EngineHostOptions engine)
+    {
+        try
+        {
+            using var host = new EngineHost(new EngineHostOptions { Scenes = engine.Scenes, GameAssemblies = engine.GameAssemblies });
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Warming up the engine failed ({e.GetType().Name}: {e.Message}); it starts cold.");
+        }
     }
 
     /// <summary>Runs frames until the window closes, or for <paramref name="maxFrames"/> frames.</summary>
