@@ -27,10 +27,6 @@ public static partial class GameBench
     public static int Run(LaunchOptions options)
     {
         var launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        // As the game does: sounds kept in the data folder's cache and made (or read back) once the first frame is up.
-        GameSounds.Cache = ClipCache.InDataFolder(DataFolder.Locate());
-        var cached = GameSounds.Cache.Holds(GameSounds.MenuThemeName);
-        GameSounds.WillPrepareInBackground();
         var engine = new EngineHostOptions
         {
             Scenes = SceneTable.Scenes(),
@@ -38,43 +34,34 @@ public static partial class GameBench
             GameAssemblies = new[] { typeof(DataStorage).Assembly },
             RethrowExceptions = false,
         };
-        using var window = DesktopWindow.Open(new WindowOptions
-        {
-            Title = "Rampway bench",
-            Width = options.Width ?? WindowOptions.DefaultWidth,
-            Height = options.Height ?? WindowOptions.DefaultHeight,
-            Msaa = options.Msaa,
-            Uncapped = true,
-        }, engine);
+        using var window = Launch(options, launched, engine);
         if (window == null) return 1;
-        // The bench's store is its own, so the detail measured is the one asked for, never the player's.
-        if (options.Detail is { } detail) GameSettings.SceneryDetail = detail;
 
-        window.Host.LoadScene(0);
-        window.Frame();
-        var firstFrame = (DateTime.UtcNow - launched).TotalMilliseconds;
-        _ = GameSounds.StartPreparing();
-        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped, scenery detail {options.Detail ?? SceneryDetail.High}");
-        Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600); the music then {(cached ? "read back from" : "made and stored in")} the sound cache");
+        if (options.BenchPart == LaunchOptions.GhostBench)
+        {
+            ReportGhost(window);
+            return 0;
+        }
 
         Console.WriteLine(MeasureMenu(window));
 
         var garage = MeasureGarage(window);
         Console.WriteLine($"garage, nine vehicles on show, stepping through them: median {garage.Median:0.00} ms, p95 {garage.P95:0.00} ms (target p95 <= 16.7)");
 
-        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB");
+        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
         foreach (var level in Levels)
             for (var world = 0; world < Worlds.Length; world++)
             {
                 var run = MeasureLevel(window, level, world);
                 Console.WriteLine($"{level + 1,5} {Worlds[world],-8} | {run.LoadMs,7:0} | {run.Game.Median,6:0.00} {run.Game.P95,6:0.00} | " +
                                   $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} | {run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
-                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0}");
+                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0} ({ManagedHeapMb():0})");
             }
         Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        ReportGhost(window);
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
         return 0;
@@ -147,6 +134,9 @@ public static partial class GameBench
         }
         return times;
     }
+
+    /// <summary>What the collector holds for the game's objects after its last collection, MB: the rest of resident memory is native (GPU copies, sound, code).</summary>
+    private static double ManagedHeapMb() => GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
 
     private static double ResidentMb()
     {

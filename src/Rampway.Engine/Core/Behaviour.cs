@@ -31,6 +31,7 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (GameObject != null) GameObject.Runtime.StructureChanges++;
             GameObject?.Runtime.OnEnabledChanged(this);
         }
     }

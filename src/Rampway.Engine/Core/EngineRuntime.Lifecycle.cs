@@ -148,6 +148,7 @@ public sealed partial class EngineRuntime
         Routines.OnDestroyed(c);
         if (c.Awoken) Call(c, static b => b.OnDestroy(), "OnDestroy");
         c.IsDestroyed = true;
+        StructureChanges++;
         c.GameObject.RemoveComponentForDestroy(c);
     }
 

@@ -66,6 +66,12 @@ public sealed partial class EngineRuntime
     /// <summary>Bumped whenever any transform of this engine changes: a query can skip re-reading unchanged poses.</summary>
     internal int TransformChanges { get; set; }
 
+    /// <summary>
+    /// Bumped whenever an object is activated or deactivated, a component is added, enabled, disabled or destroyed,
+    /// or an object moves in the hierarchy: what a cached layout of the UI must be made again for.
+    /// </summary>
+    internal int StructureChanges { get; set; }
+
     internal Scene SceneForNewObjects => _buildingScene ?? Scenes.Active;
 
     public void AddSystem(EngineSystem system) => _systems.Add(system);
@@ -123,10 +129,15 @@ public sealed partial class EngineRuntime
 
     internal void AttachRoot(GameObject obj, Scene scene)
     {
+        StructureChanges++;
         if (!scene.Roots.Contains(obj)) scene.Roots.Add(obj);
     }
 
-    internal void DetachRoot(GameObject obj) => obj.Scene.Roots.Remove(obj);
+    internal void DetachRoot(GameObject obj)
+    {
+        StructureChanges++;
+        obj.Scene.Roots.Remove(obj);
+    }
 
     internal void MakePersistent(GameObject root)
     {

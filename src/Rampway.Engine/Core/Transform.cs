@@ -184,6 +184,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
+        GameObject.Runtime.StructureChanges++;
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Runtime.DetachRoot(GameObject);
         Parent = parent;
@@ -225,13 +226,18 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
+        GameObject.Runtime.StructureChanges++;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        GameObject.Runtime.StructureChanges++;
+        _children.Remove(child);
+    }
 
     private void Touch()
     {

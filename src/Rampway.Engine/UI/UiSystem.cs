@@ -55,9 +55,14 @@ public sealed partial class UiSystem : EngineSystem
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        _canvasChanges++;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _canvasChanges++;
+    }
 
     public override void FrameStart()
     {
@@ -92,12 +97,25 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Lays out every active canvas, in drawing order; <paramref name="asDrawn"/> as <see cref="UiLayout.Place"/> says.</summary>
     public void Layout(bool asDrawn = false)
     {
+        if (!asDrawn && PlainLayoutStillHolds())
+        {
+            _nodes.Clear();
+            _nodes.AddRange(_plain.Nodes);
+            return;
+        }
         _nodes.Clear();
         _sorted.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && IsOutermostCanvas(c)) _sorted.Add(c);
         // Stable: canvases of equal order keep the order they appeared in.
-        var ordered = _sorted.OrderBy(c => c.SortingOrder).ToList();
+        for (var i = 1; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && _sorted[j].SortingOrder > c.SortingOrder; j--) _sorted[j + 1] = _sorted[j];
+            _sorted[j + 1] = c;
+        }
+        var ordered = _sorted;
         var content = ContentRect;
         foreach (var canvas in ordered)
         {
@@ -105,6 +123,10 @@ public sealed partial class UiSystem : EngineSystem
             _nodes.Add(new UiNode(canvas.GameObject, root));
             foreach (var child in canvas.Transform.Children) Walk(child.GameObject, root, asDrawn);
         }
+        if (asDrawn) return;
+        _plainCanvases.Clear();
+        foreach (var canvas in ordered) _plainCanvases.Add(canvas);
+        KeepPlainLayout(content);
     }
 
     private void Walk(GameObject obj, in UiPlacement parent, bool asDrawn)

@@ -82,6 +82,7 @@ public sealed class GhostCar : Behaviour
             finally { track.MarkComplete(); }
         });
         _running = true;
+        Log.Info($"The ghost drives level {level + 1}'s best run ({replay.Steps.Count * Time.FixedStep:0.00} s, vehicle {data.Index}).");
     }
 
     /// <summary>The level's best run, or null with one line in the log (a bad file has its own line from the reader).</summary>
@@ -149,8 +150,9 @@ public sealed class GhostCar : Behaviour
     private void PlaceVisual(GhostTrack track)
     {
         if (_visual == null) return;
-        var shown = track.TryPoseAt(_steps * Time.FixedStep, Time.FixedStep, out var pose);
-        // Past the end of its run the ghost has finished (or its world stopped): it leaves the track.
+        // Past the end of its run the ghost has finished (or its world stopped): it leaves the track. Turned
+        // off in the settings during the run, it hides at once and comes back where it has got to.
+        var shown = track.TryPoseAt(_steps * Time.FixedStep, Time.FixedStep, out var pose) && GameSettings.Ghost;
         if (_visual.ActiveSelf != shown) _visual.SetActive(shown);
         if (!shown) return;
         _visual.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
@@ -177,7 +179,10 @@ public sealed class GhostCar : Behaviour
         {
             if (_passed[i] || !Passed(_checkpoints[i])) continue;
             _passed[i] = true;
-            if (_track?.CheckpointTime(i) is { } ghostSeconds) ShowSplit(GhostSplit.Of(seconds, ghostSeconds));
+            if (_track?.CheckpointTime(i) is not { } ghostSeconds || !GameSettings.Ghost) continue;
+            var split = GhostSplit.Of(seconds, ghostSeconds);
+            Log.Info($"Checkpoint {i + 1} at {seconds:0.00} s: {split.Text} against the ghost");
+            ShowSplit(split);
         }
     }
 

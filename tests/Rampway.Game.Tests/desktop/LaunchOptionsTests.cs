@@ -27,6 +27,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part or 'ghost', not 'ghosts'")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -52,5 +53,19 @@ public class LaunchOptionsTests
         var (options, error) = LaunchOptions.Parse(new[] { "--bench", "--detail", word });
         Assert.Null(error);
         Assert.Equal(detail, options!.Detail);
+    }
+
+    /// <summary>"--bench" alone runs the whole benchmark; a part named after it runs that part, and the next option still counts.</summary>
+    [Theory]
+    [InlineData(new[] { "--bench" }, null)]
+    [InlineData(new[] { "--bench", "--width", "1280" }, null)]
+    [InlineData(new[] { "--bench", "ghost", "--width", "1280" }, "ghost")]
+    public void Bench_TakesTheOnePartToRun(string[] args, string? part)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.True(options!.Bench);
+        Assert.Equal(part, options.BenchPart);
     }
 }

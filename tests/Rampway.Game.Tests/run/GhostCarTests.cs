@@ -116,6 +116,26 @@ public sealed class GhostCarTests : IDisposable
         Assert.False(visual.ActiveSelf);
     }
 
+    [Fact]
+    public void TurnedOffDuringTheRun_TheGhostHides_AndComesBackWhereItHasGotTo()
+    {
+        WriteBestRun(steps: 200);
+        var (f, ghost, _) = StartRun();
+        using var _f = f;
+        f.Host.RunFor(0.5f);
+        Assert.True(ghost.Visual!.ActiveSelf);
+        var before = ghost.Visual.Transform.Position.Z;
+
+        GameSettings.Ghost = false;
+        f.Host.RunFor(1);
+        Assert.False(ghost.Visual.ActiveSelf);
+
+        GameSettings.Ghost = true;
+        f.Host.Step();
+        Assert.True(ghost.Visual.ActiveSelf);
+        Assert.InRange(ghost.Visual.Transform.Position.Z - before, 0.9f * GhostSpeed, 1.1f * GhostSpeed);
+    }
+
     public static TheoryData<string> NoGhostCases => new() { "setting off", "no best run", "bad file", "another level's run" };
 
     [Theory]
