@@ -78,6 +78,7 @@ public sealed partial class RenderSystem : EngineSystem
 
     public override void SceneUnloading(Scene scene)
     {
+        _unloadingScene = true;
         Environment.Reset();
         // The scene's meshes go with it: their GPU copies are given back now rather than when they would
         // have aged out, so memory stays flat over many loads. A mesh still drawn elsewhere is sent again.
@@ -85,7 +86,11 @@ public sealed partial class RenderSystem : EngineSystem
             if (r.Mesh != null && r.GameObject.Scene == scene) Backend.ReleaseMesh(r.Mesh);
     }
 
-    public override void SceneLoaded(Scene scene) => RebuildDirtyBatches();
+    public override void SceneLoaded(Scene scene)
+    {
+        _unloadingScene = false;
+        RebuildDirtyBatches();
+    }
 
     public override void Render()
     {
