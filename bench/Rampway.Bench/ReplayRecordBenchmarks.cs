@@ -7,7 +7,8 @@ namespace Rampway.Bench;
 
 /// <summary>
 /// What recording a run costs per fixed step: the inputs kept to the file's resolution, written and handed to
-/// the operating system at once (so a crash keeps them). Target: under 0.05 ms per step, no allocation.
+/// the operating system at once (so a crash keeps them), and each frame's game time. Target: under 0.05 ms per
+/// step, no allocation.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -36,6 +37,10 @@ public class ReplayRecordBenchmarks
         _car.SteerInput = MathF.Sin(_step * 0.01f);
         _recorder.Step(_car);
     }
+
+    /// <summary>Each drawn frame's game time is kept too (the replay plays the frames as they were).</summary>
+    [Benchmark]
+    public float RecordOneFrame() => _recorder.FrameTime(1 / 60f);
 
     [GlobalCleanup]
     public void Cleanup()

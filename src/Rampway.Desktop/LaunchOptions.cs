@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--ads MODE] [--headless] [--bench]\n" +
+        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost]]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
         "  --frames N         quit after N frames\n" +
@@ -19,7 +19,11 @@ public sealed record LaunchOptions
         "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
         "                     slow (4 s to answer) or silent (never answers)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
-        "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level";
+        "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level\n" +
+        "  --bench ghost      only what the ghost of the best run costs a level's frame";
+
+    /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
+    public const string GhostBench = "ghost";
 
     /// <summary>The window's size for this launch only; when not given, the window opens as the player last left it.</summary>
     public int? Width { get; init; }
@@ -36,6 +40,8 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Headless { get; init; }
     public bool Bench { get; init; }
+    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>); null runs it all.</summary>
+    public string? BenchPart { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The options, or an error text naming what is wrong.</summary>
@@ -87,7 +93,15 @@ public sealed record LaunchOptions
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
-                case "--bench": o = o with { Bench = true }; break;
+                case "--bench":
+                    o = o with { Bench = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    {
+                        var part = args[++i];
+                        if (part != GhostBench) return (null, $"--bench takes no part or '{GhostBench}', not '{part}'");
+                        o = o with { BenchPart = part };
+                    }
+                    break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: return (null, $"unknown option '{arg}'");
             }

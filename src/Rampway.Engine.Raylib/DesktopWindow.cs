@@ -80,16 +80,51 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!DisplayProbe.IsAvailable(out var problem))
         {
-            Log.Error($"The game window could not be opened: {problem} (try --headless, or run under xvfb-run).");
+            ReportNoWindow(engine, $"{WindowStartWatch.NoWindowLine}: {problem} (try --headless, or run under xvfb-run).");
             return null;
         }
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        InitWindowWithShotsIn(DesktopPaths.ScreenshotFolder(), options);
+        // Opening the window takes a while on a software renderer; meanwhile workers draw the font atlases and
+        // build a throwaway engine, which loads and compiles what the real one needs.
+        RaylibFonts.StartEarly();
+        var warmUp = Task.Run(() => WarmUp(engine));
+        // The display can still refuse raylib after the probe reached it (a busy virtual display): raylib would
+        // then crash inside InitWindow, so the watch ends the game at raylib's failure message instead.
+        WindowStartWatch.Run(() => InitWindowWithShotsIn(DesktopPaths.ScreenshotFolder(), options), line =>
+        {
+            ReportNoWindow(engine, line);
+            Environment.Exit(WindowStartWatch.NoWindowExitCode);
+        });
+        warmUp.Wait();
         if (Rl.IsWindowReady()) return new DesktopWindow(options, engine);
-        Log.Error("The game window could not be opened: no display is available (try --headless, or run under xvfb-run).");
+        ReportNoWindow(engine, $"{WindowStartWatch.NoWindowLine}: no display is available (try --headless, or run under xvfb-run).");
         return null;
+    }
+
+    /// <summary>The engine does not exist yet, so the line goes straight to the game's log sinks (the file too).</summary>
+    private static void ReportNoWindow(EngineHostOptions engine, string line)
+    {
+        if (engine.LogSinks.Count == 0) { Log.Error(line); return; }
+        foreach (var sink in engine.LogSinks) sink.Write(LogLevel.Error, line);
+    }
+
+    /// <summary>
+    /// A headless engine with the game's assemblies and scenes, made and dropped at once: the first engine of a
+    /// process pays for loading and compiling its code and for finding the game's class-level state, and this one
+    /// pays it on a worker while the window opens. Headless engines side by side are safe; this one loads no scene.
+    /// </summary>
+    private static void WarmUp(EngineHostOptions engine)
+    {
+        try
+        {
+            using var host = new EngineHost(new EngineHostOptions { Scenes = engine.Scenes, GameAssemblies = engine.GameAssemblies });
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Warming up the engine failed ({e.GetType().Name}: {e.Message}); it starts cold.");
+        }
     }
 
     /// <summary>Runs frames until the window closes, or for <paramref name="maxFrames"/> frames.</summary>

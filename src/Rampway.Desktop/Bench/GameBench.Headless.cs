@@ -43,19 +43,8 @@ public static partial class GameBench
 
     private static HeadlessRun Drive(int level)
     {
-        using var host = new EngineHost(new EngineHostOptions
-        {
-            Scenes = SceneTable.Scenes(),
-            GameAssemblies = new[] { typeof(DataStorage).Assembly },
-            RethrowExceptions = false,
-        });
-        DataStorage.current_level = level;
-        DataStorage.current_vehicle = 0;
-        DataStorage.Current_Env = 0;
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step();
+        using var host = HeadlessRunWithTheTestDriver(level);
         var main = MainScript.Instance!;
-        AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
         var steps = (int)(HeadlessSeconds / Engine.Time.FixedStep);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
@@ -69,6 +58,31 @@ public static partial class GameBench
         return new HeadlessRun(simulated, simulated / wall, simulated / cpu,
             (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024.0 / simulated, GC.CollectionCount(0) - collectionsBefore,
             main.Player.GetComponentInChildren<Rigidbody>()!.Transform.Position);
+    }
+
+    /// <summary>
+    /// A headless engine on the calling flow in the gameplay scene of <paramref name="level"/> (city, the first
+    /// vehicle), its first frame run and the test driver at the wheel; the run recorded into <paramref name="recordInto"/>'s
+    /// replays when given.
+    /// </summary>
+    private static EngineHost HeadlessRunWithTheTestDriver(int level, string? recordInto = null)
+    {
+        var host = new EngineHost(new EngineHostOptions
+        {
+            Scenes = SceneTable.Scenes(),
+            GameAssemblies = new[] { typeof(DataStorage).Assembly },
+            RethrowExceptions = false,
+        });
+        // The new engine starts the class-level state again: what the run reads is set after it.
+        RunRecording.DataFolder = recordInto;
+        DataStorage.current_level = level;
+        DataStorage.current_vehicle = 0;
+        DataStorage.Current_Env = 0;
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step();
+        var main = MainScript.Instance!;
+        AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
+        return host;
     }
 
     /// <summary>

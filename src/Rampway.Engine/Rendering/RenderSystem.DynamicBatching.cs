@@ -24,12 +24,17 @@ public sealed partial class RenderSystem
         batch.Pending.Add((mesh, world));
     }
 
-    /// <summary>Draws each material's queued small meshes, one call per material; returns calls and triangles.</summary>
-    private (int Calls, int Triangles) DrawQueuedSmall()
+    /// <summary>
+    /// Draws the queued small meshes of each opaque material (or, after the sky, of each see-through one), one
+    /// call per material; returns calls and triangles. The see-through pass, the last, gives back the merged
+    /// meshes of materials with nothing moving this frame.
+    /// </summary>
+    private (int Calls, int Triangles) DrawQueuedSmall(bool seeThrough)
     {
         int calls = 0, triangles = 0;
         foreach (var (material, batch) in _dynamicBatches)
         {
+            if (material.Transparent != seeThrough) continue;
             var pending = batch.Pending;
             if (pending.Count == 0)
             {
@@ -53,6 +58,7 @@ public sealed partial class RenderSystem
             calls++;
             pending.Clear();
         }
+        if (!seeThrough) return (calls, triangles);
         // A material with nothing moving this frame gives its merged mesh back.
         foreach (var material in _unusedDynamicBatches)
         {

@@ -129,21 +129,21 @@ public sealed partial class RenderSystem : EngineSystem
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds)) { culled++; continue; }
-            if (material.Transparent)
-            {
-                _seeThrough.Add((Vector3.DistanceSquared(bounds.Center, view.Position), mesh, world, material));
-                continue;
-            }
             if (mesh.VertexCount <= DynamicBatchMaxVertices)
             {
                 QueueSmall(mesh, world, material);
+                continue;
+            }
+            if (material.Transparent)
+            {
+                _seeThrough.Add((Vector3.DistanceSquared(bounds.Center, view.Position), mesh, world, material));
                 continue;
             }
             Backend.DrawMesh(mesh, world, material);
             calls++;
             triangles += mesh.TriangleCount;
         }
-        var small = DrawQueuedSmall();
+        var small = DrawQueuedSmall(seeThrough: false);
         calls += small.Calls;
         triangles += small.Triangles;
 
@@ -156,10 +156,12 @@ public sealed partial class RenderSystem : EngineSystem
         LastFrame = new RenderStats(calls, triangles, culled, StaticChunkCount, sky != null);
     }
 
-    /// <summary>See-through surfaces last and far to near, so each blends over everything behind it.</summary>
+    /// <summary>
+    /// See-through surfaces last, so each blends over everything opaque: the big ones far to near, then the small
+    /// ones merged per material as opaque ones are (each call costs more than the order within one ghost).
+    /// </summary>
     private (int Calls, int Triangles) DrawSeeThrough()
     {
-        if (_seeThrough.Count == 0) return (0, 0);
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         var triangles = 0;
         foreach (var (_, mesh, world, material) in _seeThrough)
@@ -169,7 +171,8 @@ public sealed partial class RenderSystem : EngineSystem
         }
         var calls = _seeThrough.Count;
         _seeThrough.Clear();
-        return (calls, triangles);
+        var small = DrawQueuedSmall(seeThrough: true);
+        return (calls + small.Calls, triangles + small.Triangles);
     }
 
     public override void Shutdown()

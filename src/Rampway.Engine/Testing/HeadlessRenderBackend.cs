@@ -20,6 +20,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public SceneLighting LastLighting { get; private set; }
     public Color LastClearColor { get; private set; }
     public Material? LastSky { get; private set; }
+    /// <summary>How many of the last frame's draws came before its sky (all of them when it had none).</summary>
+    public int DrawsBeforeSky { get; private set; }
     public IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Material Material)> Draws => _draws;
     public int Triangles => _draws.Sum(d => d.Mesh.TriangleCount);
     /// <summary>How many of the latest released meshes <see cref="Released"/> keeps for tests to look at.</summary>
@@ -44,9 +46,16 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) => _draws.Add((mesh, world, material));
 
-    public void DrawSky(Material sky, in SceneLighting lighting) => LastSky = sky;
+    public void DrawSky(Material sky, in SceneLighting lighting)
+    {
+        LastSky = sky;
+        DrawsBeforeSky = _draws.Count;
+    }
 
-    public void EndFrame() { }
+    public void EndFrame()
+    {
+        if (LastSky == null) DrawsBeforeSky = _draws.Count;
+    }
 
     public void ReleaseMesh(Mesh mesh)
     {

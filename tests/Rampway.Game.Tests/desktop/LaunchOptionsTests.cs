@@ -24,6 +24,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--scene", "--frames", "5" }, "--scene needs a scene name")]
     [InlineData(new[] { "Preview", "L01" }, "unknown option 'Preview'")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part or 'ghost', not 'ghosts'")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -39,5 +40,19 @@ public class LaunchOptionsTests
 
         Assert.Equal(5, options!.Frames);
         Assert.True(options.Headless);
+    }
+
+    /// <summary>"--bench" alone runs the whole benchmark; a part named after it runs that part, and the next option still counts.</summary>
+    [Theory]
+    [InlineData(new[] { "--bench" }, null)]
+    [InlineData(new[] { "--bench", "--width", "1280" }, null)]
+    [InlineData(new[] { "--bench", "ghost", "--width", "1280" }, "ghost")]
+    public void Bench_TakesTheOnePartToRun(string[] args, string? part)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.True(options!.Bench);
+        Assert.Equal(part, options.BenchPart);
     }
 }

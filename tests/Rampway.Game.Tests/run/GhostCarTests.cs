@@ -36,7 +36,7 @@ public sealed class GhostCarTests : IDisposable
     }
 
     /// <summary>The stand-in for the ghost's world: straight ahead at <see cref="GhostSpeed"/>, through the checkpoint at its time.</summary>
-    private static void DriveStraight(Replay replay, VehicleData vehicle, GhostTrack track, CancellationToken cancel)
+    private static void DriveStraight(Replay replay, bool upgraded, GhostTrack track, CancellationToken cancel)
     {
         for (var step = 0; step < track.Capacity; step++)
         {
@@ -114,6 +114,26 @@ public sealed class GhostCarTests : IDisposable
         // Its run lasts 2 s: after that the ghost has finished and leaves the track.
         f.Host.RunFor(1.5f);
         Assert.False(visual.ActiveSelf);
+    }
+
+    [Fact]
+    public void TurnedOffDuringTheRun_TheGhostHides_AndComesBackWhereItHasGotTo()
+    {
+        WriteBestRun(steps: 200);
+        var (f, ghost, _) = StartRun();
+        using var _f = f;
+        f.Host.RunFor(0.5f);
+        Assert.True(ghost.Visual!.ActiveSelf);
+        var before = ghost.Visual.Transform.Position.Z;
+
+        GameSettings.Ghost = false;
+        f.Host.RunFor(1);
+        Assert.False(ghost.Visual.ActiveSelf);
+
+        GameSettings.Ghost = true;
+        f.Host.Step();
+        Assert.True(ghost.Visual.ActiveSelf);
+        Assert.InRange(ghost.Visual.Transform.Position.Z - before, 0.9f * GhostSpeed, 1.1f * GhostSpeed);
     }
 
     public static TheoryData<string> NoGhostCases => new() { "setting off", "no best run", "bad file", "another level's run" };

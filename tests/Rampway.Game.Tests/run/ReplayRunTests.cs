@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Replays;
@@ -54,6 +53,23 @@ public sealed class ReplayRunTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The vehicle's pose, velocity and spin (to the bit), the clock and the respawns at the start of every fixed
+    /// step, until the run is won: after the win the run's recording ends and the replay's vehicle coasts on.
+    /// </summary>
+    private sealed class StepLog : Behaviour
+    {
+        public readonly List<string> Lines = new();
+
+        protected override void FixedUpdate()
+        {
+            if (DataStorage.level_complete) return;
+            var body = GetComponent<Rigidbody>()!;
+            var main = MainScript.Instance!;
+            Lines.Add(FormattableString.Invariant($"{Transform.Position:R} {Transform.Rotation:R} {body.Velocity:R} {body.AngularVelocity:R} {body.IsKinematic} clock {TimeSystem.time:R} respawns {main.reSpawnCount}"));
+        }
+    }
+
     private static EngineHost Host()
     {
         var host = TestHosts.Create(scenes: GameScenes.All());
@@ -61,25 +77,32 @@ public sealed class ReplayRunTests : IDisposable
         return host;
     }
 
-    private static (Vector3, Vector3, Vector3, float, int) End(MainScript main)
-    {
-        var body = main.Player.GetComponent<Rigidbody>()!;
-        return (main.Player.Transform.Position, body.Velocity, body.AngularVelocity, TimeSystem.timeConsumed(), main.reSpawnCount);
-    }
+    /// <summary>Every step of the run as the log keeps it, and the time the finish was crossed in.</summary>
+    private static (List<string> Steps, float Time) End(MainScript main) => (main.Player.GetComponent<StepLog>()!.Lines, TimeSystem.timeConsumed());
 
-    private (byte[] File, (Vector3, Vector3, Vector3, float, int) End) DriveAndRecord()
+    /// <summary>Drives level <paramref name="level"/> in a recorded run as <paramref name="drive"/> says, up to the win.</summary>
+    private (byte[] File, (List<string> Steps, float Time) End) Record(int level, Action<MainScript, Rampway.Game.Levels.BuiltLevel, Frames> drive)
     {
         using var host = Host();
         RecordingAnalytics.Install();
         RunRecording.DataFolder = _folder;
-        DataStorage.current_level = Level;
+        DataStorage.current_level = level;
         DataStorage.current_vehicle = 0;
         DataStorage.Current_Env = 2;
         host.LoadScene(SceneNames.GamePlay);
         var frames = new Frames(host, RecordingFrames);
         frames.Step();
         var main = MainScript.Instance!;
-        var built = GameplayLevel.Of(main.GameThings[Level])!;
+        var built = GameplayLevel.Of(main.GameThings[level])!;
+        main.Player.AddComponent<StepLog>();
+        drive(main, built, frames);
+        Assert.True(DataStorage.level_complete, "the recorded run was not won");
+        return (File.ReadAllBytes(main.RecordedRun!), End(main));
+    }
+
+    /// <summary>Bot, a checkpoint, a pause, a forgiven fall, then a late fall whose offer a video pays for, then the bot to the finish.</summary>
+    private static void FallsAndAPause(MainScript main, Rampway.Game.Levels.BuiltLevel built, Frames frames)
+    {
         AutoDriveKey.Engage(main.Player, built);
         Assert.True(frames.Until(() => built.Checkpoints.Count(c => !c.GetComponent<Collider>()!.Enabled) >= 1, 40), "the bot passed no checkpoint");
 
@@ -103,9 +126,16 @@ public sealed class ReplayRunTests : IDisposable
         AutoDriveKey.Engage(main.Player, built);
         Assert.True(frames.Until(() => DataStorage.level_complete, built.Data.Time), "the bot did not finish");
         Assert.Equal(2, main.reSpawnCount);
+    }
 
-        var end = End(main);
-        return (File.ReadAllBytes(main.RecordedRun!), end);
+    /// <summary>Standing still until the clock runs out, two more minutes for a video, then the bot to the finish.</summary>
+    private static void TimeOutThenMoreTime(MainScript main, Rampway.Game.Levels.BuiltLevel built, Frames frames)
+    {
+        Assert.True(frames.Until(() => main.CanvasObj.WatchVideoScreen.ActiveSelf, built.Data.Time + 5), "the clock did not run out");
+        for (var i = 0; i < 9; i++) frames.Step();
+        main.GetMoreTime();
+        AutoDriveKey.Engage(main.Player, built);
+        Assert.True(frames.Until(() => DataStorage.level_complete, MainScript.ExtraTimeSeconds), "the bot did not finish");
     }
 
     private static void SteerOff(MainScript main, Frames frames)
@@ -118,9 +148,9 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Fact]
-    public void RunWithRespawnsAndAPause_ReplayedInANewHostAtAnotherFrameRate_EndsBitIdentical()
+    public void RunWithRespawnsAndAPause_ReplayedInANewHostAtAnotherFrameRate_DrivesEveryStepBitIdentical()
     {
-        var (bytes, recorded) = DriveAndRecord();
+        var (bytes, recorded) = Record(Level, FallsAndAPause);
         var replay = ReplayFile.Parse(bytes);
         Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Respawn);
         Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.ClockStopped);
@@ -137,11 +167,15 @@ public sealed class ReplayRunTests : IDisposable
         frames.Step();
         frames.Step();
         var main = MainScript.Instance!;
+        main.Player.AddComponent<StepLog>();
         Assert.True(main.Watching);
         Assert.True(main.CanvasObj.ReplayBar!.ActiveSelf);
         Assert.True(frames.Until(() => DataStorage.level_complete, 300), "the replay did not reach the finish");
 
-        Assert.Equal(recorded, End(main));
+        var replayed = End(main);
+        Assert.True(recorded.Steps.Count > 2000, $"only {recorded.Steps.Count} steps recorded");
+        Assert.Equal(recorded.Steps, replayed.Steps);
+        Assert.Equal(recorded.Time, replayed.Time);
         // Nothing of a replay counts: no best time, no reward, no analytics, no recording over the run it shows.
         Assert.Equal(best, BestTimes.Of(Level));
         Assert.Equal(0, DataStorage.Cash());
@@ -155,6 +189,28 @@ public sealed class ReplayRunTests : IDisposable
         frames.Step();
         Assert.Null(Time.FrameClock);
         Assert.Equal(5, DataStorage.current_vehicle);
+    }
+
+    [Fact]
+    public void RunThatRanOutOfTime_AndGotMoreForAVideo_ReplaysEveryStepBitIdentical()
+    {
+        var (bytes, recorded) = Record(0, TimeOutThenMoreTime);
+        var replay = ReplayFile.Parse(bytes);
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.MoreTime);
+
+        using var host = Host();
+        RecordingAnalytics.Install();
+        var frames = new Frames(host, WatchingFrames);
+        Assert.True(RunReplay.Watch(replay, ReplayReturn.LevelComplete));
+        frames.Step();
+        frames.Step();
+        var main = MainScript.Instance!;
+        main.Player.AddComponent<StepLog>();
+        Assert.True(frames.Until(() => DataStorage.level_complete, 400), "the replay did not reach the finish");
+
+        var replayed = End(main);
+        Assert.Equal(recorded.Steps, replayed.Steps);
+        Assert.Equal(recorded.Time, replayed.Time);
     }
 
     /// <summary>A short recorded run of the first level, its level-complete screen reached by the finish.</summary>
@@ -173,8 +229,25 @@ public sealed class ReplayRunTests : IDisposable
         return (host, main);
     }
 
-    [Fact]
-    public void LevelComplete_OffersTheRunJustDriven_AndItsReplayIsLeftWithEscape_BackToTheCompleteWays()
+    /// <summary>Escape, or the pad's B (east) button.</summary>
+    private static void Back(EngineHost host, bool pad)
+    {
+        if (!pad)
+        {
+            host.Input.TapKey(Key.Escape);
+            return;
+        }
+        var state = host.Input.Gamepad();
+        state.Connected = true;
+        state.SetButton(GamepadButton.East, true);
+        host.Step();
+        state.SetButton(GamepadButton.East, false);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LevelComplete_OffersTheRunJustDriven_AndItsReplayIsLeftWithEscapeOrB_BackToTheCompleteWays(bool pad)
     {
         var (host, main) = WinRecorded();
         using var _ = host;
@@ -189,7 +262,7 @@ public sealed class ReplayRunTests : IDisposable
         var watching = MainScript.Instance!;
         Assert.True(watching.Watching);
         host.RunFor(1);
-        host.Input.TapKey(Key.Escape);
+        Back(host, pad);
         host.Step();
 
         var end = watching.CanvasObj.ReplayEnd!;
@@ -204,8 +277,8 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(p, watching.Player.Transform.Position);
         Assert.Equal(cash, DataStorage.Cash());
 
-        // Escape again takes the card's way back: home.
-        host.Input.TapKey(Key.Escape);
+        // Back again takes the card's way back: home.
+        Back(host, pad);
         host.Step();
         host.Step();
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);

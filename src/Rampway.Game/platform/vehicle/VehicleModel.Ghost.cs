@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rampway.Engine;
 
 namespace Rampway.Game.Platform.Vehicle;
@@ -6,22 +7,50 @@ namespace Rampway.Game.Platform.Vehicle;
 public static partial class VehicleModel
 {
     /// <summary>Colour of the ghost: a pale blue, a little under half opaque, laid over the paint's own colours.</summary>
-    public static readonly Color GhostTint = new(0.6f, 0.85f, 1f, 0.42f);
+    public static readonly Color GhostTint = new(0.75f, 0.9f, 1f, 0.45f);
+    /// <summary>A faint blue glow of its own, so the ghost reads as one even in the shade and in the dark worlds.</summary>
+    public static readonly Color GhostGlow = new(0.18f, 0.3f, 0.45f);
 
     /// <summary>The material every part of a ghost is drawn with: see-through, over everything opaque.</summary>
-    public static Material GhostMaterial() => new(Shader.Lit, "Ghost") { Color = GhostTint, Transparent = true };
+    public static Material GhostMaterial()
+    {
+        var material = new Material(Shader.Lit, "Ghost") { Color = GhostTint, EmissionColor = GhostGlow, Transparent = true };
+        material.EnableKeyword(Material.EmissionKeyword);
+        return material;
+    }
 
     /// <summary>
     /// Builds the see-through model of <paramref name="d"/> under <paramref name="root"/>, every part drawn with
-    /// <paramref name="material"/>; the wheels' visuals come back in the order of the vehicle's wheel layout.
+    /// <paramref name="material"/>: the body and its lamps merged into one mesh (see-through parts are drawn one
+    /// call each, never batched), and the four wheels on their own so they can turn and hang. The wheels'
+    /// visuals come back in the order of the vehicle's wheel layout.
     /// </summary>
     public static Transform[] BuildGhost(GameObject root, VehicleData d, Material material)
     {
         var model = new GameObject("Model", root.Transform) { Layer = root.Layer };
         var wheels = VehicleController.WheelLayoutOf(d);
         Build(model, d, wheels);
+        var visuals = wheels.Select(w => w.Visual!).ToArray();
+
+        Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out var toRoot);
+        var body = new List<MeshPart>();
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
             renderer.SharedMaterial = material;
-        return wheels.Select(w => w.Visual!).ToArray();
+            if (renderer.Mesh == null || visuals.Any(v => IsUnder(renderer.Transform, v))) continue;
+            body.Add(new MeshPart(renderer.Mesh, renderer.Transform.LocalToWorldMatrix * toRoot));
+            renderer.Enabled = false;
+        }
+        var merged = new GameObject("Body", root.Transform) { Layer = root.Layer }.AddComponent<MeshRenderer>();
+        merged.Mesh = MeshFactory.Combine("Ghost Body", body);
+        merged.SharedMaterial = material;
+        return visuals;
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == ancestor) return true;
+        return false;
     }
 }

@@ -63,13 +63,16 @@ public static partial class GamePlayUi
         ui.ReplayBar = BuildReplayBar(h, main);
     }
 
-    /// <summary>The split against the ghost, at the top centre for a moment after each checkpoint.</summary>
+    /// <summary>
+    /// The split against the ghost, for a moment after each checkpoint: in the top row between the health bar
+    /// and the control picker, clear of the checkpoint card and the hints, and of the road where the ghost drives.
+    /// </summary>
     private static void BuildGhostSplit(Transform hud, MainScript main)
     {
         if (main.Ghost is not { } ghost) return;
-        var plate = UiKit.Panel(hud, "GhostSplit", new Vector2(300, 100), new Vector2(0, -40), UiKit.Top);
+        var plate = UiKit.Panel(hud, "GhostSplit", new Vector2(260, 100), new Vector2(190, -36), UiKit.Top);
         plate.GetComponent<Image>()!.RaycastTarget = false;
-        ghost.SplitText = UiKit.Label(plate.Transform, "Split", "", 64, UiKit.Center, Vector2.Zero, new Vector2(290, 96), bold: true);
+        ghost.SplitText = UiKit.Label(plate.Transform, "Split", "", 60, UiKit.Center, Vector2.Zero, new Vector2(250, 92), bold: true);
         ghost.SplitPlate = plate;
         ghost.AheadColor = UiPalette.Go;
         ghost.BehindColor = UiPalette.Danger;
