@@ -85,10 +85,32 @@ public sealed class DesktopWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
+        // Opening the window takes a while on a software renderer; meanwhile workers draw the font atlases and
+        // build a throwaway engine, which loads and compiles what the real one needs.
+        RaylibFonts.StartEarly();
+        var warmUp = Task.Run(() => WarmUp(engine));
         InitWindowWithShotsIn(DesktopPaths.ScreenshotFolder(), options);
+        warmUp.Wait();
         if (Rl.IsWindowReady()) return new DesktopWindow(options, engine);
         Log.Error("The game window could not be opened: no display is available (try --headless, or run under xvfb-run).");
         return null;
+    }
+
+    /// <summary>
+    /// A headless engine with the game's assemblies and scenes, made and dropped at once: the first engine of a
+    /// process pays for loading and compiling its code and for finding the game's class-level state, and this one
+    /// pays it on a worker while the window opens. Headless engines side by side are safe; this one loads no scene.
+    /// </summary>
+    private static void WarmUp(EngineHostOptions engine)
+    {
+        try
+        {
+            using var host = new EngineHost(new EngineHostOptions { Scenes = engine.Scenes, GameAssemblies = engine.GameAssemblies });
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Warming up the engine failed ({e.GetType().Name}: {e.Message}); it starts cold.");
+        }
     }
 
     /// <summary>Runs frames until the window closes, or for <paramref name="maxFrames"/> frames.</summary>

@@ -76,6 +76,7 @@ public sealed partial class RaylibFonts : IDisposable
     /// <summary>Loads the first family that exists and loads; needs the window to be open.</summary>
     public static RaylibFonts Load()
     {
+        if (LoadEarly() is { } early) return early;
         var tried = new HashSet<string>();
         while (Find(p => !tried.Contains(p) && File.Exists(p)) is { } found)
         {

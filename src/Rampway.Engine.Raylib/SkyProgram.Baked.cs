@@ -19,7 +19,8 @@ internal sealed unsafe partial class SkyProgram
     private const int KeptPanoramas = 2;
     /// <summary>
     /// A panorama is baked a band of rows at a time, one band a frame, so no frame pays for all of it: a band is
-    /// 3072×96 pixels, a third of a 1280×720 screen. Until the last band is in, the sky is worked out directly.
+    /// 3072×96 pixels, a third of a 1280×720 screen. The bands round the horizon, which a view sees most, come
+    /// first; until the last is in, the sky looks up what is baked and works the rest out directly.
     /// </summary>
     private const int BakeBands = 16;
 
@@ -35,7 +36,29 @@ internal sealed unsafe partial class SkyProgram
         public RenderTexture2D Target { get; } = target;
         public int BandsDone { get; set; }
         public bool Done => BandsDone >= BakeBands;
+
+        /// <summary>The band baked <paramref name="k"/>-th: the one just under the horizon, then out from it, above and below in turn.</summary>
+        public static int BandAt(int k) => k % 2 == 1 ? BakeBands / 2 - 1 + (k + 1) / 2 : BakeBands / 2 - 1 - k / 2;
+
+        /// <summary>The part done so far as texture v (0 at the bottom row), a texel inside its edges; empty (lo > hi) before the first band.</summary>
+        public Vector2 DoneRows()
+        {
+            if (BandsDone == 0) return new Vector2(1, 0);
+            int low = BakeBands, high = -1;
+            for (var k = 0; k < BandsDone; k++)
+            {
+                low = Math.Min(low, BandAt(k));
+                high = Math.Max(high, BandAt(k));
+            }
+            var rows = PanoramaHeight / BakeBands;
+            var top = high == BakeBands - 1 ? PanoramaHeight : (high + 1) * rows;
+            // A texel in from each edge, so filtering never reads a row that is not baked yet.
+            return new Vector2((low * rows + 1f) / PanoramaHeight, (top - 1f) / PanoramaHeight);
+        }
     }
+
+    /// <summary>This frame's look's panorama while it is being baked; the direct sky looks up its finished part.</summary>
+    private Panorama? _partial;
 
     private static (RlShader, RlMaterial, (int, int, int, int, int, int)) LoadBakedProgram()
     {
@@ -55,6 +78,7 @@ internal sealed unsafe partial class SkyProgram
     /// </summary>
     public RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, bool mayBake)
     {
+        _partial = null;
         if (!BakedProgramReady) return null;
         var key = LookKey(sky, light);
         var panorama = Find(key);
@@ -68,6 +92,7 @@ internal sealed unsafe partial class SkyProgram
             _panoramas.Add(panorama);
         }
         if (!panorama.Done && mayBake) BakeBand(panorama, sky, light);
+        _partial = panorama.Done ? null : panorama;
         return panorama.Done ? panorama.Target : null;
     }
 
@@ -132,8 +157,9 @@ internal sealed unsafe partial class SkyProgram
         Rl.BeginTextureMode(panorama.Target);
         Rlgl.DisableDepthTest();
         var rows = PanoramaHeight / BakeBands;
+        var band = Panorama.BandAt(panorama.BandsDone);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, panorama.BandsDone * rows, PanoramaWidth, panorama.BandsDone == BakeBands - 1 ? PanoramaHeight - panorama.BandsDone * rows : rows);
+        Rlgl.Scissor(0, band * rows, PanoramaWidth, band == BakeBands - 1 ? PanoramaHeight - band * rows : rows);
         DrawTriangle(_material);
         Rlgl.DisableScissorTest();
         Rl.EndTextureMode();

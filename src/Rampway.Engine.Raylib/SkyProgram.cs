@@ -32,7 +32,7 @@ internal sealed unsafe partial class SkyProgram : IDisposable
 
     private readonly int[] _colorLocs;
     private readonly int[] _floatLocs;
-    private readonly int _camRight, _camUp, _camForward, _tanHalfFov, _aspect, _time, _sunTo, _rotation, _panorama;
+    private readonly int _camRight, _camUp, _camForward, _tanHalfFov, _aspect, _time, _sunTo, _rotation, _panorama, _bakedRows;
     private RlMaterial _material;
     private RlMesh _triangle;
 
@@ -55,6 +55,7 @@ internal sealed unsafe partial class SkyProgram : IDisposable
         _sunTo = Rl.GetShaderLocation(Shader, "sunTo");
         _rotation = Rl.GetShaderLocation(Shader, "rotation");
         _panorama = Rl.GetShaderLocation(Shader, "panorama");
+        _bakedRows = Rl.GetShaderLocation(Shader, "bakedRows");
         (_bakedShader, _bakedMaterial, _bakedLocs) = LoadBakedProgram();
 
         _triangle = new RlMesh(3, 1);
@@ -74,7 +75,12 @@ internal sealed unsafe partial class SkyProgram : IDisposable
         SetSkyValues(sky, light, time);
         Rl.SetShaderValue(Shader, _rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
         SetCamera(Shader, _camRight, _camUp, _camForward, _tanHalfFov, _aspect, view);
+        // While this look's panorama is being baked, the part done is looked up instead of worked out again.
+        var partial = _partial;
+        Rl.SetShaderValue(Shader, _bakedRows, partial?.DoneRows() ?? new Vector2(1, 0), ShaderUniformDataType.Vec2);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = partial?.Target.Texture.Id ?? 0;
         DrawTriangle(_material);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = 0;
     }
 
     private void SetSkyValues(Engine.Material sky, in SceneLighting light, float time)

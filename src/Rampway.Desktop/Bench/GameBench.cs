@@ -27,10 +27,6 @@ public static partial class GameBench
     public static int Run(LaunchOptions options)
     {
         var launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        // As the game does: sounds kept in the data folder's cache and made (or read back) once the first frame is up.
-        GameSounds.Cache = ClipCache.InDataFolder(DataFolder.Locate());
-        var cached = GameSounds.Cache.Holds(GameSounds.MenuThemeName);
-        GameSounds.WillPrepareInBackground();
         var engine = new EngineHostOptions
         {
             Scenes = SceneTable.Scenes(),
@@ -38,22 +34,8 @@ public static partial class GameBench
             GameAssemblies = new[] { typeof(DataStorage).Assembly },
             RethrowExceptions = false,
         };
-        using var window = DesktopWindow.Open(new WindowOptions
-        {
-            Title = "Rampway bench",
-            Width = options.Width ?? WindowOptions.DefaultWidth,
-            Height = options.Height ?? WindowOptions.DefaultHeight,
-            Msaa = options.Msaa,
-            Uncapped = true,
-        }, engine);
+        using var window = Launch(options, launched, engine);
         if (window == null) return 1;
-
-        window.Host.LoadScene(0);
-        window.Frame();
-        var firstFrame = (DateTime.UtcNow - launched).TotalMilliseconds;
-        _ = GameSounds.StartPreparing();
-        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
-        Console.WriteLine($"launch to first frame: {firstFrame:0} ms (target <= 600); the music then {(cached ? "read back from" : "made and stored in")} the sound cache");
 
         if (options.BenchPart == LaunchOptions.GhostBench)
         {

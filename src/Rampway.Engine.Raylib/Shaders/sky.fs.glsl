@@ -28,6 +28,8 @@ uniform float skyline;
 uniform vec3 skylineColor;
 uniform float haze;
 uniform float panorama;      // 1 while baking: the triangle covers a whole panorama, longitude across, latitude up
+uniform vec2 bakedRows;      // while a panorama is being baked: the part of it done (as texture v), empty when lo > hi
+uniform sampler2D texture0;  // that panorama
 
 out vec4 finalColor;
 
@@ -77,6 +79,20 @@ void main()
     }
     else dir = normalize(camForward + ndc.x * aspect * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
     float y = dir.y;
+
+    // What is baked already is looked up, as it will be once the whole panorama is done; the rest is worked out.
+    if (panorama < 0.5 && bakedRows.x <= bakedRows.y)
+    {
+        float tc = cos(rotation);
+        float ts = sin(rotation);
+        vec3 td = vec3(tc * dir.x - ts * dir.z, dir.y, ts * dir.x + tc * dir.z);
+        vec2 tuv = vec2(atan(td.z, td.x) * 0.15915494 + 0.5, asin(clamp(td.y, -1.0, 1.0)) * 0.31830989 + 0.5);
+        if (tuv.y >= bakedRows.x && tuv.y <= bakedRows.y)
+        {
+            finalColor = vec4(texture(texture0, tuv).rgb, 1.0);
+            return;
+        }
+    }
 
     vec3 color = mix(skyHorizon, skyTop, pow(clamp(y, 0.0, 1.0), 0.5));
     color = mix(color, ground, smoothstep(0.0, -0.08, y));

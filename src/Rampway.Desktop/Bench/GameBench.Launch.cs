@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Rampway.Engine;
+using Rampway.Engine.Raylib;
+using Rampway.Game.Audio;
+using Rampway.Game.State;
+
+namespace Rampway.Desktop.Bench;
+
+public static partial class GameBench
+{
+    /// <summary>Frames watched after the first: the sky's panorama is baked a band a frame meanwhile.</summary>
+    private const int FramesAfterLaunch = 30;
+
+    /// <summary>
+    /// Opens the window as the game does and reports launch to first frame with its steps (process start to the
+    /// bench's code, window and engine, start-up scene, first frame), the methods compiled on the way, then the
+    /// frames after it, which bake the sky and must hold no hitch. Null when no window can be opened.
+    /// </summary>
+    private static DesktopWindow? Launch(LaunchOptions options, DateTime launched, EngineHostOptions engine)
+    {
+        var steps = new List<(string Step, double AtMs)> { ("to the bench's code", Since(launched)) };
+        // As the game does: sounds kept in the data folder's cache, made (or read back) once the first frame is up.
+        GameSounds.Cache = ClipCache.InDataFolder(DataFolder.Locate());
+        var cached = GameSounds.Cache.Holds(GameSounds.MenuThemeName);
+        GameSounds.WillPrepareInBackground();
+        var window = DesktopWindow.Open(new WindowOptions
+        {
+            Title = "Rampway bench",
+            Width = options.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Height ?? WindowOptions.DefaultHeight,
+            Msaa = options.Msaa,
+            Uncapped = true,
+        }, engine);
+        if (window == null) return null;
+        steps.Add(("window and engine", Since(launched)));
+        window.Host.LoadScene(0);
+        steps.Add(("start-up scene", Since(launched)));
+        window.Frame();
+        steps.Add(("first frame", Since(launched)));
+        var compiled = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
+        _ = GameSounds.StartPreparing();
+
+        var after = TimeFrames(window, FramesAfterLaunch, null);
+        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
+        var split = string.Join(", ", steps.Select((s, i) => $"{s.Step} {s.AtMs - (i == 0 ? 0 : steps[i - 1].AtMs):0}"));
+        Console.WriteLine($"launch to first frame: {steps[^1].AtMs:0} ms (target <= 600): {split} ms; {compiled.Item1} methods compiled in {compiled.Item2:0} ms; " +
+                          $"the music then {(cached ? "read back from" : "made and stored in")} the sound cache");
+        Console.WriteLine($"the {after.Count} frames after it (the sky baked meanwhile): longest {after.Max():0.0} ms, median {Timing.Of(after).Median:0.0} ms");
+        return window;
+    }
+
+    private static double Since(DateTime launched) => (DateTime.UtcNow - launched).TotalMilliseconds;
+}
