@@ -9,14 +9,25 @@ namespace Rampway.Engine;
 public sealed class SingleInstance<T> : IClassLevelValue where T : Behaviour
 {
     private readonly ClassLevel<T?> _current = new();
+    /// <summary>The engine and its structure count when a search last found none.</summary>
+    private readonly ClassLevel<(EngineRuntime? Runtime, int Structure)> _missed = new();
 
     /// <summary>The live copy: the cached one, or when it has gone, any copy in the loaded scenes.</summary>
+    /// <remarks>
+    /// A scene without a copy (a level driven alone, the ghost's world) asks many times a step: the search walks
+    /// every object, so a miss is remembered until an object is activated, a component added or enabled, or the
+    /// hierarchy changes, the only things that could let a search find one.
+    /// </remarks>
     public T? Current
     {
         get
         {
             var current = _current.Value;
-            if (current == null || current.IsDestroyed) _current.Value = current = GameObject.FindObjectOfType<T>();
+            if (current != null && !current.IsDestroyed) return current;
+            var runtime = EngineRuntime.Require();
+            if (_missed.Value == (runtime, runtime.StructureChanges)) return null;
+            _current.Value = current = GameObject.FindObjectOfType<T>();
+            _missed.Value = current == null ? (runtime, runtime.StructureChanges) : default;
             return current;
         }
     }
@@ -37,5 +48,9 @@ public sealed class SingleInstance<T> : IClassLevelValue where T : Behaviour
         return true;
     }
 
-    void IClassLevelValue.StartForNewHost() => ((IClassLevelValue)_current).StartForNewHost();
+    void IClassLevelValue.StartForNewHost()
+    {
+        ((IClassLevelValue)_current).StartForNewHost();
+        ((IClassLevelValue)_missed).StartForNewHost();
+    }
 }

@@ -14,8 +14,47 @@ internal sealed class Keeper : Behaviour
     }
 }
 
+/// <summary>A copy that never claims: only the search can find it.</summary>
+[ClassLevelState]
+internal sealed class Loner : Behaviour
+{
+    private static readonly SingleInstance<Loner> instance = new();
+    public static Loner? Instance => instance.Current;
+}
+
 public class SingleInstanceTests
 {
+    public static TheoryData<string> WaysACopyComesIn => new() { "added", "its object switched on", "moved out from under a switched-off parent" };
+
+    /// <summary>A search that found none is remembered, but only until something happens that could let it find one.</summary>
+    [Theory]
+    [MemberData(nameof(WaysACopyComesIn))]
+    public void AfterAMiss_ACopyThatComesIn_IsFound(string how)
+    {
+        using var host = NewHost();
+        var off = new GameObject("Off");
+        off.SetActive(false);
+        var holder = new GameObject("Holder", off.Transform);
+        var copy = how == "added" ? null : holder.AddComponent<Loner>();
+        if (how == "its object switched on")
+        {
+            holder.Transform.SetParent(null);
+            holder.SetActive(false);
+        }
+        host.Step();
+        Assert.Null(Loner.Instance);
+        Assert.Null(Loner.Instance);
+
+        switch (how)
+        {
+            case "added": copy = new GameObject("Loner").AddComponent<Loner>(); break;
+            case "its object switched on": holder.SetActive(true); break;
+            default: holder.Transform.SetParent(null); break;
+        }
+
+        Assert.Same(copy, Loner.Instance);
+    }
+
     private static EngineHost NewHost() => new(new EngineHostOptions { GameAssemblies = new[] { typeof(Keeper).Assembly } });
 
     [Fact]
