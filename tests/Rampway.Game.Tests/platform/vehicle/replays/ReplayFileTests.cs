@@ -6,7 +6,7 @@ namespace Rampway.Game.Tests.Platform.Vehicle.Replays;
 public sealed class ReplayFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("replays").FullName;
-    private static readonly ReplayHeader Header = new(3, 8, 2, true, -77, 0.0125);
+    private static readonly ReplayHeader Header = new(3, 8, 2, true, -77, 0.0125, Upgraded: true);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -73,8 +73,9 @@ public sealed class ReplayFileTests : IDisposable
 
     /// <summary>Played back, each decision is made at the start of its frame, and each frame counts its recorded time.</summary>
     [Fact]
-    public void Playback_MakesEachDecisionAtItsFrame_AndGivesTheRecordedTimes()
+    public void Playback_MakesEachDecisionAtItsFrame_AndGivesTheRecordedTimes_WaitingWhileTimeStands()
     {
+        using var engine = TestHosts.Create();
         var replay = new Replay(Header, Array.Empty<ReplayStep>(), new[] { 0.01f, 0.02f, 0.03f },
             new[] { new ReplayEvent(ReplayEventKind.Respawn, 1), new ReplayEvent(ReplayEventKind.MoreTime, 3) });
         var made = new List<string>();
@@ -88,9 +89,13 @@ public sealed class ReplayFileTests : IDisposable
 
         Frame(0.5f);                     // not armed: the scene is not built yet
         playback.Arm();
-        for (var i = 0; i < 5; i++) Frame(0.5f);
+        Frame(0.5f);
+        Engine.Time.TimeScale = 0;       // under a full-screen ad
+        Frame(0f);
+        Engine.Time.TimeScale = 1;
+        for (var i = 0; i < 4; i++) Frame(0.5f);
 
-        Assert.Equal(new[] { "0.5", "0.01", "Respawn", "0.02", "0.03", "MoreTime", "0.5", "0.5" }, made);
+        Assert.Equal(new[] { "0.5", "0.01", "0", "Respawn", "0.02", "0.03", "MoreTime", "0.5", "0.5" }, made);
         Assert.True(playback.FramesPlayed);
     }
 
@@ -124,7 +129,8 @@ public sealed class ReplayFileTests : IDisposable
         { "unknown record", b => { b[ReplayFile.HeaderSize] = 7; return b; }, "is corrupt after 0 steps: a record tagged 7" },
         { "corrupt phase", b => { b[21] = 0x7f; b[20] = 0xf8; return b; }, "is corrupt: fixed-step phase" },
         { "corrupt step", b => { b[^1] = 9; return b; }, "is corrupt at step 2" },
-        { "corrupt header", b => { b[9] = 4; return b; }, "is corrupt: mountain variant 4" },
+        { "corrupt header", b => { b[9] = 4; return b; }, "is corrupt: look and vehicle flags 4" },
+        { "no such vehicle", b => { b[7] = 9; return b; }, "is corrupt: level 4, vehicle 9, look 2" },
     };
 
     [Theory]
