@@ -70,7 +70,8 @@ public sealed partial class MainScript
     /// <summary>Past the last recorded frame with the run still going: after a moment the replay ends where its recording did.</summary>
     private void WatchForTheRecordingsEnd()
     {
-        if (_playback is not { FramesPlayed: true } || DataStorage.level_complete || DataStorage.Level_Fail) return;
+        // Both the frames and the steps played (a recording made without frames ends with its steps).
+        if (_playback is not { FramesPlayed: true, Finished: true } || DataStorage.level_complete || DataStorage.Level_Fail) return;
         _pastTheRecording += Engine.Time.DeltaTime;
         if (_pastTheRecording >= ReplayRunOutSeconds) LeaveReplay();
     }
