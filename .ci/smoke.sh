@@ -45,7 +45,8 @@ window_run() {
     # The game found no display: xvfb-run -a picks the first free display number and another virtual display
     # started in the same moment can take it, and a virtual display on a busy machine now and then refuses a
     # connection (measured: 3 % of connections). That is the machine, not the game: start again.
-    if [ $attempt -lt 3 ] && grep -q "Failed to open display" "$out/$name.log"; then
+    # The game says so in one line ("The game window could not be opened: ...") and ends with a non-zero code.
+    if [ $attempt -lt 3 ] && grep -qE "Failed to open display|The game window could not be opened" "$out/$name.log"; then
       echo "smoke: run '$name' could not open its virtual display; starting again" >&2
       sleep $((attempt * 2 + RANDOM % 3))
       continue

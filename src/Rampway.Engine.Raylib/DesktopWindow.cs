@@ -79,7 +79,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!DisplayProbe.IsAvailable(out var problem))
         {
-            Log.Error($"The game window could not be opened: {problem} (try --headless, or run under xvfb-run).");
+            ReportNoWindow(engine, $"{WindowStartWatch.NoWindowLine}: {problem} (try --headless, or run under xvfb-run).");
             return null;
         }
         var flags = ConfigFlags.ResizableWindow;
@@ -89,11 +89,24 @@ public sealed class DesktopWindow : IDisposable
         // build a throwaway engine, which loads and compiles what the real one needs.
         RaylibFonts.StartEarly();
         var warmUp = Task.Run(() => WarmUp(engine));
-        InitWindowWithShotsIn(DesktopPaths.ScreenshotFolder(), options);
+        // The display can still refuse raylib after the probe reached it (a busy virtual display): raylib would
+        // then crash inside InitWindow, so the watch ends the game at raylib's failure message instead.
+        WindowStartWatch.Run(() => InitWindowWithShotsIn(DesktopPaths.ScreenshotFolder(), options), line =>
+        {
+            ReportNoWindow(engine, line);
+            Environment.Exit(WindowStartWatch.NoWindowExitCode);
+        });
         warmUp.Wait();
         if (Rl.IsWindowReady()) return new DesktopWindow(options, engine);
-        Log.Error("The game window could not be opened: no display is available (try --headless, or run under xvfb-run).");
+        ReportNoWindow(engine, $"{WindowStartWatch.NoWindowLine}: no display is available (try --headless, or run under xvfb-run).");
         return null;
+    }
+
+    /// <summary>The engine does not exist yet, so the line goes straight to the game's log sinks (the file too).</summary>
+    private static void ReportNoWindow(EngineHostOptions engine, string line)
+    {
+        if (engine.LogSinks.Count == 0) { Log.Error(line); return; }
+        foreach (var sink in engine.LogSinks) sink.Write(LogLevel.Error, line);
     }
 
     /// <summary>

@@ -10,10 +10,10 @@ public static class HintsUi
 {
     private static readonly (string Name, string Text, UiIcon Icon)[] Hints =
     {
-        ("SpeedUp", "SPEED UP: hold Up / W", UiIcon.ArrowRight),
+        ("SpeedUp", "SPEED UP: hold {Throttle}", UiIcon.ArrowRight),
         ("Slow", "SLOW DOWN: a bend is coming", UiIcon.Pause),
-        ("Left", "STEER LEFT: Left / A", UiIcon.ArrowLeft),
-        ("Right", "STEER RIGHT: Right / D", UiIcon.ArrowRight),
+        ("Left", "STEER LEFT: {Left}", UiIcon.ArrowLeft),
+        ("Right", "STEER RIGHT: {Right}", UiIcon.ArrowRight),
         ("Traffic", "WATCH OUT: traffic ahead", UiIcon.Star),
     };
 
@@ -30,7 +30,8 @@ public static class HintsUi
             var card = UiKit.Panel(layer.Transform, name, new Vector2(980, 130), new Vector2(0, -300), UiKit.Top, UiPalette.Info);
             // The icon at the left end, the words clear of it.
             UiKit.Icon(card.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(40, 0), 80, UiPalette.Text);
-            UiKit.Label(card.Transform, "Text", text, 50, UiKit.Center, new Vector2(60, 0), new Vector2(820, 110), bold: true);
+            // The keys it names are the player's bindings.
+            BoundKeysText.On(UiKit.Label(card.Transform, "Text", text, 50, UiKit.Center, new Vector2(60, 0), new Vector2(820, 110), bold: true), text);
             card.SetActive(false);
             things.HelpObj[i] = card;
         }
