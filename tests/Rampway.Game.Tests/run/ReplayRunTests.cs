@@ -262,7 +262,13 @@ public sealed class ReplayRunTests : IDisposable
         host.Step();
         var watching = MainScript.Instance!;
         Assert.True(watching.Watching);
-        host.RunFor(1);
+        host.RunFor(0.5f);
+        // The window losing focus does not pause a replay: its clock runs as it was recorded.
+        App.NotifyPause(true);
+        App.NotifyPause(false);
+        host.RunFor(0.5f);
+        Assert.False(watching.CanvasObj.PauseScreen.ActiveSelf);
+        Assert.True(TimeSystem.check);
         Back(host, pad);
         host.Step();
 
