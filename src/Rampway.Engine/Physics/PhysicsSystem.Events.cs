@@ -36,6 +36,7 @@ public sealed partial class PhysicsSystem
                     var box = shape.WorldBoundingBox;
                     _treeHits.Clear();
                     _world.DynamicTree.Query(_treeHits, in box);
+                    _triggerWorld.DynamicTree.Query(_treeHits, in box);
                     foreach (var proxy in _treeHits)
                     {
                         if (proxy is not RigidBodyShape other || !TryGetCollider(other, out var otherCollider)) continue;
