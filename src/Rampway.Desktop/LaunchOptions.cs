@@ -20,6 +20,7 @@ public sealed record LaunchOptions
         "                     slow (4 s to answer) or silent (never answers)\n" +
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
         "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level\n" +
+        "  --detail LEVEL     the scenery detail a --bench run measures: low, medium or high (the default)\n" +
         "  --bench ghost      only what the ghost of the best run costs a level's frame";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
@@ -40,6 +41,8 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Headless { get; init; }
     public bool Bench { get; init; }
+    /// <summary>The scenery detail a bench run measures; the game itself plays at the player's setting.</summary>
+    public Rampway.Game.State.SceneryDetail? Detail { get; init; }
     /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
@@ -89,6 +92,12 @@ public sealed record LaunchOptions
                     if (mode == null || Rampway.Game.Platform.Ads.AdNetworkConfig.ForMode(mode) == null)
                         return (null, "--ads needs one of " + string.Join(", ", Rampway.Game.Platform.Ads.AdNetworkConfig.Modes));
                     o = o with { Ads = mode };
+                    break;
+                case "--detail":
+                    var detail = Value();
+                    if (!Enum.TryParse<Rampway.Game.State.SceneryDetail>(detail, ignoreCase: true, out var d) || !Enum.IsDefined(d) || char.IsAsciiDigit(detail![0]))
+                        return (null, "--detail needs low, medium or high");
+                    o = o with { Detail = d };
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;

@@ -47,6 +47,7 @@ public sealed class DesktopWindow : IDisposable
             InputBackend = new RaylibInputBackend(),
             UiPainter = UiPainter,
         });
+        Host.Runtime.AddSystem(new NativeHeapTrim());
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             try

@@ -58,19 +58,24 @@ public sealed partial class RaylibRenderBackend
         var rm = gpu.Mesh;
         var indexed = mesh.VertexCount <= MaxIndexedVertices;
         if (!indexed || rm.VertexCount != mesh.VertexCount || rm.TriangleCount != mesh.TriangleCount || rm.VertexCount == 0) return false;
-        var count = mesh.VertexCount;
-        Rl.UpdateMeshBuffer(rm, VertexBuffer, (ReadOnlySpan<Vector3>)mesh.Vertices, 0);
-        Rl.UpdateMeshBuffer(rm, NormalBuffer, (ReadOnlySpan<Vector3>)mesh.Normals, 0);
+        // A piece of a merged batch that left or moved changed only its own vertices: only they are sent.
+        var onlyVertices = mesh.TryGetChangedVertices(gpu.Version, out var first, out var count);
+        Rl.UpdateMeshBuffer(rm, VertexBuffer, new ReadOnlySpan<Vector3>(mesh.Vertices, first, count), first * Vector3Bytes);
+        Rl.UpdateMeshBuffer(rm, NormalBuffer, new ReadOnlySpan<Vector3>(mesh.Normals, first, count), first * Vector3Bytes);
         if (_colorScratch.Length < count) _colorScratch = new RlColor[count];
         var white = new RlColor(255, 255, 255, 255);
-        for (var i = 0; i < count; i++) _colorScratch[i] = mesh.Colors is { } colors ? colors[i].ToRl() : white;
-        Rl.UpdateMeshBuffer(rm, ColorBuffer, new ReadOnlySpan<RlColor>(_colorScratch, 0, count), 0);
+        for (var i = 0; i < count; i++) _colorScratch[i] = mesh.Colors is { } colors ? colors[first + i].ToRl() : white;
+        Rl.UpdateMeshBuffer(rm, ColorBuffer, new ReadOnlySpan<RlColor>(_colorScratch, 0, count), first * ColorBytes);
+        if (onlyVertices) return true;
         var tris = mesh.Triangles;
         if (_indexScratch.Length < tris.Length) _indexScratch = new ushort[tris.Length];
         for (var i = 0; i < tris.Length; i++) _indexScratch[i] = (ushort)tris[i];
         Rl.UpdateMeshBuffer(rm, IndexBuffer, new ReadOnlySpan<ushort>(_indexScratch, 0, tris.Length), 0);
         return true;
     }
+
+    private const int Vector3Bytes = 12;
+    private const int ColorBytes = 4;
 
     // raylib's buffer slots of a mesh.
     private const int VertexBuffer = 0;

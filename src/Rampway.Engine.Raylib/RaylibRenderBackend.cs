@@ -26,13 +26,30 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private bool _shutDown;
     private int _meshesDrawn;
     /// <summary>The frame's clear, held back while the frame may still be shown from a kept picture.</summary>
-    private Color? _clear;
+    private HeldClear? _clear;
 
     private void ClearIfHeldBack()
     {
-        if (_clear is not { } c) return;
+        var clear = _clear;
         _clear = null;
-        Rl.ClearBackground(c.ToRl());
+        clear?.Apply();
+    }
+
+    /// <summary>A frame's clear: the picture in its colour, and round it, when the window is letterboxed, the black bars.</summary>
+    private readonly record struct HeldClear(Color Color, Rect? Picture)
+    {
+        public void Apply()
+        {
+            if (Picture is not { } area)
+            {
+                Rl.ClearBackground(Color.ToRl());
+                return;
+            }
+            Rl.ClearBackground(PictureArea.BarColor.ToRl());
+            Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            Rl.ClearBackground(Color.ToRl());
+            Rl.EndScissorMode();
+        }
     }
 
     /// <summary>Where a frame of only the sky and UI is kept, when the window keeps one (see <see cref="Raylib.StillFrame"/>).</summary>
@@ -56,15 +73,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         _meshesDrawn = 0;
         var area = PictureArea.Current;
         _letterboxed = !PictureArea.FillsWindow(area);
-        if (_letterboxed)
-        {
-            Rl.ClearBackground(PictureArea.BarColor.ToRl());
-            Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-            Rl.ClearBackground(clearColor.ToRl());
-            Rl.EndScissorMode();
-        }
-        else if (StillFrame != null && view != null) _clear = clearColor;
-        else Rl.ClearBackground(clearColor.ToRl());
+        var clear = new HeldClear(clearColor, _letterboxed ? area : null);
+        // A frame that may yet be shown from a kept picture clears only once it is known to be drawn.
+        if (StillFrame != null && view != null) _clear = clear;
+        else clear.Apply();
         if (view is not { } v) return;
         _view = v;
         _in3D = true;
@@ -124,14 +136,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         var view = _view;
         // A frame of nothing but the baked sky (and the UI over it) may be kept and shown again as a picture; a frame
         // shown from it needs no clearing either, as the picture covers the window.
-        if (baked is { } kept && StillFrame is { } still && _meshesDrawn == 0 && !_letterboxed)
+        if (baked is { } kept && StillFrame is { } still && _meshesDrawn == 0)
         {
             var look = new StillSky(kept.Texture.Id, view.Right, view.Up, view.Forward, view.FieldOfView, view.Aspect, sky.GetFloat(SkyShader.Rotation));
             var clear = _clear;
             _clear = null;
+            Rect? picture = _letterboxed ? PictureArea.Current : null;
+            // Drawn later, in the UI's whole-window viewport (or under a see-through piece): it sets the picture's own.
             still.OfferSky(look, () =>
             {
-                if (clear is { } c) Rl.ClearBackground(c.ToRl());
+                clear?.Apply();
+                if (picture is { } area) PictureArea.UseViewport(area);
                 _sky.DrawBaked(kept, sky, view);
             });
             return;

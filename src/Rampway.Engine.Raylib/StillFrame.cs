@@ -116,8 +116,9 @@ internal sealed partial class StillFrame : IDisposable
     private static void DrawSkyUnderUi(Action drawSky)
     {
         drawSky();
+        // The sky is drawn in the picture (a letterboxed window's is smaller); the UI is placed in the whole window.
+        PictureArea.UseWholeWindow();
         // The sky's draw turns face culling back on; UI triangles come in either winding.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
     }
 

@@ -3,7 +3,10 @@ using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Replays;
 using Rampway.Game.Run;
+using Rampway.Game.Scenes;
 using Rampway.Game.Scenes.Gameplay;
+using Rampway.Game.State;
+using Rampway.Game.Tests;
 using Rampway.Game.Track;
 
 namespace Rampway.Game.Drive.Tests;
@@ -38,7 +41,7 @@ public class GhostDrives
         var replay = ReplayFile.Parse(bytes);
         var track = new GhostTrack(replay.Steps.Count, passed + 8);
 
-        await Task.Run(() => GhostWorld.Drive(replay, VehicleCatalog.Shipped[SlowestVehicle], track, CancellationToken.None));
+        await Task.Run(() => GhostWorld.Drive(replay, false, track, CancellationToken.None));
 
         Assert.Equal(replay.Steps.Count + 1, track.Count);
         Assert.True(track.TryPoseAt(replay.Steps.Count * Time.FixedStep, Time.FixedStep, out var last));
@@ -51,6 +54,84 @@ public class GhostDrives
         Assert.Null(track.CheckpointTime(passed));
         // Its wheels turn and hang as the vehicle's did.
         Assert.NotEqual(track.WheelAt(0, 0), track.WheelAt(track.Count - 1, 0));
+    }
+
+    /// <summary>Holds the throttle and full lock, as a player steering off the road.</summary>
+    private sealed class Veer : Behaviour
+    {
+        protected override void FixedUpdate()
+        {
+            var car = GetComponent<VehicleController>()!;
+            (car.ThrottleInput, car.BrakeInput, car.SteerInput) = (1f, 0f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// A real gameplay run at uneven frames that passes a checkpoint, steers off the road, is put back at the
+    /// checkpoint (the first fall is forgiven) and drives on: its ghost drives all of it again, the fall and the
+    /// move back included, and ends where the run ended, to the bit.
+    /// </summary>
+    [Fact]
+    public async Task ABestRunWithAFall_IsDrivenAgainByTheGhost_RespawnAndAll()
+    {
+        const int level = 2;
+        var folder = Directory.CreateTempSubdirectory("ghost-fall").FullName;
+        try
+        {
+            GhostPose end;
+            string recording;
+            using (var host = TestHosts.Create(scenes: GameScenes.All()))
+            {
+                var rhythm = new[] { 1 / 60f, 1 / 45f, 1 / 90f, 0.031f };
+                var frame = 0;
+                bool Until(Func<bool> done, float seconds)
+                {
+                    for (var t = 0f; t < seconds; t += 0.015f)
+                    {
+                        if (done()) return true;
+                        host.Step(rhythm[frame++ % rhythm.Length]);
+                    }
+                    return done();
+                }
+                RunRecording.DataFolder = folder;
+                DataStorage.current_level = level;
+                DataStorage.current_vehicle = 0;
+                DataStorage.Current_Env = 0;
+                host.LoadScene(SceneNames.GamePlay);
+                host.Step(rhythm[0]);
+                var main = MainScript.Instance!;
+                var built = GameplayLevel.Of(main.GameThings[level])!;
+                AutoDriveKey.Engage(main.Player, built);
+                Assert.True(Until(() => GhostCar.Passed(built.Checkpoints[0]), 40), "the bot passed no checkpoint");
+                Behaviour.Destroy(main.Player.GetComponent<BotDriver>()!);
+                host.Step(rhythm[0]);
+                var veer = main.Player.AddComponent<Veer>();
+                Assert.True(Until(() => main.reSpawnCount == 1, 25), "the fall brought no respawn");
+                Behaviour.Destroy(veer);
+                AutoDriveKey.Engage(main.Player, built);
+                Until(() => false, 4);
+                end = new GhostPose(main.Player.Transform.Position, main.Player.Transform.Rotation);
+                recording = main.RecordedRun!;
+            }
+
+            var replay = ReplayFile.Parse(await File.ReadAllBytesAsync(recording));
+            var track = new GhostTrack(replay.Steps.Count, 8);
+            await Task.Run(() => GhostWorld.Drive(replay, false, track, CancellationToken.None));
+
+            Assert.Equal(track.Capacity, track.Count);
+            Assert.True(track.TryPoseAt(replay.Steps.Count, 1f, out var last));
+            Assert.Equal(GameplayRun.Bits(end), GameplayRun.Bits(last));
+            Assert.NotNull(track.CheckpointTime(0));
+            // Somewhere on the way the ghost was moved back to the checkpoint, in one step.
+            var moves = Enumerable.Range(1, track.Count - 1).Select(i =>
+            {
+                track.TryPoseAt(i - 1, 1f, out var a);
+                track.TryPoseAt(i, 1f, out var b);
+                return Vector3.Distance(a.Position, b.Position);
+            });
+            Assert.Contains(moves, m => m > 10f);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     /// <summary>With the player driving the ghost's own run (the two overlap all the way) and with the player standing at the start.</summary>

@@ -14,8 +14,8 @@ public static partial class GameBench
     /// <summary>The player sets off this long after the ghost, so the ghost drives ahead of the camera, in view.</summary>
     private const float GhostLead = 1f;
     /// <summary>Turns of the ghost off and on, and the frames measured in each.</summary>
-    private const int GhostSegments = 24;
-    private const int GhostSegmentFrames = 40;
+    private const int GhostSegments = 60;
+    private const int GhostSegmentFrames = 16;
     /// <summary>Game time the best run may take to be driven headless.</summary>
     private const float BestRunLimit = 150f;
 
@@ -53,7 +53,9 @@ public static partial class GameBench
 
             var off = new List<double>();
             var on = new List<double>();
+            var pairRatios = new List<double>();
             var shown = 0;
+            double lastOff = 0;
             for (var segment = 0; segment < GhostSegments; segment++)
             {
                 var ghost = segment % 2 == 1;
@@ -62,12 +64,18 @@ public static partial class GameBench
                 window.Frame();
                 var frames = TimeFrames(window, GhostSegmentFrames, () => { if (main.Ghost?.Visual is { ActiveInHierarchy: true }) shown++; });
                 (ghost ? on : off).AddRange(frames);
+                // Each turn with the ghost against the turn just before it without: the machine's load drifts
+                // far more over the whole run than over two turns.
+                var median = Timing.Of(new List<double>(frames)).Median;
+                if (ghost) pairRatios.Add(median / lastOff);
+                else lastOff = median;
             }
             var without = Timing.Of(off);
             var with = Timing.Of(on);
+            var ratio = Timing.Of(pairRatios).Median;
             Console.WriteLine($"ghost, level {GhostLevel + 1} city: its best run of {drove:0.0} s driven in its own world in {prepared:0} ms; " +
-                              $"frame median {without.Median:0.00} ms without, {with.Median:0.00} ms with the ghost (ratio {with.Median / without.Median:0.000}, target <= 1.05); " +
-                              $"p95 {without.P95:0.00} / {with.P95:0.00} ms; the ghost on screen in {shown} of {on.Count} frames with it");
+                              $"frame median {without.Median:0.00} ms without, {with.Median:0.00} ms with the ghost; turn by turn the ghost's frames take " +
+                              $"{ratio:0.000} of those without (target <= 1.05); p95 {without.P95:0.00} / {with.P95:0.00} ms; the ghost on screen in {shown} of {on.Count} frames with it");
         }
         finally
         {

@@ -32,6 +32,8 @@ public static partial class GameBench
             Uncapped = true,
         }, engine);
         if (window == null) return null;
+        // The bench's store is its own, so the detail measured is the one asked for, never the player's.
+        if (options.Detail is { } detail) GameSettings.SceneryDetail = detail;
         steps.Add(("window and engine", Since(launched)));
         window.Host.LoadScene(0);
         steps.Add(("start-up scene", Since(launched)));
@@ -41,7 +43,7 @@ public static partial class GameBench
         _ = GameSounds.StartPreparing();
 
         var after = TimeFrames(window, FramesAfterLaunch, null);
-        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped");
+        Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped, scenery detail {options.Detail ?? SceneryDetail.High}");
         var split = string.Join(", ", steps.Select((s, i) => $"{s.Step} {s.AtMs - (i == 0 ? 0 : steps[i - 1].AtMs):0}"));
         Console.WriteLine($"launch to first frame: {steps[^1].AtMs:0} ms (target <= 600): {split} ms; {compiled.Item1} methods compiled in {compiled.Item2:0} ms; " +
                           $"the music then {(cached ? "read back from" : "made and stored in")} the sound cache");

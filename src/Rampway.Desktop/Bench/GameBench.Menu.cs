@@ -9,13 +9,21 @@ namespace Rampway.Desktop.Bench;
 public static partial class GameBench
 {
     /// <summary>
-    /// The main menu once the music is made: frame times, and what load changes less than they do: CPU per frame
-    /// over every thread (the software renderer's too) and on the main thread, and what its UI is made of.
+    /// The main menu once the music is made, then the other menus without 3D: frame times, and what load changes
+    /// less than they do: CPU per frame over every thread (the software renderer's too) and on the main thread,
+    /// what the UI is made of, and how many frames were shown from the kept picture.
     /// </summary>
     private static string MeasureMenu(DesktopWindow window)
     {
-        window.Host.LoadScene(SceneNames.MainMenu);
         GameSounds.StartPreparing().Wait();
+        Console.WriteLine(MeasureMenu(window, SceneNames.MainMenu) + $"; resident {ResidentMb():0} MB once the music is made (target <= 250)");
+        var others = new[] { SceneNames.Selection, SceneNames.ModeSelection, SceneNames.EnvSelection };
+        return string.Join(Environment.NewLine, others.Select(scene => MeasureMenu(window, scene)));
+    }
+
+    private static string MeasureMenu(DesktopWindow window, string scene)
+    {
+        window.Host.LoadScene(scene);
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();
         var uploads = 0;
         var kept = 0;
@@ -28,9 +36,10 @@ public static partial class GameBench
         var (allThreads, mainThread) = cpu.PerFrame(times.Count);
         var menu = Timing.Of(times);
         var ui = window.UiPainter.LastFrame;
-        return $"main menu: median {menu.Median:0.00} ms, p95 {menu.P95:0.00} ms (target <= 4); CPU a frame {allThreads:0.0} ms on all threads, " +
-               $"{mainThread:0.0} ms on the main one; UI {ui.Vertices} vertices in {ui.DrawCalls} draw calls, sent to the GPU in {uploads} of {times.Count} frames; {kept} frames shown from the kept picture; " +
-               $"resident {ResidentMb():0} MB once the music is made (target <= 250)";
+        var name = scene == SceneNames.MainMenu ? "main menu" : scene;
+        return $"{name}: median {menu.Median:0.00} ms, p95 {menu.P95:0.00} ms (target <= 4); CPU a frame {allThreads:0.0} ms on all threads, " +
+               $"{mainThread:0.0} ms on the main one; UI {ui.Vertices} vertices in {ui.DrawCalls} draw calls, sent to the GPU in {uploads} of {times.Count} frames; " +
+               $"{kept} frames shown from the kept picture";
     }
 
     /// <summary>CPU time spent by the whole process and by the calling thread since it started.</summary>

@@ -29,6 +29,7 @@ public sealed class EngineHost : IDisposable
         Runtime.AddSystem(new AudioSystem(options.AudioBackend ?? new SilentAudioBackend()));
         Runtime.AddSystem(new RenderSystem(options.RenderBackend ?? new HeadlessRenderBackend()));
         Runtime.AddSystem(new UiSystem(options.UiPainter ?? new HeadlessUiPainter()));
+        Runtime.AddSystem(new SharedContent(Runtime));
         ClassLevelStateRegistry.ResetAll(options.GameAssemblies);
         Runtime.RegisterScenes(options.Scenes);
     }

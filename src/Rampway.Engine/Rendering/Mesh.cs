@@ -48,7 +48,45 @@ public sealed class Mesh
         Validate();
         RecalculateBounds();
         Version++;
+        _rangeSince = NoRange;
     }
+
+    /// <summary>
+    /// Call after editing only the positions, normals or colours of vertices <paramref name="first"/> to
+    /// <paramref name="first"/> + <paramref name="count"/> − 1 in place, the index list untouched: a GPU copy can
+    /// then take just that part (<see cref="TryGetChangedVertices"/>).
+    /// </summary>
+    public void MarkVerticesChanged(int first, int count)
+    {
+        if (first < 0 || count < 0 || first + count > Vertices.Length)
+            throw new ArgumentOutOfRangeException(nameof(first), $"Vertices {first} to {first + count - 1} are not all in mesh '{Name}' of {Vertices.Length}.");
+        RecalculateBounds();
+        if (_rangeSince == NoRange)
+        {
+            _rangeSince = Version;
+            (_rangeFirst, _rangeEnd) = (first, first + count);
+        }
+        else (_rangeFirst, _rangeEnd) = (Math.Min(_rangeFirst, first), Math.Max(_rangeEnd, first + count));
+        Version++;
+    }
+
+    /// <summary>
+    /// The one run of vertices that changed in place since version <paramref name="since"/>, when nothing else
+    /// did (no new arrays, no edited indices); false when the whole mesh must be taken again.
+    /// </summary>
+    public bool TryGetChangedVertices(int since, out int first, out int count)
+    {
+        var known = _rangeSince != NoRange && since == _rangeSince;
+        first = known ? _rangeFirst : 0;
+        count = known ? _rangeEnd - _rangeFirst : Vertices.Length;
+        return known;
+    }
+
+    // The run of vertices edited in place since version _rangeSince (NoRange: none, or the whole mesh changed).
+    private const int NoRange = -1;
+    private int _rangeSince = NoRange;
+    private int _rangeFirst;
+    private int _rangeEnd;
 
     private void RecalculateBounds()
     {

@@ -140,8 +140,7 @@ public sealed class MeshBuilder
     /// <summary>Appends a whole mesh moved by <paramref name="transform"/>, its colours multiplied by <paramref name="tint"/>.</summary>
     public void AddMesh(Mesh mesh, in Matrix4x4 transform, Color? tint = null)
     {
-        Matrix4x4.Invert(transform, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var normalMatrix = NormalMatrix(transform);
         // A mirroring transform turns faces inside out unless the winding is flipped with it.
         var mirrored = transform.GetDeterminant() < 0;
         var first = _vertices.Count;
@@ -150,8 +149,7 @@ public sealed class MeshBuilder
         for (var i = 0; i < mesh.VertexCount; i++)
         {
             _vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
-            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            _normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : n);
+            _normals.Add(TransformNormal(mesh.Normals[i], normalMatrix));
             if (_hasColors)
             {
                 var c = colors?[i] ?? Color.White;
@@ -165,6 +163,33 @@ public sealed class MeshBuilder
             _triangles.Add(first + (mirrored ? tris[i + 2] : tris[i + 1]));
             _triangles.Add(first + (mirrored ? tris[i + 1] : tris[i + 2]));
         }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="mesh"/>'s positions and normals moved by <paramref name="transform"/> over
+    /// <paramref name="target"/>'s vertices from <paramref name="first"/> on, exactly as <see cref="AddMesh"/>
+    /// would lay them out (a merged piece that moved, put right in place).
+    /// </summary>
+    internal static void WriteMoved(Mesh mesh, in Matrix4x4 transform, Mesh target, int first)
+    {
+        var normalMatrix = NormalMatrix(transform);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            target.Vertices[first + i] = Vector3.Transform(mesh.Vertices[i], transform);
+            target.Normals[first + i] = TransformNormal(mesh.Normals[i], normalMatrix);
+        }
+    }
+
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 transform)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        return Matrix4x4.Transpose(inverse);
+    }
+
+    private static Vector3 TransformNormal(Vector3 normal, in Matrix4x4 normalMatrix)
+    {
+        var n = Vector3.TransformNormal(normal, normalMatrix);
+        return n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : n;
     }
 
     public Mesh Build(string name) =>

@@ -20,7 +20,18 @@ public sealed partial class RenderSystem
     /// </summary>
     public const int MaxStaticMoves = 3;
 
+    /// <summary>
+    /// A piece that leaves a batch is hidden in place (its triangles folded to a point) while the hidden part
+    /// of its chunk stays at most one in this many vertices; past that the batch is merged again, so hidden
+    /// leftovers never cost much drawing.
+    /// </summary>
+    internal const int HiddenShareLimit = 4;
+
     private readonly Dictionary<(Material Material, int X, int Z), StaticBatch> _batches = new();
+    /// <summary>Chunks changed in place this frame, with the run of vertices that changed.</summary>
+    private readonly Dictionary<Mesh, (int First, int End)> _changedChunks = new(ReferenceEqualityComparer.Instance);
+    /// <summary>While a scene's objects are being destroyed every batch goes anyway: nothing is changed in place.</summary>
+    private bool _unloadingScene;
     private readonly HashSet<StaticBatch> _dirty = new();
     private readonly List<MeshRenderer> _moved = new();
 
@@ -45,8 +56,55 @@ public sealed partial class RenderSystem
 
     private void RemoveStatic(MeshRenderer r, StaticBatch batch)
     {
-        batch.Members.Remove(r);
-        _dirty.Add(batch);
+        var index = batch.Members.IndexOf(r);
+        if (index < 0) return;
+        batch.Members.RemoveAt(index);
+        // Versions line up with the members while the batch is as it was made; a batch to be made again starts them afresh.
+        if (_dirty.Contains(batch)) return;
+        batch.BatchedVersions.RemoveAt(index);
+        if (!TryHide(batch, r)) _dirty.Add(batch);
+    }
+
+    /// <summary>Folds a leaving piece's triangles to one point where it was, leaving the rest of its chunk as it is.</summary>
+    private bool TryHide(StaticBatch batch, MeshRenderer r)
+    {
+        if (_unloadingScene || !batch.Slots.Remove(r, out var slot)) return false;
+        var chunk = batch.Chunks[slot.Chunk];
+        var hidden = batch.HiddenVertices[slot.Chunk] + slot.Count;
+        if (hidden * HiddenShareLimit > chunk.VertexCount) return false;
+        batch.HiddenVertices[slot.Chunk] = hidden;
+        var point = chunk.Vertices[slot.First];
+        Array.Fill(chunk.Vertices, point, slot.First, slot.Count);
+        NoteChanged(chunk, slot);
+        return true;
+    }
+
+    /// <summary>Writes a moved piece where it now stands, over its own vertices in its chunk.</summary>
+    private bool TryMoveInPlace(StaticBatch batch, int index, MeshRenderer r)
+    {
+        if (_unloadingScene || !batch.Slots.TryGetValue(r, out var slot) || r.Mesh is not { } mesh || mesh.VertexCount != slot.Count) return false;
+        var world = r.Transform.LocalToWorldMatrix;
+        if (world.GetDeterminant() < 0 != slot.Mirrored) return false;
+        var chunk = batch.Chunks[slot.Chunk];
+        MeshBuilder.WriteMoved(mesh, world, chunk, slot.First);
+        batch.BatchedVersions[index] = r.Transform.Version;
+        NoteChanged(chunk, slot);
+        return true;
+    }
+
+    private void NoteChanged(Mesh chunk, BatchSlot slot)
+    {
+        var (first, end) = (slot.First, slot.First + slot.Count);
+        if (_changedChunks.TryGetValue(chunk, out var known)) (first, end) = (Math.Min(first, known.First), Math.Max(end, known.End));
+        _changedChunks[chunk] = (first, end);
+    }
+
+    /// <summary>Chunks changed in place get their new bounds and version once a frame, however many pieces changed.</summary>
+    private void FlushChangedChunks()
+    {
+        if (_changedChunks.Count == 0) return;
+        foreach (var (chunk, (first, end)) in _changedChunks) chunk.MarkVerticesChanged(first, end - first);
+        _changedChunks.Clear();
     }
 
     /// <summary>Finds static pieces moved since they were merged; their batches are made again.</summary>
@@ -56,7 +114,12 @@ public sealed partial class RenderSystem
         {
             if (_dirty.Contains(batch)) continue;
             for (var i = 0; i < batch.Members.Count; i++)
-                if (batch.Members[i].Transform.Version != batch.BatchedVersions[i]) _moved.Add(batch.Members[i]);
+            {
+                var r = batch.Members[i];
+                if (r.Transform.Version == batch.BatchedVersions[i]) continue;
+                if (r.StaticMoves < MaxStaticMoves && TryMoveInPlace(batch, i, r)) r.StaticMoves++;
+                else _moved.Add(r);
+            }
         }
         if (_moved.Count == 0) return;
         foreach (var r in _moved)
@@ -72,6 +135,7 @@ public sealed partial class RenderSystem
 
     private void RebuildDirtyBatches()
     {
+        FlushChangedChunks();
         if (_dirty.Count == 0) return;
         foreach (var batch in _dirty) Rebuild(batch);
         _dirty.Clear();
@@ -81,6 +145,8 @@ public sealed partial class RenderSystem
     {
         ReleaseChunks(batch);
         batch.BatchedVersions.Clear();
+        batch.Slots.Clear();
+        batch.HiddenVertices.Clear();
         foreach (var r in batch.Members) batch.BatchedVersions.Add(r.Transform.Version);
         if (batch.Members.Count == 0)
         {
@@ -98,7 +164,9 @@ public sealed partial class RenderSystem
                 AddChunk(batch, builder);
                 builder = new MeshBuilder();
             }
-            builder.AddMesh(mesh, r.Transform.LocalToWorldMatrix);
+            var world = r.Transform.LocalToWorldMatrix;
+            batch.Slots[r] = new BatchSlot(batch.Chunks.Count, builder.VertexCount, mesh.VertexCount, world.GetDeterminant() < 0);
+            builder.AddMesh(mesh, world);
         }
         if (builder.TriangleCount > 0) AddChunk(batch, builder);
     }
@@ -106,6 +174,7 @@ public sealed partial class RenderSystem
     private void AddChunk(StaticBatch batch, MeshBuilder builder)
     {
         batch.Chunks.Add(builder.Build($"Static {batch.Material.Name} {batch.Cell.X},{batch.Cell.Z} #{batch.Chunks.Count}"));
+        batch.HiddenVertices.Add(0);
         StaticChunkCount++;
     }
 

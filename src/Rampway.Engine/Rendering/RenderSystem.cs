@@ -78,14 +78,21 @@ public sealed partial class RenderSystem : EngineSystem
 
     public override void SceneUnloading(Scene scene)
     {
+        _unloadingScene = true;
         Environment.Reset();
         // The scene's meshes go with it: their GPU copies are given back now rather than when they would
         // have aged out, so memory stays flat over many loads. A mesh still drawn elsewhere is sent again.
+        // Meshes kept for the next load keep their GPU copies too.
+        var shared = EngineRuntime.Current?.GetSystem<SharedContent>();
         foreach (var r in _dynamic)
-            if (r.Mesh != null && r.GameObject.Scene == scene) Backend.ReleaseMesh(r.Mesh);
+            if (r.Mesh != null && r.GameObject.Scene == scene && shared?.Holds(r.Mesh) != true) Backend.ReleaseMesh(r.Mesh);
     }
 
-    public override void SceneLoaded(Scene scene) => RebuildDirtyBatches();
+    public override void SceneLoaded(Scene scene)
+    {
+        _unloadingScene = false;
+        RebuildDirtyBatches();
+    }
 
     public override void Render()
     {

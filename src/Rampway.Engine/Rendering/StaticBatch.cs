@@ -15,4 +15,8 @@ internal sealed class StaticBatch
     /// <summary>Each member's transform version when the chunks were made, to notice a piece that moved.</summary>
     public List<int> BatchedVersions { get; } = new();
     public List<Mesh> Chunks { get; } = new();
+    /// <summary>Where each member's vertices are in the chunks, so a piece that leaves or moves is changed in place.</summary>
+    public Dictionary<MeshRenderer, BatchSlot> Slots { get; } = new();
+    /// <summary>Per chunk, the vertices of pieces that left since it was made, hidden where they were.</summary>
+    public List<int> HiddenVertices { get; } = new();
 }

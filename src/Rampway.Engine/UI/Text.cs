@@ -1,3 +1,5 @@
+using Rampway.Engine.Backends;
+
 namespace Rampway.Engine;
 
 /// <summary>
@@ -17,11 +19,25 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
+    /// <summary>What the lines were broken and placed for; a label that keeps all of it is not laid out again.</summary>
+    private (string Value, float FontSize, TextAnchor Alignment, bool WordWrap, float LineSpacing, bool Bold, Rect Rect, IUiPainter Painter)? _arrangedFor;
+    private List<TextLine> _lines = new();
+
+    /// <summary>The label's lines in <paramref name="rect"/>: measured and wrapped only when the text, its look or its rectangle changed.</summary>
+    internal List<TextLine> Arranged(IUiPainter painter, Rect rect)
+    {
+        var key = (Value, FontSize, Alignment, WordWrap, LineSpacing, Bold, rect, painter);
+        if (_arrangedFor is { } last && last == key) return _lines;
+        _lines = TextLayout.Arrange(this, rect, (s, size) => painter.MeasureText(s, size, Bold).X);
+        _arrangedFor = key;
+        return _lines;
+    }
+
     internal override void Paint(UiPaintContext context, in UiPlacement placement)
     {
         if (string.IsNullOrEmpty(Value) || FontSize <= 0) return;
         var painter = context.Painter;
-        var layout = TextLayout.Arrange(this, placement.LocalRect, (s, size) => painter.MeasureText(s, size, Bold).X);
+        var layout = Arranged(painter, placement.LocalRect);
         var m = placement.ToScreen;
         var pixelSize = FontSize * new System.Numerics.Vector2(m.M21, m.M22).Length();
         var rotation = MathF.Atan2(m.M12, m.M11) * MathUtil.Rad2Deg;

@@ -27,6 +27,8 @@ public sealed class ClipCache
     private const int HeaderSize = 8 + HashSize + 4 + HashSize;
 
     private readonly string _codeVersion;
+    /// <summary>Set once a write failed: a folder that cannot be written says so once, not once a clip.</summary>
+    private int _writeFailed;
 
     /// <param name="folder">Where the clip files go (created when the first is written).</param>
     /// <param name="codeVersion">Names the code that makes the clips; a clip stored by other code is made again.</param>
@@ -122,7 +124,8 @@ public sealed class ClipCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Sound cache {path} cannot be written ({e.Message}); \"{clip.Name}\" will be made again next launch.");
+            if (Interlocked.Exchange(ref _writeFailed, 1) == 0)
+                Log.Warning($"Sound cache {path} cannot be written ({e.Message}); the game's sounds will be made again next launch.");
             try { File.Delete(temp); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }

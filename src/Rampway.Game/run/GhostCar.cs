@@ -18,10 +18,11 @@ public sealed class GhostCar : Behaviour
     public const float SplitShowSeconds = 3f;
 
     /// <summary>
-    /// Drives the replay in a world of its own and fills the track step by step; runs on a worker thread, so
-    /// it must touch nothing of the game's world. The gameplay scene sets it; without it there is no ghost.
+    /// Drives the replay in a world of its own and fills the track step by step, given whether the player owns
+    /// the run's vehicle upgraded; runs on a worker thread, so it must touch nothing of the game's world. The
+    /// gameplay scene sets it; without it there is no ghost.
     /// </summary>
-    public Action<Replay, VehicleData, GhostTrack, CancellationToken>? Simulate;
+    public Action<Replay, bool, GhostTrack, CancellationToken>? Simulate;
     /// <summary>The split label and its plate, shown for <see cref="SplitShowSeconds"/> after a checkpoint.</summary>
     public Text? SplitText;
     public GameObject? SplitPlate;
@@ -65,24 +66,24 @@ public sealed class GhostCar : Behaviour
             return;
         }
         // The ghost's vehicle drives as the player owns it now, upgraded or not, as the run itself did.
-        var data = DataStorage.UpgradeStatus(shipped.Index) != 0 ? shipped.Upgraded(Menus.BusSelection.UpgradeBonus) : shipped;
+        var upgraded = DataStorage.UpgradeStatus(shipped.Index) != 0;
 
         _checkpoints = checkpoints.ToArray();
         _passed = new bool[_checkpoints.Length];
         var track = new GhostTrack(replay.Steps.Count, _checkpoints.Length);
         _track = track;
-        BuildVisual(data);
+        BuildVisual(shipped);
         var simulate = Simulate;
         var cancel = _cancel = new CancellationTokenSource();
         // A worker of its own: the ghost's world is a second engine that must never run on the game's thread.
         _reported = false;
         Preparation = Task.Run(() =>
         {
-            try { simulate(replay, data, track, cancel.Token); }
+            try { simulate(replay, upgraded, track, cancel.Token); }
             finally { track.MarkComplete(); }
         });
         _running = true;
-        Log.Info($"The ghost drives level {level + 1}'s best run ({replay.Steps.Count * Time.FixedStep:0.00} s, vehicle {data.Index}).");
+        Log.Info($"The ghost drives level {level + 1}'s best run ({replay.Steps.Count * Time.FixedStep:0.00} s, vehicle {shipped.Index}).");
     }
 
     /// <summary>The level's best run, or null with one line in the log (a bad file has its own line from the reader).</summary>

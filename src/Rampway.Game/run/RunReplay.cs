@@ -69,7 +69,8 @@ public static class RunReplay
         if (pendingPerHost.Value != null) return;
         if (chosenPerHost.Value is { } chosen)
         {
-            DataStorage.current_level = chosen.Level;
+            // A way on from the end card may have chosen the next level already; that choice stands.
+            if (DataStorage.current_level == playback.Replay.Header.Level) DataStorage.current_level = chosen.Level;
             DataStorage.current_vehicle = chosen.Vehicle;
         }
         chosenPerHost.Value = null;

@@ -89,16 +89,20 @@ public sealed class ClipCacheTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWritten_StillGivesTheClip_WithALogLine()
+    public void AFolderThatCannotBeWritten_StillGivesTheClips_WithOneLogLine()
     {
         File.WriteAllText(_folder, "a file where the folder should be");
         try
         {
             using var host = TestHosts.Create();
-            var clip = Cache().GetOrMake("Engine", Make);
+            var cache = Cache();
+            var clip = cache.GetOrMake("Engine", Make);
+            cache.GetOrMake("Skid", Make);
 
             Assert.Equal(4410, clip.SampleCount);
-            Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("cannot be written"));
+            var line = Assert.Single(host.Log.Lines, l => l.Message.StartsWith("Sound cache"));
+            Assert.Equal(LogLevel.Warning, line.Level);
+            Assert.Contains("cannot be written", line.Message);
         }
         finally { File.Delete(_folder); }
     }

@@ -24,6 +24,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--scene", "--frames", "5" }, "--scene needs a scene name")]
     [InlineData(new[] { "Preview", "L01" }, "unknown option 'Preview'")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
+    [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
+    [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part or 'ghost', not 'ghosts'")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
@@ -40,6 +43,16 @@ public class LaunchOptionsTests
 
         Assert.Equal(5, options!.Frames);
         Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("low", Game.State.SceneryDetail.Low)]
+    [InlineData("Medium", Game.State.SceneryDetail.Medium)]
+    public void Detail_NamesTheSceneryDetailABenchMeasures(string word, Game.State.SceneryDetail detail)
+    {
+        var (options, error) = LaunchOptions.Parse(new[] { "--bench", "--detail", word });
+        Assert.Null(error);
+        Assert.Equal(detail, options!.Detail);
     }
 
     /// <summary>"--bench" alone runs the whole benchmark; a part named after it runs that part, and the next option still counts.</summary>

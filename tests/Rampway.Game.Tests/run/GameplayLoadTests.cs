@@ -72,4 +72,22 @@ public class GameplayLoadTests
         Assert.Equal(5, car.Data.Index);
         Assert.NotNull(main.AllPlayers[5].GetComponent<Collider>());
     }
+
+    [Fact]
+    public void Reload_TakesTheVehicleMeshesMadeBefore_AndAnotherVehicleLetsThemGo()
+    {
+        using var host = LoadGameplay(level: 2, vehicle: 3, environment: 0);
+        Mesh BodyMesh() => MainScript.Instance!.Player.GetComponentsInChildren<MeshRenderer>().First(r => r.GameObject.Name == "Body").Mesh!;
+        var body = BodyMesh();
+
+        host.LoadScene(SceneNames.GamePlay); // a restart
+        host.Step();
+        Assert.Same(body, BodyMesh());
+
+        DataStorage.current_vehicle = 4;
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step();
+        Assert.NotSame(body, BodyMesh());
+        Assert.False(host.Runtime.GetSystem<SharedContent>()!.Holds(body));
+    }
 }

@@ -36,7 +36,7 @@ public sealed class GhostCarTests : IDisposable
     }
 
     /// <summary>The stand-in for the ghost's world: straight ahead at <see cref="GhostSpeed"/>, through the checkpoint at its time.</summary>
-    private static void DriveStraight(Replay replay, VehicleData vehicle, GhostTrack track, CancellationToken cancel)
+    private static void DriveStraight(Replay replay, bool upgraded, GhostTrack track, CancellationToken cancel)
     {
         for (var step = 0; step < track.Capacity; step++)
         {

@@ -214,12 +214,13 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     /// <summary>A short recorded run of the first level, its level-complete screen reached by the finish.</summary>
-    private (EngineHost Host, MainScript Main) WinRecorded()
+    private (EngineHost Host, MainScript Main) WinRecorded(int level = 0)
     {
         var host = Host();
         RecordingAnalytics.Install();
         RunRecording.DataFolder = _folder;
-        DataStorage.current_level = 0;
+        DataStorage.current_level = level;
+        DataStorage.current_vehicle = 4;
         host.LoadScene(SceneNames.GamePlay);
         host.Step();
         var main = MainScript.Instance!;
@@ -261,7 +262,13 @@ public sealed class ReplayRunTests : IDisposable
         host.Step();
         var watching = MainScript.Instance!;
         Assert.True(watching.Watching);
-        host.RunFor(1);
+        host.RunFor(0.5f);
+        // The window losing focus does not pause a replay: its clock runs as it was recorded.
+        App.NotifyPause(true);
+        App.NotifyPause(false);
+        host.RunFor(0.5f);
+        Assert.False(watching.CanvasObj.PauseScreen.ActiveSelf);
+        Assert.True(TimeSystem.check);
         Back(host, pad);
         host.Step();
 
@@ -294,5 +301,25 @@ public sealed class ReplayRunTests : IDisposable
         Assert.All(f.Ui.WatchReplayButtons, b => Assert.False(b.ActiveSelf));
         f.Main.WatchReplay();
         Assert.Null(RunReplay.Pending);
+    }
+
+    /// <summary>After the second level the way on is the environment screen with the third level chosen; watching a replay first changes neither.</summary>
+    [Fact]
+    public void NextFromTheReplaysEnd_AfterTheSecondLevel_GoesOnToTheThird_WithThePlayersVehicle()
+    {
+        var (host, main) = WinRecorded(level: 1);
+        using var _ = host;
+        main.WatchReplay();
+        host.Step();
+        host.Step();
+        MainScript.Instance!.LeaveReplay();
+        host.Step();
+
+        MainScript.Instance!.NextLevelButton();
+        host.Step();
+        host.Step();
+
+        Assert.Equal(SceneNames.EnvSelection, SceneManager.GetActiveScene().Name);
+        Assert.Equal((2, 4), (DataStorage.current_level, DataStorage.current_vehicle));
     }
 }

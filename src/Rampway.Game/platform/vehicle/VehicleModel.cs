@@ -48,26 +48,52 @@ public static partial class VehicleModel
     /// <summary>Builds the model on <paramref name="model"/>, hanging each wheel's visual on its wheel.</summary>
     public static void Build(GameObject model, VehicleData d, IReadOnlyList<VehicleWheel> wheels)
     {
+        // The same vehicle on the same wheels looks the same: a reload (a restart, the garage and back) takes the
+        // meshes made before instead of making them again.
+        var meshes = SharedContent.Get(ModelKey(d, wheels), () => MakeMeshes(d, wheels));
+        Renderer(model, "Body", meshes[0], VehicleMaterials.Body);
+        Renderer(model, "Headlights", meshes[1], VehicleMaterials.Headlight);
+        Renderer(model, "TailLights", meshes[2], VehicleMaterials.TailLight);
+        Renderer(model, "BrakeLights", meshes[3], VehicleMaterials.BrakeLight);
+        Renderer(model, "MarkerLamps", meshes[4], VehicleMaterials.MarkerLamp);
+
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            var visual = new GameObject(wheel.Name, model.Transform) { Layer = model.Layer };
+            visual.Transform.LocalPosition = wheel.MountPoint;
+            Renderer(visual, "Tyre", meshes[BodyMeshes + i], VehicleMaterials.Tyre);
+            wheel.Visual = visual.Transform;
+        }
+    }
+
+    /// <summary>Meshes of a model before its wheels: body, headlights, tail, brake and marker lights.</summary>
+    private const int BodyMeshes = 5;
+
+    private static Mesh[] MakeMeshes(VehicleData d, IReadOnlyList<VehicleWheel> wheels)
+    {
         var frame = new BodyFrame(d, wheels);
         var body = new MeshBuilder();
         var lights = new LightSet();
         BuildBody(body, lights, frame, ShapeOf(d.Kind));
-        Renderer(model, "Body", body.Build("Vehicle Body"), VehicleMaterials.Body);
-        Renderer(model, "Headlights", lights.Head.Build("Headlights"), VehicleMaterials.Headlight);
-        Renderer(model, "TailLights", lights.Tail.Build("Tail Lights"), VehicleMaterials.TailLight);
-        Renderer(model, "BrakeLights", lights.Brake.Build("Brake Lights"), VehicleMaterials.BrakeLight);
-        Renderer(model, "MarkerLamps", lights.Marker.Build("Marker Lamps"), VehicleMaterials.MarkerLamp);
-
+        var meshes = new List<Mesh>
+        {
+            body.Build("Vehicle Body"), lights.Head.Build("Headlights"), lights.Tail.Build("Tail Lights"),
+            lights.Brake.Build("Brake Lights"), lights.Marker.Build("Marker Lamps"),
+        };
         foreach (var wheel in wheels)
         {
-            var visual = new GameObject(wheel.Name, model.Transform) { Layer = model.Layer };
-            visual.Transform.LocalPosition = wheel.MountPoint;
             // The tyre stands a little proud of the body's side, so it shows from behind as well.
             var outward = (d.Width / 2 - wheel.Radius * TyreWidthShare / 2 + TyreProud) - MathF.Abs(wheel.MountPoint.X);
-            Renderer(visual, "Tyre", WheelMesh(wheel.Radius, wheel.IsLeft ? -outward : outward), VehicleMaterials.Tyre);
-            wheel.Visual = visual.Transform;
+            meshes.Add(WheelMesh(wheel.Radius, wheel.IsLeft ? -outward : outward));
         }
+        return meshes.ToArray();
     }
+
+    /// <summary>Everything a model's meshes are made from: the vehicle's data and where its wheels are.</summary>
+    private static (string, VehicleData, string) ModelKey(VehicleData d, IReadOnlyList<VehicleWheel> wheels) =>
+        ("vehicle model", d, string.Join(";", wheels.Select(w =>
+            $"{w.MountPoint.X:R},{w.MountPoint.Y:R},{w.MountPoint.Z:R},{w.Radius:R},{w.IsLeft}")));
 
     /// <summary>Triangles drawn by every renderer under <paramref name="root"/>.</summary>
     public static int TriangleCount(Transform root) =>

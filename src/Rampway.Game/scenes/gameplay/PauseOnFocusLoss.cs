@@ -16,7 +16,8 @@ public sealed class PauseOnFocusLoss : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || Main == null || AdNetwork.Current.BlocksGameInput) return;
+        // A replay has no pause of its own (its clock runs as recorded); it waits under an ad like everything else.
+        if (!paused || Main == null || Main.Watching || AdNetwork.Current.BlocksGameInput) return;
         // The HUD shows while driving and during the resume countdown, which a pause cancels too.
         if (Main.CanvasObj.GamePlayScreen.ActiveInHierarchy && !DataStorage.level_complete && !DataStorage.Level_Fail)
             Main.PauseButton();

@@ -36,6 +36,8 @@ public sealed class ReplayPlayback(Replay replay) : IDrivingTape, IFrameClock
     {
         // Until the run's scene stands (the frame that asked for the replay, the load), the real clock counts.
         if (!Armed) return measured;
+        // A full-screen ad stops the game's time: the replay waits under it (a recorded run never moved at time scale 0).
+        if (Time.TimeScale == 0) return 0;
         while (_nextEvent < replay.Events.Count && replay.Events[_nextEvent].Frame <= FrameIndex)
             Decide?.Invoke(replay.Events[_nextEvent++].Kind);
         return FramesPlayed ? measured : replay.Frames[FrameIndex++];

@@ -73,8 +73,9 @@ public sealed class ReplayFileTests : IDisposable
 
     /// <summary>Played back, each decision is made at the start of its frame, and each frame counts its recorded time.</summary>
     [Fact]
-    public void Playback_MakesEachDecisionAtItsFrame_AndGivesTheRecordedTimes()
+    public void Playback_MakesEachDecisionAtItsFrame_AndGivesTheRecordedTimes_WaitingWhileTimeStands()
     {
+        using var engine = TestHosts.Create();
         var replay = new Replay(Header, Array.Empty<ReplayStep>(), new[] { 0.01f, 0.02f, 0.03f },
             new[] { new ReplayEvent(ReplayEventKind.Respawn, 1), new ReplayEvent(ReplayEventKind.MoreTime, 3) });
         var made = new List<string>();
@@ -88,9 +89,13 @@ public sealed class ReplayFileTests : IDisposable
 
         Frame(0.5f);                     // not armed: the scene is not built yet
         playback.Arm();
-        for (var i = 0; i < 5; i++) Frame(0.5f);
+        Frame(0.5f);
+        Engine.Time.TimeScale = 0;       // under a full-screen ad
+        Frame(0f);
+        Engine.Time.TimeScale = 1;
+        for (var i = 0; i < 4; i++) Frame(0.5f);
 
-        Assert.Equal(new[] { "0.5", "0.01", "Respawn", "0.02", "0.03", "MoreTime", "0.5", "0.5" }, made);
+        Assert.Equal(new[] { "0.5", "0.01", "0", "Respawn", "0.02", "0.03", "MoreTime", "0.5", "0.5" }, made);
         Assert.True(playback.FramesPlayed);
     }
 
