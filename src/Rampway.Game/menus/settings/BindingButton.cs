@@ -13,15 +13,28 @@ public sealed class BindingButton : Behaviour
     public BindingSlot? Slot;
     public Text Label = null!;
     public ControlsPage Page = null!;
+    /// <summary>The button's colours: as usual, and while its binding is another action's too.</summary>
+    public Color NormalColor;
+    public Color ConflictColor;
+    private Image? _back;
 
     public bool IsPad => Slot == null;
 
-    protected override void Awake() => GetComponent<Button>()!.OnClick.AddListener(() => Page.Capture(this));
+    /// <summary>Whether the button shows its binding as shared with another action.</summary>
+    public bool ShowsConflict { get; private set; }
+
+    protected override void Awake()
+    {
+        _back = GetComponent<Image>();
+        GetComponent<Button>()!.OnClick.AddListener(() => Page.Capture(this));
+    }
 
     protected override void LateUpdate()
     {
         var text = Page.Capturing == this ? Waiting : Current();
         if (Label.Value != text) Label.Value = text;
+        ShowsConflict = Page.InConflict(this);
+        if (_back != null) _back.Color = ShowsConflict ? ConflictColor : NormalColor;
     }
 
     private string Current()

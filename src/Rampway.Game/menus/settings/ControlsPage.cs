@@ -19,6 +19,8 @@ public sealed class ControlsPage : Behaviour
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     private int _startedFrame;
+    private int _conflictsFrame = -1;
+    private readonly HashSet<(GameAction, BindingSlot?)> _conflicts = new();
 
     /// <summary>The binding waiting for its key or button; null when none is.</summary>
     public BindingButton? Capturing { get; private set; }
@@ -32,6 +34,34 @@ public sealed class ControlsPage : Behaviour
         Say(button.IsPad ? $"Press a pad button for {BindingNames.Of(button.Action)} (Esc gives up)" : $"Press a key for {BindingNames.Of(button.Action)} (Esc gives up, Del clears)", StatusColor);
     }
 
+    /// <summary>
+    /// Whether the binding <paramref name="button"/> shows is also another action's (a hand-edited file can hold
+    /// such a pair; the page never makes one). Worked out once a frame for all the page's buttons.
+    /// </summary>
+    public bool InConflict(BindingButton button)
+    {
+        if (_conflictsFrame != Time.FrameCount)
+        {
+            _conflictsFrame = Time.FrameCount;
+            FindConflicts();
+        }
+        return _conflicts.Contains((button.Action, button.Slot));
+    }
+
+    private void FindConflicts()
+    {
+        _conflicts.Clear();
+        var bindings = ControlBindings.Actions.Select(a => (Action: a, Binding: ControlBindings.Get(a))).ToList();
+        foreach (var (action, binding) in bindings)
+            foreach (var (other, theirs) in bindings)
+            {
+                if (other == action) continue;
+                if (theirs.Uses(binding.Primary)) _conflicts.Add((action, BindingSlot.Primary));
+                if (theirs.Uses(binding.Secondary)) _conflicts.Add((action, BindingSlot.Secondary));
+                if (binding.Pad != null && theirs.Pad == binding.Pad) _conflicts.Add((action, null));
+            }
+    }
+
     public void ResetToDefaults()
     {
         Capturing = null;
@@ -39,7 +69,13 @@ public sealed class ControlsPage : Behaviour
         Say("Every control is back to its default.", StatusColor);
     }
 
-    protected override void OnEnable() => Say("Pick a binding to change it.", StatusColor);
+    protected override void OnEnable()
+    {
+        FindConflicts();
+        _conflictsFrame = Time.FrameCount;
+        if (_conflicts.Count > 0) Say("Red bindings drive two actions: change one of each pair.", RefusedColor);
+        else Say("Pick a binding to change it.", StatusColor);
+    }
 
     protected override void OnDisable() => Capturing = null;
 

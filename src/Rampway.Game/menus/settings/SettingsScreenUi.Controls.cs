@@ -72,6 +72,8 @@ public static partial class SettingsScreenUi
             binding.Slot = slots[s];
             binding.Page = controls;
             binding.Label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+            binding.NormalColor = UiPalette.PanelEdge;
+            binding.ConflictColor = UiPalette.Danger;
         }
     }
 }

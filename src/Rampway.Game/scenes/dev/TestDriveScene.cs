@@ -44,7 +44,7 @@ public sealed class TestDriveScene : SceneBuilder
 
         var cameraObj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FarClipPlane = 2000f;
+        camera.FarClipPlane = GameSettings.FarPlane(2000f);
         cameraObj.AddComponent<AudioListener>();
         var follow = cameraObj.AddComponent<FollowCamera>();
         follow.Target = car.Transform;
@@ -81,6 +81,7 @@ public sealed class TestDriveScene : SceneBuilder
     private static void BuildHud(BuiltLevel level, VehicleController car, BotDriver bot, FollowCamera follow)
     {
         var canvas = UiKit.Canvas("TestDriveHud", 10);
+        canvas.AddComponent<HudContrast>();
         var c = canvas.Transform;
         var (speed, bar, _) = HudKit.Speed(c, UiKit.TopLeft, new Vector2(40, -40), height: 130, fontSize: 64, vehicle: car);
         speed.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);

@@ -83,6 +83,28 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void AKeySharedByTwoActionsInTheStore_IsShownOnBoth_UntilOneIsChanged()
+    {
+        using var host = KeyboardWalkTests.Open(SceneNames.MainMenu);
+        Prefs.SetString(ControlBindings.StoreKey(GameAction.Brake), "W|Down|North");
+        var screen = GameObject.FindObjectOfType<SettingsScreen>(includeInactive: true)!;
+        screen.Open();
+        screen.ShowPage(SettingsPage.Controls);
+        host.Step();
+
+        BindingButton Button(string name) => GameObject.Find(Pages + "Controls/" + name)!.GetComponent<BindingButton>()!;
+        var shown = GameObject.FindObjectsOfType<BindingButton>().Where(b => b.ShowsConflict).Select(b => b.GameObject.Name).OrderBy(n => n);
+        Assert.Equal(new[] { "Brake Key", "Brake Pad", "CameraMode Pad", "Throttle Key" }, shown);
+        Assert.Equal(Game.Ui.UiPalette.Danger, Status.Color);
+
+        host.Input.Click(Pages + "Controls/Brake Key");
+        host.Input.TapKey(Key.K);
+        Assert.False(Button("Brake Key").ShowsConflict);
+        Assert.False(Button("Throttle Key").ShowsConflict);
+        Assert.True(Button("Brake Pad").ShowsConflict);
+    }
+
+    [Fact]
     public void Reset_PutsEveryBindingBack()
     {
         using var host = OpenOn(SettingsPage.Controls);
