@@ -31,7 +31,8 @@ public sealed partial class MainScript
         if (RunRecording.DataFolder is not { } folder || Vehicle is not { } car) return;
         var level = GameThings[DataStorage.current_level];
         var dry = level.Obj.GetComponent<LevelProperties>()?.Mountan2?.ActiveSelf ?? false;
-        var header = new ReplayHeader(DataStorage.current_level, DataStorage.current_vehicle, DataStorage.Current_Env, dry, seed, Engine.Time.FixedPhase);
+        var upgraded = DataStorage.UpgradeStatus(DataStorage.current_vehicle) != 0;
+        var header = new ReplayHeader(DataStorage.current_level, DataStorage.current_vehicle, DataStorage.Current_Env, dry, seed, Engine.Time.FixedPhase, upgraded);
         var path = Path.Combine(folder, ReplayFile.FolderName, CurrentRunFile);
         try
         {
@@ -41,6 +42,7 @@ public sealed partial class MainScript
             RecordedRun = path;
             car.Tape = _recorder;
             Engine.Time.FrameClock = _recorder;
+            _autoBrakingNoted = DataStorage.AutoBraking;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -59,6 +61,20 @@ public sealed partial class MainScript
 
     /// <summary>Notes a decision of the player that the recorded inputs cannot carry (a paid second chance, a pause).</summary>
     private void NoteForReplay(ReplayEventKind kind) => _recorder?.Note(kind);
+
+    private bool _autoBrakingNoted;
+
+    /// <summary>
+    /// Auto-braking is switched in the vehicle settings, on the pause card, while the world stands: a change seen
+    /// in the frame's per-frame work is noted for the next frame, before any step it acts on.
+    /// </summary>
+    private void NoteSettingChanges()
+    {
+        if (_recorder == null || DataStorage.AutoBraking == _autoBrakingNoted) return;
+        _autoBrakingNoted = DataStorage.AutoBraking;
+        _recorder.FramePlayed();
+        NoteForReplay(_autoBrakingNoted ? ReplayEventKind.AutoBrakingOn : ReplayEventKind.AutoBrakingOff);
+    }
 
     /// <summary>At a win: the recording ends, and a new best makes it the level's best run (copied whole, then renamed over the old one).</summary>
     private void KeepRunIfBest(bool newBest)

@@ -51,6 +51,8 @@ public sealed partial class MainScript
             case ReplayEventKind.MoreTime: GetMoreTime(); break;
             case ReplayEventKind.ClockStopped: TimeSystem.TimeStopResume(false); break;
             case ReplayEventKind.ClockStarted: TimeSystem.TimeStopResume(true); break;
+            case ReplayEventKind.AutoBrakingOn: DataStorage.AutoBraking = true; break;
+            case ReplayEventKind.AutoBrakingOff: DataStorage.AutoBraking = false; break;
         }
     }
 

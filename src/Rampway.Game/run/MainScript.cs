@@ -199,6 +199,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         // The on-screen driving controls drive nothing in a replay.
         CanvasObj.canvas2.SetActive(CanvasObj.GamePlayScreen.ActiveInHierarchy && !Watching);
         if (StairsFisinishCamera && CampPos != null) GlideCamera();
+        NoteSettingChanges();
         _recorder?.FramePlayed();
     }
 

@@ -322,4 +322,55 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(SceneNames.EnvSelection, SceneManager.GetActiveScene().Name);
         Assert.Equal((2, 4), (DataStorage.current_level, DataStorage.current_vehicle));
     }
+
+    /// <summary>
+    /// What shapes a run besides the inputs is kept with it: an upgraded vehicle drives as upgraded in the replay
+    /// though the garage no longer says so, and auto-braking switched off on the pause card is off again there.
+    /// </summary>
+    [Fact]
+    public void AnUpgradedVehicle_AndAutoBrakingSwitchedOff_AreReplayedAsTheyWere()
+    {
+        List<string> recorded;
+        byte[] bytes;
+        using (var host = Host())
+        {
+            RecordingAnalytics.Install();
+            RunRecording.DataFolder = _folder;
+            DataStorage.current_level = 1;
+            DataStorage.current_vehicle = 4;
+            DataStorage.UpgradeStatus(4, 1);
+            host.LoadScene(SceneNames.GamePlay);
+            var frames = new Frames(host, RecordingFrames);
+            frames.Step();
+            var main = MainScript.Instance!;
+            var log = main.Player.AddComponent<StepLog>();
+            AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[1])!);
+            frames.Until(() => false, 3);
+            main.PauseButton();
+            frames.Until(() => Time.TimeScale == 0, 1);
+            DataStorage.AutoBraking = false;
+            frames.Step();
+            main.ResumeButton(false);
+            frames.Until(() => !DataStorage.IsPause, 5);
+            frames.Until(() => false, 20);
+            recorded = log.Lines.ToList();
+            bytes = File.ReadAllBytes(main.RecordedRun!);
+        }
+        var replay = ReplayFile.Parse(bytes);
+        Assert.True(replay.Header.Upgraded);
+        Assert.Contains(new ReplayEvent(ReplayEventKind.AutoBrakingOff, replay.Events.Single(e => e.Kind == ReplayEventKind.ClockStarted).Frame), replay.Events);
+
+        using var watching = Host();
+        RecordingAnalytics.Install();
+        var playback = new Frames(watching, WatchingFrames);
+        Assert.True(RunReplay.Watch(replay, ReplayReturn.LevelMap));
+        playback.Step();
+        playback.Step();
+        var replayLog = MainScript.Instance!.Player.AddComponent<StepLog>();
+        Assert.True(playback.Until(() => MainScript.Instance!.Playback!.FramesPlayed, 60));
+
+        Assert.False(DataStorage.AutoBraking);
+        Assert.Equal(0, DataStorage.UpgradeStatus(4));
+        Assert.Equal(recorded, replayLog.Lines.Take(recorded.Count));
+    }
 }

@@ -49,7 +49,7 @@ public sealed class GamePlayScene : SceneBuilder
 
         var vehiclesRoot = new GameObject("Vehicles");
         var vehicles = Enumerable.Range(0, GameConstants.VehicleCount)
-            .Select(i => VehicleOnFirstShow(AsOwned(VehicleCatalog.Shipped[i]), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
+            .Select(i => VehicleOnFirstShow(Owned(i), vehiclesRoot.Transform, shown: i == DataStorage.current_vehicle))
             .ToArray();
 
         // A replay asked for plays its recorded frames from the scene's first frame on.
@@ -80,6 +80,15 @@ public sealed class GamePlayScene : SceneBuilder
         if (levels.FailureOf(DataStorage.current_level) is not { } chosen) return true;
         PlayerNotice.Post($"Level {DataStorage.current_level + 1} cannot be played: {chosen.Message}");
         return false;
+    }
+
+    /// <summary>Vehicle <paramref name="index"/> as owned; in a replay the recorded vehicle as it was then, upgraded or not.</summary>
+    private static VehicleData Owned(int index)
+    {
+        var data = VehicleCatalog.Shipped[index];
+        if (RunReplay.Pending?.Replay.Header is { } h && h.Vehicle == index)
+            return h.Upgraded ? data.Upgraded(Menus.BusSelection.UpgradeBonus) : data;
+        return AsOwned(data);
     }
 
     /// <summary>A vehicle upgraded in the garage drives as its upgraded ratings say: faster and stronger.</summary>

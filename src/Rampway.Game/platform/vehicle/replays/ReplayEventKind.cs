@@ -13,4 +13,8 @@ public enum ReplayEventKind : byte
     ClockStopped = 4,
     /// <summary>The run resumed: the clock runs again.</summary>
     ClockStarted = 5,
+    /// <summary>Auto-braking turned on in the vehicle settings (it acts on the brake zones).</summary>
+    AutoBrakingOn = 6,
+    /// <summary>Auto-braking turned off.</summary>
+    AutoBrakingOff = 7,
 }

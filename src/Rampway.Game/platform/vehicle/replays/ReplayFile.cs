@@ -5,7 +5,7 @@ namespace Rampway.Game.Platform.Vehicle.Replays;
 
 /// <summary>
 /// The replay file: a 22-byte header (the bytes "RWRP", the format version, level, vehicle, environment, the
-/// mountain variant, the random seed and the fixed-step phase at the start), then records appended as the run
+/// mountain variant and the vehicle's upgrade, the random seed and the fixed-step phase at the start), then records appended as the run
 /// goes, each a tag byte and its data: a fixed step's inputs (<see cref="ReplayStep.Size"/> bytes), a frame's
 /// game time (4 bytes) or a decision of the player (its kind and the frame it comes before, 5 bytes). A file that
 /// cannot be played is refused with a clear log line and kept aside under a new name; it is never deleted.
@@ -20,6 +20,8 @@ public static class ReplayFile
     public const byte StepTag = 1;
     public const byte FrameTag = 2;
     public const byte EventTag = 3;
+    /// <summary>Header byte 9: the dry mountain variant showed; the vehicle was upgraded.</summary>
+    private const byte DryFlag = 1, UpgradedFlag = 2;
     public const int StepRecordSize = 1 + ReplayStep.Size;
     public const int FrameRecordSize = 5;
     public const int EventRecordSize = 6;
@@ -36,7 +38,7 @@ public static class ReplayFile
         bytes[6] = checked((byte)header.Level);
         bytes[7] = checked((byte)header.Vehicle);
         bytes[8] = checked((byte)header.Environment);
-        bytes[9] = header.MountainDry ? (byte)1 : (byte)0;
+        bytes[9] = (byte)((header.MountainDry ? DryFlag : 0) | (header.Upgraded ? UpgradedFlag : 0));
         BinaryPrimitives.WriteInt32LittleEndian(bytes[10..], header.Seed);
         BinaryPrimitives.WriteDoubleLittleEndian(bytes[14..], header.FixedPhase);
     }
@@ -62,10 +64,12 @@ public static class ReplayFile
         var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
         if (version != Version) throw new ReplayFormatException($"is from format version {version}; this game plays version {Version}");
         if (bytes.Length < HeaderSize) throw new ReplayFormatException($"is truncated: {bytes.Length} bytes, shorter than the {HeaderSize}-byte header");
-        if (bytes[9] > 1) throw new ReplayFormatException($"is corrupt: mountain variant {bytes[9]}");
+        if ((bytes[9] & ~(DryFlag | UpgradedFlag)) != 0) throw new ReplayFormatException($"is corrupt: look and vehicle flags {bytes[9]}");
         var phase = BinaryPrimitives.ReadDoubleLittleEndian(bytes[14..]);
         if (!double.IsFinite(phase) || phase < 0 || phase > Engine.Time.FixedStep) throw new ReplayFormatException($"is corrupt: fixed-step phase {phase}");
-        var header = new ReplayHeader(bytes[6], bytes[7], bytes[8], bytes[9] == 1, BinaryPrimitives.ReadInt32LittleEndian(bytes[10..]), phase);
+        var header = new ReplayHeader(bytes[6], bytes[7], bytes[8], (bytes[9] & DryFlag) != 0, BinaryPrimitives.ReadInt32LittleEndian(bytes[10..]), phase, (bytes[9] & UpgradedFlag) != 0);
+        if (header.Level >= GameConstants.LevelCount || header.Vehicle >= GameConstants.VehicleCount || header.Environment >= GameConstants.EnvironmentCount)
+            throw new ReplayFormatException($"is corrupt: level {header.Level + 1}, vehicle {header.Vehicle}, look {header.Environment}");
         var (steps, frames, events) = (new List<ReplayStep>(), new List<float>(), new List<ReplayEvent>());
         var body = bytes[HeaderSize..];
         while (body.Length > 0)

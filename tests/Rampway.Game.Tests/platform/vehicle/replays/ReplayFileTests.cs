@@ -6,7 +6,7 @@ namespace Rampway.Game.Tests.Platform.Vehicle.Replays;
 public sealed class ReplayFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("replays").FullName;
-    private static readonly ReplayHeader Header = new(3, 8, 2, true, -77, 0.0125);
+    private static readonly ReplayHeader Header = new(3, 8, 2, true, -77, 0.0125, Upgraded: true);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -129,7 +129,8 @@ public sealed class ReplayFileTests : IDisposable
         { "unknown record", b => { b[ReplayFile.HeaderSize] = 7; return b; }, "is corrupt after 0 steps: a record tagged 7" },
         { "corrupt phase", b => { b[21] = 0x7f; b[20] = 0xf8; return b; }, "is corrupt: fixed-step phase" },
         { "corrupt step", b => { b[^1] = 9; return b; }, "is corrupt at step 2" },
-        { "corrupt header", b => { b[9] = 4; return b; }, "is corrupt: mountain variant 4" },
+        { "corrupt header", b => { b[9] = 4; return b; }, "is corrupt: look and vehicle flags 4" },
+        { "no such vehicle", b => { b[7] = 9; return b; }, "is corrupt: level 4, vehicle 9, look 2" },
     };
 
     [Theory]
