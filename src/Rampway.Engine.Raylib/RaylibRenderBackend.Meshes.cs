@@ -78,10 +78,10 @@ public sealed partial class RaylibRenderBackend
     private const int ColorBytes = 4;
 
     // raylib's buffer slots of a mesh.
-    private const int VertexBuffer = 0;
-    private const int NormalBuffer = 2;
-    private const int ColorBuffer = 3;
-    private const int IndexBuffer = 6;
+    private const int VertexBuffer = RlMesh.VboIdIndexVertices;
+    private const int NormalBuffer = RlMesh.VboIdIndexNormals;
+    private const int ColorBuffer = RlMesh.VboIdIndexColors;
+    private const int IndexBuffer = RlMesh.VboIdIndexIndices;
 
     private static RlMesh Upload(Mesh mesh)
     {
@@ -110,7 +110,23 @@ public sealed partial class RaylibRenderBackend
             for (var i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
         }
         Rl.UploadMesh(ref rm, false);
+        FreeCpuCopy(ref rm);
         return rm;
+    }
+
+    /// <summary>
+    /// Once uploaded, raylib's own copy of the positions, normals and colours is not needed: drawing reads the
+    /// GPU buffers, and an in-place update is sent from the engine's mesh. The index list stays, since raylib
+    /// draws a mesh as indexed only while it has one.
+    /// </summary>
+    private static unsafe void FreeCpuCopy(ref RlMesh rm)
+    {
+        Rl.MemFree(rm.Vertices);
+        rm.Vertices = null;
+        Rl.MemFree(rm.Normals);
+        rm.Normals = null;
+        Rl.MemFree(rm.Colors);
+        rm.Colors = null;
     }
 
     private void EvictUnused()

@@ -29,7 +29,16 @@ public sealed class BoundKeysText : Behaviour
     public void Refresh()
     {
         if (Label == null) return;
+        // Filling in names every frame is costly; it is done again only when the text or a binding changed.
+        if (ReferenceEquals(_filledTemplate, Template) && ControlBindings.StoredAre(_bindingsFilled) && Label.Value == _filled) return;
         var shown = BoundKeys.Fill(Template);
         if (Label.Value != shown) Label.Value = shown;
+        _filledTemplate = Template;
+        _filled = shown;
+        ControlBindings.RememberStored(_bindingsFilled);
     }
+
+    private string? _filledTemplate;
+    private string? _filled;
+    private readonly string?[] _bindingsFilled = new string?[ControlBindings.ActionCount];
 }

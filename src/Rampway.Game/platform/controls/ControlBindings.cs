@@ -29,7 +29,30 @@ public static class ControlBindings
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
 
-    public static string StoreKey(GameAction action) => KeyPrefix + action;
+    public static string StoreKey(GameAction action) =>
+        (uint)action < (uint)StoreKeys.Length ? StoreKeys[(int)action] : KeyPrefix + action;
+
+    // Made once: the keys are read for every action every frame, and a name built each time is garbage each time.
+    private static readonly string[] StoreKeys = Enum.GetValues<GameAction>().Select(a => KeyPrefix + a).ToArray();
+
+    /// <summary>Whether the stored text of every binding is still what <paramref name="remembered"/> holds (null: none stored).</summary>
+    internal static bool StoredAre(string?[] remembered)
+    {
+        for (var i = 0; i < StoreKeys.Length; i++)
+            if (!string.Equals(Stored(i), remembered[i], StringComparison.Ordinal)) return false;
+        return true;
+    }
+
+    /// <summary>Takes down the stored text of every binding, for <see cref="StoredAre"/>.</summary>
+    internal static void RememberStored(string?[] into)
+    {
+        for (var i = 0; i < StoreKeys.Length; i++) into[i] = Stored(i);
+    }
+
+    /// <summary>How many actions have a binding.</summary>
+    internal static int ActionCount => StoreKeys.Length;
+
+    private static string? Stored(int action) => Prefs.HasKey(StoreKeys[action]) ? Prefs.GetString(StoreKeys[action]) : null;
 
     public static ActionBinding Get(GameAction action) =>
         Prefs.HasKey(StoreKey(action)) && ActionBinding.Read(Prefs.GetString(StoreKey(action))) is { } stored ? stored : Defaults[action];
