@@ -130,7 +130,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         if (!_in3D) return;
         // The very first frame shows as soon as it can: its sky is worked out directly and baked from the next ones.
-        var baked = _sky.BakedPanorama(sky, lighting, mayBake: FrameNumber > 1);
+        var baked = _sky.BakedPanorama(sky, lighting, FrameNumber, mayBake: FrameNumber > 1);
         // Baking draws into a texture and leaves the viewport on the whole window; the sky belongs in the picture.
         if (_letterboxed) PictureArea.UseViewport(PictureArea.Current);
         var view = _view;

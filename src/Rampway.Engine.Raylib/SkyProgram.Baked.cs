@@ -23,6 +23,11 @@ internal sealed unsafe partial class SkyProgram
     /// first; until the last is in, the sky looks up what is baked and works the rest out directly.
     /// </summary>
     private const int BakeBands = 16;
+    /// <summary>
+    /// Frames a new sky is shown worked out directly before its baking starts: its first frames are those of a scene
+    /// that has just been built, heavy enough already.
+    /// </summary>
+    private const int FramesBeforeBaking = 2;
 
     private readonly RlShader _bakedShader;
     private RlMaterial _bakedMaterial;
@@ -30,9 +35,11 @@ internal sealed unsafe partial class SkyProgram
     private readonly List<Panorama> _panoramas = new();
 
     /// <summary>A baked (or half-baked) sky: its look, its texture and how many bands of it are done.</summary>
-    private sealed class Panorama(int key, RenderTexture2D target)
+    private sealed class Panorama(int key, RenderTexture2D target, long firstSeen)
     {
         public int Key { get; } = key;
+        /// <summary>The frame the look was first shown in.</summary>
+        public long FirstSeen { get; } = firstSeen;
         public RenderTexture2D Target { get; } = target;
         public int BandsDone { get; set; }
         public bool Done => BandsDone >= BakeBands;
@@ -73,10 +80,10 @@ internal sealed unsafe partial class SkyProgram
 
     /// <summary>
     /// The panorama of this sky's look under this light if it is fully baked; otherwise null, after baking its next
-    /// band when <paramref name="mayBake"/> allows (and starting it if there is none yet). Null too if baking cannot
-    /// be done. Panoramas are found by look, not by material: every load makes its sky materials anew.
+    /// band when <paramref name="mayBake"/> allows and the look has been shown <see cref="FramesBeforeBaking"/>
+    /// frames (and starting it if there is none yet). Null too if baking cannot be done. Panoramas are found by look, not by material: every load makes its sky materials anew.
     /// </summary>
-    public RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, bool mayBake)
+    public RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, long frame, bool mayBake)
     {
         _partial = null;
         if (!BakedProgramReady) return null;
@@ -88,10 +95,10 @@ internal sealed unsafe partial class SkyProgram
             var target = LoadPanoramaTarget();
             if (target.Id == 0) return null;
             if (_panoramas.Count >= KeptPanoramas) Release(0);
-            panorama = new Panorama(key, target);
+            panorama = new Panorama(key, target, frame);
             _panoramas.Add(panorama);
         }
-        if (!panorama.Done && mayBake) BakeBand(panorama, sky, light);
+        if (!panorama.Done && mayBake && frame - panorama.FirstSeen >= FramesBeforeBaking) BakeBand(panorama, sky, light);
         _partial = panorama.Done ? null : panorama;
         return panorama.Done ? panorama.Target : null;
     }

@@ -41,9 +41,32 @@ public sealed class ClipCache
     public string Folder { get; }
 
     /// <summary>The cache of the data folder, for clips made by this build of the game and engine.</summary>
-    public static ClipCache InDataFolder(string dataFolder) =>
-        new(Path.Combine(dataFolder, FolderName),
+    public static ClipCache InDataFolder(string dataFolder)
+    {
+        var cache = new ClipCache(Path.Combine(dataFolder, FolderName),
             $"{typeof(ClipCache).Assembly.ManifestModule.ModuleVersionId}/{typeof(Synth).Assembly.ManifestModule.ModuleVersionId}");
+        cache.RemoveLeftovers();
+        return cache;
+    }
+
+    /// <summary>
+    /// Deletes temporary files that a game closed in the middle of writing a clip left behind (they are never
+    /// read: only a finished file is renamed into place). This process's own are left to finish.
+    /// </summary>
+    public void RemoveLeftovers()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            var own = $".{Environment.ProcessId}.tmp";
+            foreach (var file in Directory.EnumerateFiles(Folder, "*" + Extension + ".*.tmp"))
+                if (!file.EndsWith(own, StringComparison.Ordinal)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound cache {Folder}: leftover temporary files cannot be removed ({e.Message}).");
+        }
+    }
 
     /// <summary>The file that holds a clip.</summary>
     public string PathOf(string clipName) =>

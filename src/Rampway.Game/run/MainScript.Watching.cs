@@ -11,6 +11,10 @@ public sealed partial class MainScript
 {
     private ReplayPlayback? _playback;
 
+    /// <summary>A replay whose recording ran out before the run was over (a run left midway) ends this long after its last frame.</summary>
+    public const float ReplayRunOutSeconds = 2f;
+    private float _pastTheRecording;
+
     /// <summary>This run is a replay being watched.</summary>
     public bool Watching => _playback != null;
     public ReplayPlayback? Playback => _playback;
@@ -61,6 +65,15 @@ public sealed partial class MainScript
         if (_playback == null) return;
         if (Vehicle is { } car && car.Tape == _playback) car.Tape = null;
         RunReplay.End(_playback);
+    }
+
+    /// <summary>Past the last recorded frame with the run still going: after a moment the replay ends where its recording did.</summary>
+    private void WatchForTheRecordingsEnd()
+    {
+        // Both the frames and the steps played (a recording made without frames ends with its steps).
+        if (_playback is not { FramesPlayed: true, Finished: true } || DataStorage.level_complete || DataStorage.Level_Fail) return;
+        _pastTheRecording += Engine.Time.DeltaTime;
+        if (_pastTheRecording >= ReplayRunOutSeconds) LeaveReplay();
     }
 
     /// <summary>The replay's run is over (won or failed): the end card shows <paramref name="t"/> seconds later. Nothing is paid or kept.</summary>

@@ -201,6 +201,7 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         if (StairsFisinishCamera && CampPos != null) GlideCamera();
         NoteSettingChanges();
         _recorder?.FramePlayed();
+        WatchForTheRecordingsEnd();
     }
 
     private void RotateSky()

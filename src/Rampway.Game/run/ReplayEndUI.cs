@@ -18,6 +18,8 @@ public sealed class ReplayEndUI : Behaviour
         MapWays.SetActive(fromMap);
         LevelCompleteWays.SetActive(!fromMap);
         var time = MedalTimes.Show(TimeSystem.timeConsumed());
-        Result.Value = DataStorage.level_complete ? "Finished in " + time : "Left at " + time;
+        Result.Value = DataStorage.level_complete ? "Finished in " + time
+            : MainScript.Instance?.Playback is { FramesPlayed: true } ? "The recording ends at " + time
+            : "Left at " + time;
     }
 }

@@ -89,6 +89,20 @@ public sealed class ClipCacheTests : IDisposable
     }
 
     [Fact]
+    public void AHalfWrittenFileLeftByAnEndedGame_IsRemoved_AndTheClipsStay()
+    {
+        var cache = Cache();
+        cache.GetOrMake("Skid", Make);
+        var leftover = cache.PathOf("Menu theme") + ".99999999.tmp";
+        File.WriteAllBytes(leftover, new byte[100]);
+
+        cache.RemoveLeftovers();
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(cache.PathOf("Skid")));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWritten_StillGivesTheClips_WithOneLogLine()
     {
         File.WriteAllText(_folder, "a file where the folder should be");

@@ -372,5 +372,11 @@ public sealed class ReplayRunTests : IDisposable
         Assert.False(DataStorage.AutoBraking);
         Assert.Equal(0, DataStorage.UpgradeStatus(4));
         Assert.Equal(recorded, replayLog.Lines.Take(recorded.Count));
+
+        // The recording was left midway: a moment after its last frame the replay ends there.
+        var seen = MainScript.Instance!;
+        Assert.False(seen.CanvasObj.ReplayEnd!.ActiveSelf);
+        playback.Until(() => seen.CanvasObj.ReplayEnd.ActiveSelf, MainScript.ReplayRunOutSeconds + 1);
+        Assert.StartsWith("The recording ends at 0:", seen.CanvasObj.ReplayEnd.Transform.Find("Card/Result")!.GameObject.GetComponent<Text>()!.Value);
     }
 }
