@@ -33,7 +33,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         _filter = new ContactFilter(this);
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
+        // A trigger never touches anything: the contact filter turns its pairs away every step, and its overlaps
+        // are found by asking the tree. Keeping its pairs out of the tree's list spares the world walking them
+        // every step and making them again whenever it moves (a wide fall plane under a track has thousands).
+        _world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b);
     }
+
+    private bool IsTrigger(Jitter2.Collision.IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && TryGetCollider(shape, out var collider) && collider.IsTrigger;
 
     /// <summary>The physics of the engine an object belongs to.</summary>
     internal static PhysicsSystem For(GameObject obj) => obj.Runtime.GetSystem<PhysicsSystem>()
