@@ -31,7 +31,7 @@ public sealed partial class VehicleController
     }
 
     /// <summary>
-    /// Every frame: a ray down the vehicle's own axis decides the grounded flag (within 1.5 m; kept when nothing is
+    /// Every physics step, before the drag rule: a ray down the vehicle's own axis decides the grounded flag (within 1.5 m; kept when nothing is
     /// hit), and while it finds track ground the vehicle's position is recorded for the fall plane.
     /// </summary>
     private void ProbeGround()

@@ -86,6 +86,9 @@ public sealed partial class VehicleController : Behaviour, IVehicleSounds
     protected override void FixedUpdate()
     {
         Tape?.Step(this);
+        // Probed from where the body starts this step: the drag rule below reads the flag, and a probe left to
+        // the frames would be a step or two old whenever a slow frame runs several steps.
+        ProbeGround();
         ApplyDragRule();
         FreeFromWall(Time.FixedDeltaTime);
         SimulateWheels(Time.FixedDeltaTime);
@@ -96,7 +99,6 @@ public sealed partial class VehicleController : Behaviour, IVehicleSounds
         // FixedUpdate comes before each physics step; by Update the frame's steps have all run, so the gauge
         // shows the speed the last of them left.
         ShowSpeedOnGauge();
-        ProbeGround();
         UpdateWheelVisuals(Time.DeltaTime);
         UpdateEngineSound();
     }

@@ -160,6 +160,42 @@ public class VehicleRulesTests
         Assert.Equal(grounded, car.IsGrounded);
     }
 
+    /// <summary>Where a vehicle coasting off a ledge onto lower ground is after a while, with frames of <paramref name="frame"/> seconds.</summary>
+    private static (Vector3 Position, Vector3 Velocity) CoastOffALedge(float frame)
+    {
+        const float Seconds = 3f;
+        using var host = TestHosts.Create();
+        VehicleController car = null!;
+        host.Build(() =>
+        {
+            DriveRig.Flat(size: 20, tiles: 2, y: 2f, name: "Ledge");
+            DriveRig.Flat(size: 400, tiles: 8).Transform.Position = new Vector3(0, 0, 150);
+            car = DriveRig.Vehicle(at: new Vector3(0, 2.5f, 0));
+        });
+        host.Settle(car, 1f);
+        car.Rigidbody.Velocity = new Vector3(0, 0, 25);
+        car.ThrottleInput = 0;
+        // Whole frames adding up to the same 150 steps.
+        for (var i = 0; i < (int)MathF.Round(Seconds / frame); i++) host.Step(frame);
+        return (car.Transform.Position, car.Rigidbody.Velocity);
+    }
+
+    /// <summary>
+    /// The ground probe decides the coasting drag of the next physics step: it must look from where the body is
+    /// at that step, not from where a frame last saw it, or a replay (one step a frame) drives otherwise than
+    /// a slow window that runs several steps a frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0.04f)]
+    [InlineData(0.06f)]
+    public void GroundProbe_GivesTheSameDrive_AtAnyFrameRate(float frame)
+    {
+        var byStep = CoastOffALedge(Time.FixedStep);
+        var byFrame = CoastOffALedge(frame);
+
+        Assert.Equal(byStep, byFrame);
+    }
+
     [Fact]
     public void GroundProbe_FollowsTheVehiclesOwnDownAxis()
     {
