@@ -70,12 +70,14 @@ public static partial class GameBench
                 if (ghost) pairRatios.Add(median / lastOff);
                 else lastOff = median;
             }
+            var triangles = main.Ghost?.Visual?.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).Sum(r => r.Mesh?.TriangleCount ?? 0) ?? 0;
+            var vehicle = main.Player.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).Sum(r => r.Mesh?.TriangleCount ?? 0);
             var without = Timing.Of(off);
             var with = Timing.Of(on);
             var ratio = Timing.Of(pairRatios).Median;
             Console.WriteLine($"ghost, level {GhostLevel + 1} city: its best run of {drove:0.0} s driven in its own world in {prepared:0} ms; " +
                               $"frame median {without.Median:0.00} ms without, {with.Median:0.00} ms with the ghost; turn by turn the ghost's frames take " +
-                              $"{ratio:0.000} of those without (target <= 1.05); p95 {without.P95:0.00} / {with.P95:0.00} ms; the ghost on screen in {shown} of {on.Count} frames with it");
+                              $"{ratio:0.000} of those without (target <= 1.05); p95 {without.P95:0.00} / {with.P95:0.00} ms; the ghost ({triangles} triangles, the vehicle {vehicle}) on screen in {shown} of {on.Count} frames with it");
         }
         finally
         {
