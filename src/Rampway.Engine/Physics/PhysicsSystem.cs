@@ -34,13 +34,18 @@ public sealed partial class PhysicsSystem : EngineSystem
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
         // A trigger never touches anything: the contact filter turns its pairs away every step, and its overlaps
-        // are found by asking the tree. Keeping its pairs out of the tree's list spares the world walking them
-        // every step and making them again whenever it moves (a wide fall plane under a track has thousands).
-        _world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b);
+        // are found by asking the tree. Two static pieces never touch each other either. Keeping such pairs out
+        // of the tree's list spares the world walking them every step (the pieces of a track overlap along
+        // every seam) and making them again whenever one moves (a wide fall plane under a track has thousands).
+        _world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b) &&
+                                              !(IsStatic(a) && IsStatic(b));
     }
 
     private bool IsTrigger(Jitter2.Collision.IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && TryGetCollider(shape, out var collider) && collider.IsTrigger;
+
+    private static bool IsStatic(Jitter2.Collision.IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody { IsMoving: false } };
 
     /// <summary>The physics of the engine an object belongs to.</summary>
     internal static PhysicsSystem For(GameObject obj) => obj.Runtime.GetSystem<PhysicsSystem>()
