@@ -14,7 +14,13 @@ public sealed class SoundSlider : Behaviour
     /// <summary>The sound manager found when the slider was shown.</summary>
     public SoundManager? SM;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Register();
+
+    /// <summary>
+    /// Makes this the slider the manager holds for its kind and shows the stored value; showing does this, and a
+    /// screen that closed over this slider (which held its own) does it again, so this one moves the volume again.
+    /// </summary>
+    public void Register()
     {
         // The manager that stays, when one is alive: a copy about to remove itself would take the slider with it.
         SM = SoundManager.Instance ?? GameObject.FindObjectOfType<SoundManager>();

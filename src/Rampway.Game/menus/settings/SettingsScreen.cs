@@ -1,4 +1,5 @@
 using Rampway.Engine;
+using Rampway.Game.Audio;
 
 namespace Rampway.Game.Menus.Settings;
 
@@ -36,6 +37,8 @@ public sealed class SettingsScreen : Behaviour
     {
         if (!IsOpen) return;
         GameObject.SetActive(false);
+        // The volume sliders under this screen (the pause card's, the menu panel's) are the manager's again.
+        foreach (var slider in GameObject.FindObjectsOfType<SoundSlider>()) slider.Register();
         if (UiSystem.Current is { } ui && _opener is { IsInteractable: true }) ui.SetFocus(_opener);
         _opener = null;
         Closed.Invoke();

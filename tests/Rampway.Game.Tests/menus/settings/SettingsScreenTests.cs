@@ -187,6 +187,18 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void AfterTheSoundPageCloses_TheSettingsPanelsSliders_MoveTheVolumesAgain()
+    {
+        using var host = OpenOn(SettingsPage.Sound);
+        host.Input.Click("Canvas/SettingsScreen/Card/Done");
+
+        UiSystem.Current!.SetFocus(GameObject.Find("Canvas/SettingsPanal/Card/Music/Slider")!.GetComponent<Slider>());
+        host.Input.TapKey(Key.Left);
+
+        Assert.Equal(0.45f, MathF.Round(DataStorage.MusicVolume(), 2));
+    }
+
+    [Fact]
     public void Done_ClosesTheScreen_OverTheSettingsPanel_AndGivesTheFocusBack()
     {
         using var host = KeyboardWalkTests.Open(SceneNames.MainMenu);
