@@ -155,9 +155,17 @@ public sealed partial class UiSystem
         if (best != null) Focused = best;
     }
 
+    /// <summary>
+    /// Whether a click at the control's centre would reach it. A focused control covered by a dialog or a
+    /// full-screen ad keeps the focus for when it is uncovered, but shows no ring and is not pressed or moved.
+    /// </summary>
+    private bool IsReachable(Selectable control) =>
+        control.IsActiveAndEnabled && GetScreenRect(control.GameObject) is { } rect
+        && ReferenceEquals(FindHandler<Selectable>(HitTest(rect.Center), _ => true), control);
+
     private bool NudgeSlider(int sign)
     {
-        if (Focused is not Slider { IsInteractable: true } slider) return false;
+        if (Focused is not Slider { IsInteractable: true } slider || !IsReachable(slider)) return false;
         var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) * SliderStep;
         Guard(() => slider.Value += sign * step);
         return true;
@@ -165,13 +173,13 @@ public sealed partial class UiSystem
 
     private void Submit()
     {
-        if (Focused is not { IsInteractable: true } control) return;
+        if (Focused is not { IsInteractable: true } control || !IsReachable(control)) return;
         Guard(control.Submit);
     }
 
     private void PaintFocusRing()
     {
-        if (Focused is not { IsActiveAndEnabled: true } control || GetScreenRect(control.GameObject) is not { } r) return;
+        if (Focused is not { IsActiveAndEnabled: true } control || !IsReachable(control) || GetScreenRect(control.GameObject) is not { } r) return;
         _paint.UseClip(null);
         var w = FocusRingPixels;
         var outer = new Rect(r.X - w * 1.5f, r.Y - w * 1.5f, r.Width + w * 3, r.Height + w * 3);

@@ -179,4 +179,51 @@ public class FocusNavigationTests
         host.Step();
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void AFocusedControlCoveredByAnOverlay_ShowsNoRing_AndIsNotPressed_UntilUncovered()
+    {
+        var painter = new Rampway.Engine.Testing.HeadlessUiPainter { Draws = true };
+        using var host = new EngineHost(new EngineHostOptions { UiPainter = painter });
+        var clicks = new List<string>();
+        Button go = null!;
+        Slider slider = null!;
+        GameObject cover = null!;
+        host.Build(() =>
+        {
+            var canvas = Canvas();
+            go = Button("Go", canvas, new Vector2(0, 200), new Vector2(300, 120));
+            go.OnClick.AddListener(() => clicks.Add("Go"));
+            slider = Panel("Slider", canvas, new Vector2(0, -200), new Vector2(600, 60)).AddComponent<Slider>();
+            // A full-screen overlay (an ad) with nothing to press on it.
+            cover = Panel("Cover", Canvas("Overlay", sortingOrder: 5), Vector2.Zero, new Vector2(1920, 1080));
+            cover.SetActive(false);
+        });
+        slider.Value = 0.5f;
+        host.Step();
+        host.Input.TapKey(Key.Down);
+        Assert.Same(go, UiSystem.Current!.Focused);
+        var withRing = painter.TrianglesLastFrame;
+
+        cover.SetActive(true);
+        host.Step();
+        var covered = painter.TrianglesLastFrame;
+        UiSystem.Current.SetFocus(null);
+        host.Step();
+        Assert.Equal(painter.TrianglesLastFrame, covered); // no ring over the overlay
+        UiSystem.Current.SetFocus(go);
+        foreach (var k in new[] { Key.Enter, Key.Space }) host.Input.TapKey(k);
+        Assert.Empty(clicks);
+        UiSystem.Current.SetFocus(slider);
+        host.Input.TapKey(Key.Right);
+        Assert.Equal(0.5f, slider.Value, 3);
+
+        // Uncovered, the focused control shows its ring and is pressed again.
+        cover.SetActive(false);
+        UiSystem.Current.SetFocus(go);
+        host.Step();
+        Assert.Equal(withRing, painter.TrianglesLastFrame);
+        host.Input.TapKey(Key.Enter);
+        Assert.Equal(new[] { "Go" }, clicks);
+    }
 }

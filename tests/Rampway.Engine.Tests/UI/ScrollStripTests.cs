@@ -96,4 +96,45 @@ public class ScrollStripTests
         host.Input.ClickAt(rect.Center);
         Assert.Equal(new[] { "behind" }, clicks);
     }
+
+    [Theory]
+    [InlineData(Key.Left, 0)]
+    [InlineData(Key.Right, 9)]
+    public void TheArrows_WalkTheWholeStrip_ScrollingItAsTheFocusGoes(Key arrow, int end)
+    {
+        using var host = Host();
+        var (_, strip, levels) = LevelStrip(Canvas());
+        // Scrolled as the level map opens on a later level: level 4 at the window's left edge.
+        strip.AnchoredPosition = new Vector2(-4 * Slot, 0);
+        host.Step();
+        UiSystem.Current!.SetFocus(levels[4]);
+        host.Step();
+
+        var visited = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            host.Input.TapKey(arrow);
+            visited.Add(UiSystem.Current.Focused!.GameObject.Name);
+        }
+
+        Assert.Equal($"Level{end}", visited[^1]);
+        var walked = arrow == Key.Left ? Enumerable.Range(0, 4).Reverse() : Enumerable.Range(5, 5);
+        Assert.Equal(walked.Select(i => $"Level{i}"), visited.Distinct());
+    }
+
+    [Fact]
+    public void AControlTheMouseFocuses_DoesNotScrollTheStrip()
+    {
+        using var host = Host();
+        var (_, strip, _) = LevelStrip(Canvas());
+        host.Step();
+
+        // Level 3 is the last one wholly in the window; the pointer resting on it leaves the strip still.
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/LevelsView/Viewport/Strip/Level3"));
+        host.Step();
+        host.Step();
+
+        Assert.Equal("Level3", UiSystem.Current!.Focused?.GameObject.Name);
+        Assert.Equal(0f, strip.AnchoredPosition.X, 2);
+    }
 }

@@ -40,27 +40,37 @@ public class KeyboardWalkTests
         return string.Join('/', names);
     }
 
-    /// <summary>From the focus the first arrow shows, the arrow keys that lead to each reachable control.</summary>
-    private static Dictionary<string, List<Key>> Routes(EngineHost host)
+    /// <summary>
+    /// From the focus the first arrow shows, the arrow keys that lead to each reachable control. Every route is
+    /// played from a freshly opened screen, as a player would press it: moving the focus can scroll a strip, so
+    /// where an arrow leads depends on the keys pressed before it.
+    /// </summary>
+    private static Dictionary<string, List<Key>> Routes(Func<(EngineHost Host, IDisposable Owner)> open)
     {
-        var ui = UiSystem.Current!;
-        host.Input.TapKey(Key.Down);
-        var start = ui.Focused ?? throw new InvalidOperationException("The first arrow showed no focus.");
-        var routes = new Dictionary<string, List<Key>> { [PathOf(start)] = new() { Key.Down } };
-        var byPath = new Dictionary<string, Selectable> { [PathOf(start)] = start };
-        var queue = new Queue<string>(new[] { PathOf(start) });
+        string? FocusAfter(List<Key> keys)
+        {
+            var (host, owner) = open();
+            using (owner)
+            {
+                foreach (var k in keys) host.Input.TapKey(k);
+                return UiSystem.Current!.Focused is { } focused ? PathOf(focused) : null;
+            }
+        }
+
+        var first = new List<Key> { Key.Down };
+        var start = FocusAfter(first) ?? throw new InvalidOperationException("The first arrow showed no focus.");
+        var routes = new Dictionary<string, List<Key>> { [start] = first };
+        var queue = new Queue<string>(new[] { start });
         while (queue.Count > 0)
         {
             var at = queue.Dequeue();
             foreach (var k in Arrows)
             {
-                ui.SetFocus(byPath[at]);
-                host.Input.TapKey(k);
-                if (ui.Focused is not { } next || routes.ContainsKey(PathOf(next))) continue;
+                var route = new List<Key>(routes[at]) { k };
                 // A slider keeps the focus on left and right: those keys move it, so they lead nowhere new.
-                routes[PathOf(next)] = new List<Key>(routes[at]) { k };
-                byPath[PathOf(next)] = next;
-                queue.Enqueue(PathOf(next));
+                if (FocusAfter(route) is not { } next || routes.ContainsKey(next)) continue;
+                routes[next] = route;
+                queue.Enqueue(next);
             }
         }
         return routes;
@@ -70,6 +80,22 @@ public class KeyboardWalkTests
     [MemberData(nameof(MenuScenes))]
     public void EveryControl_IsReachedByArrowKeysAlone_AndEveryButtonPressesWithEnter(string scene) =>
         WalkAndPressEveryControl(() => { var host = Open(scene); return (host, host); });
+
+    [Fact]
+    public void EveryLevelOfTheLevelMap_IsReachedByArrowKeysAlone_ThoughTheStripShowsOnlySome()
+    {
+        // Three levels open: the map opens scrolled to the third, the first out of sight on the left.
+        var routes = Routes(() =>
+        {
+            var store = new InMemoryPreferenceStore();
+            store.SetInt(DataStorage.LevelKey, 2);
+            var host = Open(SceneNames.Selection, store);
+            return (host, host);
+        });
+
+        var levels = routes.Keys.Where(p => p.Contains("/Strip/Level", StringComparison.Ordinal)).Select(p => p[(p.LastIndexOf('/') + 1)..]);
+        Assert.Equal(Enumerable.Range(1, GameConstants.LevelCount).Select(i => "Level" + i).Order(), levels.Order());
+    }
 
     public static TheoryData<SettingsPage> SettingsPages => new() { SettingsPage.Graphics, SettingsPage.Controls, SettingsPage.Sound, SettingsPage.Interface };
 
@@ -107,14 +133,11 @@ public class KeyboardWalkTests
     {
         Dictionary<string, List<Key>> routes;
         List<string> all;
-        var (first, owner) = open();
-        using (owner)
-        {
-            all = UiSystem.Current!.FocusableControls().Select(PathOf).ToList();
-            Assert.NotEmpty(all);
-            routes = Routes(first);
-            Assert.Empty(all.Except(routes.Keys));
-        }
+        var (_, owner) = open();
+        using (owner) all = UiSystem.Current!.FocusableControls().Select(PathOf).ToList();
+        Assert.NotEmpty(all);
+        routes = Routes(open);
+        Assert.Empty(all.Except(routes.Keys));
 
         foreach (var (path, keys) in routes)
         {
