@@ -75,9 +75,15 @@ public static class UiKit
     public static void GrowsToFit(GameObject screen, Vector2 cardSize) =>
         screen.AddComponent<UiScaleRoom>().Room = CardRoom(cardSize);
 
-    /// <summary>The largest UI scale at which a centred card of <paramref name="size"/> still lies whole on the reference.</summary>
-    public static float CardRoom(Vector2 size) =>
-        Math.Clamp(MathF.Min(Reference.X / size.X, Reference.Y / size.Y), 1f, UiSystem.MaxUiScale);
+    /// <summary>Reference units a grown card keeps clear of each edge of the picture, so it never looks cut off.</summary>
+    public const float CardEdgeMargin = 24f;
+
+    /// <summary>The largest UI scale at which a centred card of <paramref name="size"/> still lies whole on the reference, clear of its edges.</summary>
+    public static float CardRoom(Vector2 size)
+    {
+        var room = Reference - new Vector2(2 * CardEdgeMargin);
+        return Math.Clamp(MathF.Min(room.X / size.X, room.Y / size.Y), 1f, UiSystem.MaxUiScale);
+    }
 
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false, bool pivotLeft = false)

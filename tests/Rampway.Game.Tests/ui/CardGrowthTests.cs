@@ -67,11 +67,11 @@ public class CardGrowthTests
     }
 
     [Theory]
-    [InlineData(1100f, 800f, 1.35f)]
-    [InlineData(1800f, 990f, 1920f / 1800f)]
+    [InlineData(1100f, 800f, 1032f / 800f)]   // the height decides, less a margin at the top and the bottom
+    [InlineData(1800f, 990f, 1872f / 1800f)]  // the width decides
     [InlineData(600f, 400f, 1.5f)]   // small cards stop at the largest UI scale
     [InlineData(1920f, 1200f, 1f)]   // a card larger than the picture never grows
-    public void CardRoom_IsTheScaleAtWhichTheCardFillsTheReference(float width, float height, float room) =>
+    public void CardRoom_IsTheScaleAtWhichTheCardFillsTheReference_LessItsMargins(float width, float height, float room) =>
         Assert.Equal(room, UiKit.CardRoom(new Vector2(width, height)), 3);
 
     /// <summary>Opens <paramref name="scene"/> at <paramref name="scale"/>, shows the screen and returns its card's rect on screen and room.</summary>
