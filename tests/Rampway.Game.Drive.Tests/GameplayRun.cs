@@ -67,7 +67,7 @@ internal static class GameplayRun
     {
         var replay = ReplayFile.Parse(File.ReadAllBytes(recording));
         var track = new GhostTrack(replay.Steps.Count, 0);
-        await Task.Run(() => GhostWorld.Drive(replay, false, track, CancellationToken.None));
+        await Task.Run(() => GhostWorld.Drive(replay, track, CancellationToken.None));
         Assert.Equal(replay.Steps.Count + 1, track.Count);
         // Counted in steps, so the last pose is read as it is, not blended with a neighbour.
         Assert.True(track.TryPoseAt(replay.Steps.Count, 1f, out var end));

@@ -41,7 +41,7 @@ public class GhostDrives
         var replay = ReplayFile.Parse(bytes);
         var track = new GhostTrack(replay.Steps.Count, passed + 8);
 
-        await Task.Run(() => GhostWorld.Drive(replay, false, track, CancellationToken.None));
+        await Task.Run(() => GhostWorld.Drive(replay, track, CancellationToken.None));
 
         Assert.Equal(replay.Steps.Count + 1, track.Count);
         Assert.True(track.TryPoseAt(replay.Steps.Count * Time.FixedStep, Time.FixedStep, out var last));
@@ -116,7 +116,7 @@ public class GhostDrives
 
             var replay = ReplayFile.Parse(await File.ReadAllBytesAsync(recording));
             var track = new GhostTrack(replay.Steps.Count, 8);
-            await Task.Run(() => GhostWorld.Drive(replay, false, track, CancellationToken.None));
+            await Task.Run(() => GhostWorld.Drive(replay, track, CancellationToken.None));
 
             Assert.Equal(track.Capacity, track.Count);
             Assert.True(track.TryPoseAt(replay.Steps.Count, 1f, out var last));

@@ -22,7 +22,7 @@ public sealed partial class PhysicsSystem
             RebuildBody(rb.Body);
             return;
         }
-        var jitter = _world.CreateRigidBody();
+        var jitter = WorldFor(collider).CreateRigidBody();
         jitter.MotionType = MotionType.Static;
         var body = new PhysicsBody(this, jitter, null, collider);
         body.PushTransform();
@@ -43,7 +43,7 @@ public sealed partial class PhysicsSystem
         if (body.IsMoving) RebuildBody(body);
         else
         {
-            _world.Remove(body.Jitter);
+            body.Jitter.World.Remove(body.Jitter);
             _statics.Remove(body);
         }
     }
@@ -86,7 +86,7 @@ public sealed partial class PhysicsSystem
         // Static pieces never move on their own: keeping their proxies out of the active set makes a big
         // track mesh cost nothing per step (moving one still updates the tree).
         if (!body.IsMoving)
-            foreach (var shape in collider.Shapes) _world.DynamicTree.DeactivateProxy(shape);
+            foreach (var shape in collider.Shapes) body.Jitter.World.DynamicTree.DeactivateProxy(shape);
     }
 
     private void DropShapes(PhysicsBody body, Collider collider)

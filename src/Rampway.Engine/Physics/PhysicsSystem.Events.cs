@@ -29,13 +29,20 @@ public sealed partial class PhysicsSystem
         (_overlaps, _previousOverlaps) = (_previousOverlaps, _overlaps);
         _overlaps.Clear();
         if (_triggerCount == 0) return;
+        // A solid collider can only meet a trigger: the static ones are all in the trigger world, so the main
+        // world is asked only when a trigger moves with a body (or the collider is one).
+        var movingTrigger = false;
+        foreach (var body in _moving)
+            foreach (var collider in body.Colliders)
+                movingTrigger |= collider.IsTrigger;
         foreach (var body in _moving)
             foreach (var collider in body.Colliders)
                 foreach (var shape in collider.Shapes)
                 {
                     var box = shape.WorldBoundingBox;
                     _treeHits.Clear();
-                    _world.DynamicTree.Query(_treeHits, in box);
+                    if (movingTrigger) _world.DynamicTree.Query(_treeHits, in box);
+                    _triggerWorld.DynamicTree.Query(_treeHits, in box);
                     foreach (var proxy in _treeHits)
                     {
                         if (proxy is not RigidBodyShape other || !TryGetCollider(other, out var otherCollider)) continue;

@@ -73,11 +73,22 @@ public sealed partial class PhysicsSystem
         _castMask = mask;
         _castTriggers = triggers;
         _castPre ??= proxy => proxy is RigidBodyShape s && TryGetCollider(s, out var c) && Accepts(c, _castMask, _castTriggers);
+        var found = CastIn(_world.DynamicTree, origin, dir, maxDistance, out shape, out normal, out distance);
+        // Triggers are only met when asked for: then the nearer of the two worlds' hits counts.
+        if (triggers == QueryTriggerInteraction.Collide &&
+            CastIn(_triggerWorld.DynamicTree, origin, dir, found ? distance : maxDistance, out var trigger, out var triggerNormal, out var triggerDistance) &&
+            (!found || triggerDistance < distance))
+            (found, shape, normal, distance) = (true, trigger, triggerNormal, triggerDistance);
+        return found;
+    }
+
+    private bool CastIn(DynamicTree tree, Vector3 origin, Vector3 dir, float maxDistance, out RigidBodyShape? shape, out Vector3 normal, out float distance)
+    {
         JVector from = origin;
         JVector d = dir;
         var found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(from, d, _castPre, CastPost, out var proxy, out var n, out var lambda)
-            : _world.DynamicTree.RayCast(from, d, maxDistance, _castPre, CastPost, out proxy, out n, out lambda);
+            ? tree.RayCast(from, d, _castPre!, CastPost, out var proxy, out var n, out var lambda)
+            : tree.RayCast(from, d, maxDistance, _castPre!, CastPost, out proxy, out n, out lambda);
         shape = proxy as RigidBodyShape;
         normal = n;
         distance = lambda;
@@ -91,6 +102,7 @@ public sealed partial class PhysicsSystem
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         _queryHits.Clear();
         _world.DynamicTree.Query(_queryHits, in box);
+        _triggerWorld.DynamicTree.Query(_queryHits, in box);
         var sphere = SupportPrimitives.CreateSphere(radius);
         var found = new List<Collider>();
         foreach (var proxy in _queryHits)

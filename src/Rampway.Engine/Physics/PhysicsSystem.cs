@@ -15,6 +15,12 @@ public sealed partial class PhysicsSystem : EngineSystem
 {
     private readonly EngineRuntime _runtime;
     private readonly World _world;
+    /// <summary>
+    /// Static triggers live in a world of their own that never steps: nothing collides with them, so moving one
+    /// (the fall plane follows the vehicle every frame) re-files it among a few triggers instead of among every
+    /// triangle of the track. Overlaps, casts and sphere queries look in both.
+    /// </summary>
+    private readonly World _triggerWorld;
     private readonly List<PhysicsBody> _moving = new();
     private readonly List<PhysicsBody> _statics = new();
     private readonly Dictionary<Shape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
@@ -31,6 +37,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         // deterministic solver works each group of touching bodies in the order of its shape ids instead.
         _world = new World { SolveMode = SolveMode.Deterministic };
         _filter = new ContactFilter(this);
+        _triggerWorld = new World();
+        _triggerWorld.DynamicTree.Filter = static (_, _) => false;
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
         // A trigger never touches anything: the contact filter turns its pairs away every step, and its overlaps
@@ -75,7 +83,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         RaiseCollisionEvents();
     }
 
-    public override void Shutdown() => _world.Dispose();
+    public override void Shutdown()
+    {
+        _world.Dispose();
+        _triggerWorld.Dispose();
+    }
+
+    /// <summary>The world a static collider's body goes in.</summary>
+    private World WorldFor(Collider collider) => collider.IsTrigger ? _triggerWorld : _world;
 
     internal bool TryGetCollider(Shape shape, out Collider collider) => _owners.TryGetValue(shape, out collider!);
 

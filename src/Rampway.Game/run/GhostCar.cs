@@ -18,11 +18,10 @@ public sealed class GhostCar : Behaviour
     public const float SplitShowSeconds = 3f;
 
     /// <summary>
-    /// Drives the replay in a world of its own and fills the track step by step, given whether the player owns
-    /// the run's vehicle upgraded; runs on a worker thread, so it must touch nothing of the game's world. The
-    /// gameplay scene sets it; without it there is no ghost.
+    /// Drives the replay in a world of its own and fills the track step by step; runs on a worker thread, so
+    /// it must touch nothing of the game's world. The gameplay scene sets it; without it there is no ghost.
     /// </summary>
-    public Action<Replay, bool, GhostTrack, CancellationToken>? Simulate;
+    public Action<Replay, GhostTrack, CancellationToken>? Simulate;
     /// <summary>The split label and its plate, shown for <see cref="SplitShowSeconds"/> after a checkpoint.</summary>
     public Text? SplitText;
     public GameObject? SplitPlate;
@@ -65,8 +64,6 @@ public sealed class GhostCar : Behaviour
             Log.Warning($"The best run of level {level + 1} was driven with vehicle {replay.Header.Vehicle}, which the game does not have: no ghost.");
             return;
         }
-        // The ghost's vehicle drives as the player owns it now, upgraded or not, as the run itself did.
-        var upgraded = DataStorage.UpgradeStatus(shipped.Index) != 0;
 
         _checkpoints = checkpoints.ToArray();
         _passed = new bool[_checkpoints.Length];
@@ -79,7 +76,7 @@ public sealed class GhostCar : Behaviour
         _reported = false;
         Preparation = Task.Run(() =>
         {
-            try { simulate(replay, upgraded, track, cancel.Token); }
+            try { simulate(replay, track, cancel.Token); }
             finally { track.MarkComplete(); }
         });
         _running = true;

@@ -76,13 +76,18 @@ public sealed partial class MainScript
         NoteForReplay(_autoBrakingNoted ? ReplayEventKind.AutoBrakingOn : ReplayEventKind.AutoBrakingOff);
     }
 
-    /// <summary>At a win: the recording ends, and a new best makes it the level's best run (copied whole, then renamed over the old one).</summary>
+    /// <summary>
+    /// At a win: the recording ends, and a new best makes it the level's best run (copied whole, then renamed over
+    /// the old one). So does any win on a level with no best run kept (its file refused for an older format, or
+    /// lost): the best time stays, and the ghost and the best replay come from the fastest win there is a file of.
+    /// </summary>
     private void KeepRunIfBest(bool newBest)
     {
         var path = _recordingPath;
         StopRecording();
-        if (!newBest || path == null || RunRecording.DataFolder is not { } folder) return;
+        if (path == null || RunRecording.DataFolder is not { } folder) return;
         var best = ReplayFile.BestRunPath(folder, DataStorage.current_level);
+        if (!newBest && File.Exists(best)) return;
         try
         {
             var temporary = best + ".tmp";

@@ -76,6 +76,42 @@ public class RaycastTests
         Assert.Equal(expected, hit.Collider.Name);
     }
 
+    [Theory]
+    [InlineData(2f, "Zone")]    // above the ground: the zone is met first
+    [InlineData(-3f, "Ground")] // under it: the ground is
+    public void RayAskingForTriggers_HitsWhicheverOfZoneAndGroundIsNearer(float zoneHeight, string expected)
+    {
+        using var host = PhysicsFixture.Host();
+        host.Build(() =>
+        {
+            PhysicsFixture.Ground();
+            PhysicsFixture.Box("Zone", new Vector3(0, zoneHeight, 0), new Vector3(4, 1, 4), trigger: true);
+        });
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, triggers: QueryTriggerInteraction.Collide));
+        Assert.Equal(expected, hit.Collider.Name);
+    }
+
+    [Fact]
+    public void ZoneSwitchedBetweenTriggerAndSolid_IsSeenAsWhatItIsNow()
+    {
+        using var host = PhysicsFixture.Host();
+        Collider zone = null!;
+        host.Build(() =>
+        {
+            PhysicsFixture.Ground();
+            zone = PhysicsFixture.Box("Zone", new Vector3(0, 2, 0), new Vector3(4, 1, 4), trigger: true).GetComponent<Collider>()!;
+        });
+        string Hit() => Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, triggers: QueryTriggerInteraction.Ignore)
+            ? hit.Collider.Name : "";
+
+        Assert.Equal("Ground", Hit());
+        zone.IsTrigger = false;
+        Assert.Equal("Zone", Hit());
+        zone.IsTrigger = true;
+        Assert.Equal("Ground", Hit());
+    }
+
     [Fact]
     public void MeshTriangles_AreHitFromTheFrontOnly()
     {

@@ -60,6 +60,26 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ZoneMovedUnderAFallingBall_CatchesIt_AsAFallPlaneFollowingTheVehicleDoes()
+    {
+        using var host = PhysicsFixture.Host();
+        TriggerRecorder zone = null!;
+        host.Build(() =>
+        {
+            zone = PhysicsFixture.Box("Zone", new Vector3(50, -20, 0), new Vector3(2, 2, 2), trigger: true).AddComponent<TriggerRecorder>();
+            PhysicsFixture.Ball("Ball", new Vector3(0, 8, 0), radius: 0.25f);
+        });
+        host.Steps(5);
+        Assert.Empty(zone.Events);
+
+        zone.Transform.Position = new Vector3(0, 5, 0);
+        host.Steps(60);
+
+        Assert.Equal(1, zone.Count("enter Ball"));
+        Assert.Equal(1, zone.Count("exit Ball"));
+    }
+
+    [Fact]
     public void Trigger_DoesNotPushOrSlowWhatFallsThroughIt()
     {
         using var host = PhysicsFixture.Host();

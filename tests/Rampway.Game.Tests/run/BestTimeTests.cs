@@ -86,4 +86,26 @@ public class BestTimeTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    /// <summary>
+    /// A level with a best time but no best run on disk (its file refused when the replay format changed) takes
+    /// the next win as its best run, though slower, so its ghost and best replay come back; the best time stays.
+    /// </summary>
+    [Fact]
+    public void AWin_WithNoBestRunKept_BecomesTheBestRun_AndTheBestTimeStays()
+    {
+        var folder = Directory.CreateTempSubdirectory("runs").FullName;
+        try
+        {
+            using var f = GameplayFixture.Start(level: 2, recordInto: folder);
+            BestTimes.Record(2, 0.5f);
+            f.Host.RunFor(1);
+            f.Main.OnLevelComplete(0);
+
+            Assert.False(f.Main.LastWasNewBest);
+            Assert.Equal(0.5f, BestTimes.Of(2));
+            Assert.NotNull(ReplayFile.Load(ReplayFile.BestRunPath(folder, 2)));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -36,7 +36,7 @@ public sealed class GhostCarTests : IDisposable
     }
 
     /// <summary>The stand-in for the ghost's world: straight ahead at <see cref="GhostSpeed"/>, through the checkpoint at its time.</summary>
-    private static void DriveStraight(Replay replay, bool upgraded, GhostTrack track, CancellationToken cancel)
+    private static void DriveStraight(Replay replay, GhostTrack track, CancellationToken cancel)
     {
         for (var step = 0; step < track.Capacity; step++)
         {
@@ -175,7 +175,7 @@ public sealed class GhostCarTests : IDisposable
         WriteBestRun(steps: 100);
         using var f = GameplayFixture.Start(level: Level);
         var ghost = f.Main.Ghost!;
-        ghost.Simulate = (_, _, _, _) => throw new InvalidOperationException("the level file is gone");
+        ghost.Simulate = (_, _, _) => throw new InvalidOperationException("the level file is gone");
         ghost.Begin(Level, _folder, Array.Empty<CheckPointController>());
         await Assert.ThrowsAsync<InvalidOperationException>(() => ghost.Preparation!);
         f.Host.RunFor(1);

@@ -1,7 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle.Replays;
 using Rampway.Game.Run;
-using Rampway.Game.State;
 using Rampway.Game.Track;
 
 namespace Rampway.Game.Scenes.Gameplay;
@@ -19,18 +18,17 @@ public static class GhostWorld
 
     /// <summary>
     /// Watches <paramref name="replay"/> and fills <paramref name="track"/>: the start pose, then one pose per
-    /// fixed step, and each checkpoint's first pass; <paramref name="upgraded"/> is whether the player owns the
-    /// run's vehicle upgraded. Call it on a worker thread: the engine it makes belongs to the calling flow.
+    /// fixed step, and each checkpoint's first pass; the vehicle drives as the replay says it was, upgraded or
+    /// not. Call it on a worker thread: the engine it makes belongs to the calling flow.
     /// Stops early when <paramref name="cancel"/> is set; a fault inside the watch comes out of this call.
     /// </summary>
-    public static void Drive(Replay replay, bool upgraded, GhostTrack track, CancellationToken cancel)
+    public static void Drive(Replay replay, GhostTrack track, CancellationToken cancel)
     {
         using var host = new EngineHost(new EngineHostOptions
         {
             Scenes = new SceneBuilder[] { new GamePlayScene() },
             GameAssemblies = new[] { typeof(GhostWorld).Assembly },
         });
-        DataStorage.UpgradeStatus(replay.Header.Vehicle, upgraded ? 1 : 0);
         if (!RunReplay.Watch(replay, ReplayReturn.LevelMap)) return;
         // The scene is built at the end of this frame; its run starts (and its recorded frames count) from the next.
         host.Step(Time.FixedStep);
