@@ -23,6 +23,7 @@ public static partial class GameBench
     private const int MeasuredFrames = 240;
     private const int MenuFrames = 120;
     private const int RepeatedLoads = 50;
+    private const int FramesAfterEachLoad = 4;
 
     public static int Run(LaunchOptions options)
     {
@@ -112,7 +113,8 @@ public static partial class GameBench
             DataStorage.current_level = i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length];
             DataStorage.Current_Env = i % Worlds.Length;
             window.Host.LoadScene(SceneNames.GamePlay);
-            window.Frame();
+            // A few frames, as every played level has at least: the game hands freed native memory back then.
+            for (var f = 0; f < FramesAfterEachLoad; f++) window.Frame();
             if (i == 0) first = ResidentMb();
         }
         return (first, ResidentMb());

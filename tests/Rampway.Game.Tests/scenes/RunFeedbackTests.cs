@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Run;
+using Rampway.Game.Track;
 using Rampway.Game.Scenes;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
@@ -38,6 +39,28 @@ public class RunFeedbackTests
 
         host.RunFor(RunFeedback.FlashTime + 0.1f, 1 / 50f);
         Assert.False(feedback.CheckpointFlash.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCheckpointFlashAndTheRespawnNote_StandClearOfEveryTutorialHint()
+    {
+        var (host, _, feedback) = Load(0);
+        using var _h = host;
+        // All of them hang from the top of the screen, centred: their vertical spans must not meet.
+        static (float Top, float Bottom) Span(GameObject o)
+        {
+            var rt = o.GetComponent<RectTransform>()!;
+            Assert.Equal(new Vector2(0.5f, 1f), rt.AnchorMin);
+            return (rt.AnchoredPosition.Y + rt.SizeDelta.Y / 2, rt.AnchoredPosition.Y - rt.SizeDelta.Y / 2);
+        }
+        var hints = GameObject.FindObjectOfType<HelpThings>(includeInactive: true)!.HelpObj;
+        Assert.NotEmpty(hints);
+        foreach (var shown in new[] { feedback.CheckpointFlash, feedback.RespawnNote })
+            foreach (var hint in hints)
+            {
+                var (a, b) = (Span(shown), Span(hint));
+                Assert.True(a.Bottom >= b.Top || b.Bottom >= a.Top, $"{shown.Name} overlaps the hint {hint.Name}");
+            }
     }
 
     [Fact]
