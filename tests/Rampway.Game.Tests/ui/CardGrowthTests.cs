@@ -3,7 +3,6 @@ using Rampway.Engine;
 using Rampway.Game.Scenes;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
-using Rampway.Game.Tests.Run;
 using Rampway.Game.Ui;
 
 namespace Rampway.Game.Tests.Ui;
@@ -58,7 +57,7 @@ public class CardGrowthTests
     [InlineData(SceneNames.GamePlay)]
     public void NoGrowingPart_LiesInsideAnother(string scene)
     {
-        using var host = Open(scene, new Vector2(1280, 720), UiSystem.MaxUiScale);
+        using var host = UiScaleFitTests.Open(scene, new Vector2(1280, 720), UiSystem.MaxUiScale);
         var marks = GameObject.FindObjectsOfType<UiScaleRoom>(includeInactive: true);
         Assert.NotEmpty(marks);
         foreach (var mark in marks)
@@ -77,7 +76,7 @@ public class CardGrowthTests
     /// <summary>Opens <paramref name="scene"/> at <paramref name="scale"/>, shows the screen and returns its card's rect on screen and room.</summary>
     private static (Rect Card, float Room) Measure(string scene, string screen, Vector2 window, float scale, List<string>? faults = null)
     {
-        using var host = Open(scene, window, scale);
+        using var host = UiScaleFitTests.Open(scene, window, scale);
         var screenObj = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Select(r => r.GameObject).Single(o => o.Name == screen);
         var mark = screenObj.GetComponent<UiScaleRoom>()
             ?? screenObj.Transform.Find(GamePlayUi.CardRoomName)?.GameObject.GetComponent<UiScaleRoom>();
@@ -104,17 +103,5 @@ public class CardGrowthTests
                         faults.Add($"{screen} {at}: {controls[i].Name} overlaps {controls[j].Name}");
         }
         return (card, mark.Room);
-    }
-
-    private static EngineHost Open(string scene, Vector2 window, float scale)
-    {
-        var store = new InMemoryPreferenceStore();
-        store.SetFloat(WindowSettings.UiScaleKey, scale);
-        if (scene != SceneNames.GamePlay) return KeyboardWalkTests.Open(scene, store, window);
-        var host = TestHosts.Create(store, GameScenes.All(), painter: new HeadlessUiPainter { ScreenSize = window });
-        host.Build(WindowSettings.Load);
-        host.LoadScene(SceneNames.GamePlay);
-        host.RunFor(0.5f);
-        return host;
     }
 }
