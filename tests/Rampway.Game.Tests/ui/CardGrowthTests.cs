@@ -29,6 +29,12 @@ public class CardGrowthTests
         { SceneNames.GamePlay, "HelpWindow" },
         { SceneNames.GamePlay, "LevelCompleteScreen" },
         { SceneNames.GamePlay, "LevelFailScreen" },
+        { SceneNames.GamePlay, "AllLevelComplete" },
+        { SceneNames.GamePlay, "TimeOffer" },
+        { SceneNames.GamePlay, "ReplayEnd" },
+        { SceneNames.GamePlay, "VehicleSettings" },
+        { SceneNames.Startup, "RewardPanel" },
+        { SceneNames.Startup, "UnlockPanel" },
     };
 
     [Theory]
@@ -81,7 +87,7 @@ public class CardGrowthTests
         var mark = screenObj.GetComponent<UiScaleRoom>()
             ?? screenObj.Transform.Find(GamePlayUi.CardRoomName)?.GameObject.GetComponent<UiScaleRoom>();
         Assert.True(mark != null, $"{screen} is not marked to grow");
-        screenObj.SetActive(true);
+        for (var t = screenObj.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
         screenObj.Transform.SetAsLastSibling();
         host.Step();
 
