@@ -10,6 +10,9 @@ namespace Rampway.Game.Ads;
 /// </summary>
 public static class AdsSetup
 {
+    /// <summary>The reference size of the reward and unlock panels' cards.</summary>
+    private static readonly Vector2 PanelSize = new(900, 460);
+
     /// <summary>The unit-id lists, in the order the units try them.</summary>
     public static readonly AdsUnitModel UnitIds = new()
     {
@@ -53,7 +56,8 @@ public static class AdsSetup
     {
         var screen = UiKit.Screen(parent, "RewardPanel", active: false);
         UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(900, 460));
+        var card = UiKit.Panel(screen.Transform, "Card", PanelSize);
+        UiKit.GrowsToFit(screen, PanelSize);
         var panel = screen.AddComponent<RewardedInterPanel>();
         panel.msg = UiKit.Label(card.Transform, "Message", "Watch a short ad for a bonus?", 48, UiKit.Center, new Vector2(0, 80), new Vector2(820, 140));
         UiKit.Button(card.Transform, "Close", "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(360, 110), () => screen.SetActive(false), UiPalette.Panel);
@@ -64,7 +68,8 @@ public static class AdsSetup
     {
         var screen = UiKit.Screen(parent, "UnlockPanel", active: false);
         UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(900, 460));
+        var card = UiKit.Panel(screen.Transform, "Card", PanelSize);
+        UiKit.GrowsToFit(screen, PanelSize);
         var panel = screen.AddComponent<UnlockCharacterPanel>();
         UiKit.Icon(card.Transform, "Icon", UiIcon.VideoCamera, UiKit.Top, new Vector2(0, -40), 110, UiPalette.Cash);
         panel.msg = UiKit.Label(card.Transform, "Message", UnlockCharacterPanel.CountdownText(UnlockCharacterPanel.CountdownSeconds), 56,

@@ -52,7 +52,9 @@ public sealed class StartupScene : SceneBuilder
     {
         var screen = UiKit.Screen(canvas, "UserConsent");
         UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(1200, 780));
+        var cardSize = new Vector2(1200, 780);
+        var card = UiKit.Panel(screen.Transform, "Card", cardSize);
+        UiKit.GrowsToFit(screen, cardSize);
         var consent = screen.AddComponent<UserConsent>();
         var c = card.Transform;
         UiKit.Label(c, "Title", "BEFORE YOU DRIVE", 84, UiKit.Top, new Vector2(0, -90), new Vector2(1100, 110), color: UiPalette.Accent, bold: true);

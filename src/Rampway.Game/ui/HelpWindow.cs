@@ -9,6 +9,7 @@ public static class HelpWindow
 {
     /// <summary>Reference pixels from one line of a page to the next: six lines clear the page arrows.</summary>
     private const float LineSpacing = 64;
+    private static readonly Vector2 CardSize = new(1200, 760);
 
     private static readonly (string Title, string[] Lines)[] Pages =
     {
@@ -28,13 +29,14 @@ public static class HelpWindow
     {
         var window = UiKit.Screen(parent, name, active: false);
         UiKit.Veil(window.Transform);
-        var card = UiKit.Panel(window.Transform, "Card", new Vector2(1200, 760)).Transform;
+        var card = UiKit.Panel(window.Transform, "Card", CardSize).Transform;
+        UiKit.GrowsToFit(window, CardSize);
         var help = window.AddComponent<HelpPanel>();
         help.panels = new GameObject[Pages.Length];
         for (var i = 0; i < Pages.Length; i++)
         {
             var (title, lines) = Pages[i];
-            var page = UiKit.Node(card, "Page " + (i + 1), UiKit.Center, Vector2.Zero, new Vector2(1200, 760));
+            var page = UiKit.Node(card, "Page " + (i + 1), UiKit.Center, Vector2.Zero, CardSize);
             UiKit.Label(page.Transform, "Title", title, 76, UiKit.Top, new Vector2(0, -80), new Vector2(1100, 100), color: UiPalette.Cash, bold: true);
             for (var l = 0; l < lines.Length; l++)
             {

@@ -63,6 +63,28 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>The layout every screen is drawn on; the picture shows it whole at UI scale 1.</summary>
+    public static readonly Vector2 Reference = new(1920, 1080);
+
+    /// <summary>
+    /// Lets a screen that fills the picture and holds a centred card of <paramref name="cardSize"/> grow with a UI
+    /// scale above 1, as far as the card still fits: the card and all on it grow about the picture's centre while
+    /// what stretches over the screen (its veil) still fills the picture. A menu laid out over the whole reference
+    /// has no such room.
+    /// </summary>
+    public static void GrowsToFit(GameObject screen, Vector2 cardSize) =>
+        screen.AddComponent<UiScaleRoom>().Room = CardRoom(cardSize);
+
+    /// <summary>Reference units a grown card keeps clear of each edge of the picture, so it never looks cut off.</summary>
+    public const float CardEdgeMargin = 24f;
+
+    /// <summary>The largest UI scale at which a centred card of <paramref name="size"/> still lies whole on the reference, clear of its edges.</summary>
+    public static float CardRoom(Vector2 size)
+    {
+        var room = Reference - new Vector2(2 * CardEdgeMargin);
+        return Math.Clamp(MathF.Min(room.X / size.X, room.Y / size.Y), 1f, UiSystem.MaxUiScale);
+    }
+
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false, bool pivotLeft = false)
     {
@@ -191,6 +213,7 @@ public static class UiKit
         var screen = Screen(parent, name, active);
         Veil(screen.Transform);
         var card = Panel(screen.Transform, "Card", size);
+        GrowsToFit(screen, size);
         Label(card.Transform, "Title", title, 80, Top, new Vector2(0, -80), new Vector2(size.X - 80, 110), color: titleColor, bold: true);
         return (screen, card.Transform);
     }

@@ -41,7 +41,8 @@ public class UiScaleFitTests
         Assert.Empty(faults);
     }
 
-    private static EngineHost Open(string scene, Vector2 window, float scale)
+    /// <summary>Opens a screen in a window of the given size at the given UI scale, settled.</summary>
+    internal static EngineHost Open(string scene, Vector2 window, float scale)
     {
         var store = new InMemoryPreferenceStore();
         store.SetFloat(WindowSettings.UiScaleKey, scale);

@@ -25,6 +25,7 @@ public static partial class SettingsScreenUi
         UiKit.Veil(root.Transform);
         // Opaque: it opens over the pause card and the menu's settings panel, which must not show through.
         var card = UiKit.Panel(root.Transform, "Card", CardSize, color: UiPalette.Panel.WithAlpha(1f)).Transform;
+        UiKit.GrowsToFit(root, CardSize);
         var screen = root.AddComponent<SettingsScreen>();
         screen.TabColor = UiPalette.PanelEdge;
         screen.ShownTabColor = UiPalette.Accent;

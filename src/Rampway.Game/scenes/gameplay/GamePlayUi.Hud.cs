@@ -120,7 +120,7 @@ public static partial class GamePlayUi
 
     private static GameObject BuildPauseScreen(Transform parent, MainScript main)
     {
-        var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860);
+        var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860, holdsScreens: true);
         // Escape or the pad's B on the pause card resume, as Back would; over the card they close what is open first.
         UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play)
             .PressedByBack();

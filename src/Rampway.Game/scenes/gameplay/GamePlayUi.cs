@@ -13,6 +13,9 @@ namespace Rampway.Game.Scenes.Gameplay;
 /// </summary>
 public static partial class GamePlayUi
 {
+    /// <summary>The stretched holder a card grows in when its screen also holds other screens (the pause card).</summary>
+    public const string CardRoomName = "CardRoom";
+
     /// <param name="secondaryOverlay">Shown exactly while the HUD is (the on-screen driving controls); an empty one when not given.</param>
     /// <param name="levelNames">The levels' names by index, shown on the HUD beside the level number.</param>
     public static void Build(MainScript main, GameObject? secondaryOverlay = null, IReadOnlyList<string>? levelNames = null)
@@ -31,7 +34,7 @@ public static partial class GamePlayUi
         ui.ResumeCount = BuildResumeCountdown(t, main);
         ui.PauseScreen = BuildPauseScreen(t, main);
         // The help window opens over the pause card; the hints keep out of the way while paused.
-        var pauseCard = ui.PauseScreen.Transform.Find("Card")!;
+        var pauseCard = ui.PauseScreen.Transform.Find(CardRoomName + "/Card")!;
         UiKit.Button(pauseCard, "Help", "?", UiKit.TopLeft, new Vector2(90, -90), new Vector2(100, 100), () => help.GameObject.SetActive(true), UiPalette.Info, fontSize: 64);
         var hideHints = ui.PauseScreen.AddComponent<CopyActive>();
         hideHints.target = hints.GameObject;
@@ -58,12 +61,20 @@ public static partial class GamePlayUi
         ui.LevelFailScreen.AddComponent<ShowAds>();
     }
 
-    /// <summary>A centred card over a dark veil, hidden until the run shows it.</summary>
-    private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640, float titleSize = 92)
+    /// <summary>A centred card over a dark veil, hidden until the run shows it; it grows with the UI scale as far as it fits.</summary>
+    /// <param name="holdsScreens">
+    /// Other screens open over this card from inside its screen: the card then grows from a room of its own
+    /// ("CardRoom"), so the screens over it keep their own size.
+    /// </param>
+    private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640, float titleSize = 92,
+        bool holdsScreens = false)
     {
         var screen = UiKit.Screen(parent, name, active: false);
         UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(1000, height));
+        var size = new Vector2(1000, height);
+        var room = holdsScreens ? UiKit.Screen(screen.Transform, CardRoomName) : screen;
+        UiKit.GrowsToFit(room, size);
+        var card = UiKit.Panel(room.Transform, "Card", size);
         UiKit.Label(card.Transform, "Title", title, titleSize, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
         return (screen, card.Transform);
     }

@@ -18,6 +18,7 @@ public static class VehicleSettingsUi
         UiKit.Veil(screen.Transform);
         // Fully opaque: it opens over the pause card, whose buttons must not show through it.
         var card = UiKit.Panel(screen.Transform, "Card", CardSize, color: UiPalette.Panel.WithAlpha(1f)).Transform;
+        UiKit.GrowsToFit(screen, CardSize);
         UiKit.Label(card, "Title", "VEHICLE SETTINGS", 76, UiKit.Top, new Vector2(0, -50), new Vector2(980, 100), bold: true);
 
         var panel = screen.AddComponent<VehicleSettingsPanel>();
