@@ -92,27 +92,27 @@ public static partial class GamePlayUi
             UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
             UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
             replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(x[2], 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
-            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[3], 0), new Vector2(290, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[3], 0), new Vector2(290, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
         }
         else if (next)
         {
             var x = RowCentres(140, 140, 420);
             UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
             UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
-            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[2], 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[2], 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
         }
         else if (replay != null)
         {
             var x = RowCentres(300, 280, 300);
             UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(x[0], 0), new Vector2(300, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
             replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(x[1], 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
-            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[2], 0), new Vector2(300, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart);
+            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[2], 0), new Vector2(300, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart).FocusedOnShow();
         }
         else
         {
             var x = RowCentres(340, 340);
             UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(x[0], 0), new Vector2(340, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[1], 0), new Vector2(340, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart);
+            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[1], 0), new Vector2(340, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart).FocusedOnShow();
         }
         return row;
     }
