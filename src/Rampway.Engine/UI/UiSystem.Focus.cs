@@ -10,6 +10,9 @@ namespace Rampway.Engine;
 /// topmost <see cref="BackTarget"/>. Only controls a click could reach are
 /// candidates (the topmost control at their centre, so nothing under a veil or a dialog). The mouse and the
 /// focus agree: the control the mouse moves onto takes the focus. The focused control is drawn with a ring.
+/// While the player uses the keys or the pad, a control that comes under a resting pointer (a dialog opening
+/// under it) does not take the focus; while the navigation is held off (driving), the ring shows only once the
+/// mouse has moved or clicked.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -20,6 +23,7 @@ public sealed partial class UiSystem
     /// <summary>Share of a slider's range one left or right press moves it.</summary>
     private const float SliderStep = 0.05f;
 
+    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
     private static readonly Color FocusRingColor = new(1f, 0.85f, 0.2f);
     private readonly List<(Selectable Control, Rect Rect)> _candidates = new();
     private Selectable? _lastHovered;
@@ -28,6 +32,15 @@ public sealed partial class UiSystem
     public Selectable? Focused { get; private set; }
 
     private bool _navigationHeldOff;
+    // Whether the last frame's navigation was held off, and whether the mouse has acted since it was.
+    private bool _heldOff;
+    private bool _mouseActedWhileHeldOff;
+
+    /// <summary>
+    /// Whether the player's last input was a key or a pad button rather than the mouse (moved, clicked or
+    /// scrolled). A dialog that opens then gives its main control the focus, so Enter presses it at once.
+    /// </summary>
+    public bool KeysLastUsed { get; private set; }
 
     /// <summary>
     /// Keeps the navigation keys from moving or pressing the focus in the next frame. The game calls it every frame
@@ -48,17 +61,27 @@ public sealed partial class UiSystem
     private void ProcessNavigation()
     {
         if (Focused is { IsInteractable: false }) Focused = null;
-        // The mouse moving onto a control takes the focus there, so the two never show different controls.
-        if (!ReferenceEquals(_mouse.Hovered, _lastHovered))
-        {
-            _lastHovered = _mouse.Hovered;
-            if (_mouse.Hovered is { IsInteractable: true } hovered) Focused = hovered;
-        }
+        var input = EngineRuntime.Current?.GetSystem<InputSystem>();
         var heldOff = _navigationHeldOff;
         _navigationHeldOff = false;
-        if (heldOff) return;
-        var input = EngineRuntime.Current?.GetSystem<InputSystem>();
-        if (input == null) return;
+        if (heldOff && !_heldOff) _mouseActedWhileHeldOff = false;
+        _heldOff = heldOff;
+        var mouseActed = input != null && MouseActed(input);
+        if (mouseActed)
+        {
+            KeysLastUsed = false;
+            _mouseActedWhileHeldOff = true;
+        }
+        else if (input != null && KeysOrPadPressed(input)) KeysLastUsed = true;
+
+        // The mouse moving onto a control takes the focus there, so the two never show different controls; a
+        // control that merely comes under a resting pointer does not, while the keys or the pad are in use or
+        // the navigation is held off.
+        var hoverChanged = !ReferenceEquals(_mouse.Hovered, _lastHovered);
+        _lastHovered = _mouse.Hovered;
+        if (_mouse.Hovered is { IsInteractable: true } hovered && (mouseActed || (hoverChanged && !KeysLastUsed && !heldOff)))
+            Focused = hovered;
+        if (heldOff || input == null) return;
 
         var pad = input.IsGamepadConnected(0);
         bool Pressed(Key key, GamepadButton button) => input.WasPressed(key) || (pad && input.WasPressed(0, button));
@@ -74,6 +97,19 @@ public sealed partial class UiSystem
         else if (alt && input.WasPressed(Key.Enter)) return;
         else if (Pressed(Key.Enter, GamepadButton.South) || input.WasPressed(Key.KeypadEnter) || input.WasPressed(Key.Space)) Submit();
         else if (Pressed(Key.Escape, GamepadButton.East)) PressBack();
+    }
+
+    private static bool MouseActed(InputSystem input) =>
+        (input.PointerPresent && input.PointerDelta != Vector2.Zero) || input.WheelNotches != 0
+        || input.WasPressed(MouseButton.Left) || input.WasPressed(MouseButton.Right);
+
+    private static bool KeysOrPadPressed(InputSystem input)
+    {
+        if (input.AnyKeyPressed) return true;
+        if (!input.IsGamepadConnected(0)) return false;
+        foreach (var button in PadButtons)
+            if (input.WasPressed(0, button)) return true;
+        return false;
     }
 
     /// <summary>Presses the topmost reachable control marked <see cref="BackTarget"/>; nothing when none is reachable.</summary>
@@ -179,6 +215,8 @@ public sealed partial class UiSystem
 
     private void PaintFocusRing()
     {
+        // While driving, a ring on a HUD button under the resting pointer would only distract.
+        if (_heldOff && !_mouseActedWhileHeldOff) return;
         if (Focused is not { IsActiveAndEnabled: true } control || !IsReachable(control) || GetScreenRect(control.GameObject) is not { } r) return;
         _paint.UseClip(null);
         var w = FocusRingPixels;

@@ -2,6 +2,7 @@ using Rampway.Engine;
 using Rampway.Game.Platform.Vehicle.Controls;
 using Rampway.Game.Platform.Vehicle.Replays;
 using Rampway.Game.State;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Run;
 
@@ -43,6 +44,8 @@ public sealed partial class MainScript
         Engine.Time.FixedPhase = playback.Replay.Header.FixedPhase;
         CanvasObj.ReplayBar?.SetActive(true);
         foreach (var control in CanvasObj.DrivingOnly) control.SetActive(false);
+        // The tutorial hints speak to the driver; the markers the replay passes still move their stage unseen.
+        HelpThings.Instance?.GameObject.SetActive(false);
         Log.Info($"Watching a replay of level {DataStorage.current_level + 1} ({MedalTimes.Show(playback.Replay.Seconds)} recorded)");
     }
 

@@ -101,7 +101,6 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A rounded button with a label and an optional icon, calling <paramref name="onClick"/>.</summary>
     /// <summary>Makes a button the one Escape or the pad's B presses while it can be clicked (a dialog's close, a screen's Back).</summary>
     public static Button PressedByBack(this Button button)
     {
@@ -109,6 +108,14 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Makes a button its dialog's main one: it takes the focus when it shows while the keys or the pad are in use.</summary>
+    public static Button FocusedOnShow(this Button button)
+    {
+        button.GameObject.AddComponent<FocusOnShow>();
+        return button;
+    }
+
+    /// <summary>A rounded button with a label and an optional icon, calling <paramref name="onClick"/>.</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action? onClick, Color? color = null, UiIcon? icon = null, float fontSize = 44)
     {

@@ -226,4 +226,59 @@ public class FocusNavigationTests
         host.Input.TapKey(Key.Enter);
         Assert.Equal(new[] { "Go" }, clicks);
     }
+
+    [Theory]
+    [InlineData(false, "Ok")] // the mouse in use: the control now under it takes the focus, as before
+    [InlineData(true, "B")] // the keys in use: a dialog opening under the resting pointer does not take it
+    public void AControlComingUnderARestingPointer_TakesTheFocus_OnlyWithTheMouseInUse(bool keysFirst, string expected)
+    {
+        var (host, _, _) = Grid();
+        using var _h = host;
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/A"));
+        host.Step();
+        Assert.Equal("A", FocusName(host));
+        Assert.False(UiSystem.Current!.KeysLastUsed);
+        if (keysFirst) host.Input.TapKey(Key.Right);
+        Assert.Equal(keysFirst, UiSystem.Current.KeysLastUsed);
+
+        host.Build(() => Button("Ok", Canvas("Dialog", sortingOrder: 5), new Vector2(-400, 200), new Vector2(300, 120)));
+        host.Step();
+        host.Step();
+
+        Assert.Equal(expected, FocusName(host));
+        // Moving the mouse hands the focus back to it.
+        host.Input.MovePointer(host.Input.CenterOf("Dialog/Ok") + new Vector2(3, 0));
+        host.Step();
+        Assert.Equal("Ok", FocusName(host));
+        Assert.False(UiSystem.Current.KeysLastUsed);
+    }
+
+    [Fact]
+    public void WhileHeldOff_NoRingShowsOnTheControlUnderARestingPointer_UntilTheMouseMoves()
+    {
+        var painter = new Rampway.Engine.Testing.HeadlessUiPainter { Draws = true };
+        using var host = new EngineHost(new EngineHostOptions { UiPainter = painter });
+        host.Build(() => Button("Hud", Canvas(), new Vector2(0, 200), new Vector2(300, 120)));
+        host.Step();
+        var plain = painter.TrianglesLastFrame;
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/Hud"));
+        host.Step();
+        var withRing = painter.TrianglesLastFrame;
+        Assert.True(withRing > plain);
+
+        void Drive(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                UiSystem.Current!.HoldOffNavigation();
+                host.Step();
+            }
+        }
+        host.Input.Press(Key.Up);
+        Drive(3);
+        Assert.Equal(plain, painter.TrianglesLastFrame);
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/Hud") + new Vector2(5, 0));
+        Drive(1);
+        Assert.Equal(withRing, painter.TrianglesLastFrame);
+    }
 }

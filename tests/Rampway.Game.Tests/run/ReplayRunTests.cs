@@ -5,6 +5,7 @@ using Rampway.Game.Run;
 using Rampway.Game.Scenes;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
+using Rampway.Game.Track;
 
 namespace Rampway.Game.Tests.Run;
 
@@ -290,6 +291,27 @@ public sealed class ReplayRunTests : IDisposable
         host.Step();
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AReplay_ShowsNoTutorialHint_WhereTheRunShowedOne()
+    {
+        static GameObject Hint() => GameObject.FindObjectOfType<HelpThings>(includeInactive: true)!.HelpObj[0];
+        var (host, main) = WinRecorded();
+        using var _ = host;
+        HelpThings.Instance!.ShowStage(Stage.SpeedUp);
+        host.Step();
+        Assert.True(Hint().ActiveInHierarchy);
+
+        main.WatchReplay();
+        host.Step();
+        host.Step();
+        Assert.True(MainScript.Instance!.Watching);
+        GameObject.FindObjectOfType<HelpThings>(includeInactive: true)!.ShowStage(Stage.SpeedUp);
+        host.Step();
+
+        Assert.True(Hint().ActiveSelf);
+        Assert.False(Hint().ActiveInHierarchy);
     }
 
     [Fact]

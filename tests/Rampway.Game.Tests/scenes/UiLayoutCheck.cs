@@ -23,6 +23,11 @@ internal static class UiLayoutCheck
     private const float PanelShare = 0.25f;
     /// <summary>A panel over the screen hides it only this opaque: nothing of the screen under it shows through.</summary>
     private const float PanelAlpha = 0.97f;
+    /// <summary>
+    /// Fewest pixels of the 1920x1080 layout between two neighbouring buttons (scaled with the window), so they
+    /// read as two buttons and the focus ring of one clears the other.
+    /// </summary>
+    private const float MinButtonGap = 12f;
 
     /// <summary>Width of <paramref name="text"/> at a font size, about as the game's sans-serif draws it (bold wider).</summary>
     public static float Measure(string text, float size, bool bold)
@@ -133,6 +138,14 @@ internal static class UiLayoutCheck
                     yield return $"{state}: '{text.Value}' ({Path(text.Transform)}) is crossed by the icon {Path(icon.Transform)}";
         }
 
+        // Neighbouring buttons in a row or a column stand apart by a clear gap.
+        var minGap = MinButtonGap * MathF.Min(ui.ScreenSize.X / 1920f, ui.ScreenSize.Y / 1080f) - 0.5f;
+        var buttons = nodes.Where(n => n.Object.GetComponent<Selectable>() is { IsActiveAndEnabled: true }).ToList();
+        for (var a = 0; a < buttons.Count; a++)
+            for (var b = a + 1; b < buttons.Count; b++)
+                if (GapBetween(buttons[a].Placement.ScreenRect, buttons[b].Placement.ScreenRect) is { } gap && gap < minGap)
+                    yield return $"{state}: the buttons {Path(buttons[a].Object.Transform)} and {Path(buttons[b].Object.Transform)} stand only {gap:0.#} px apart";
+
         for (var i = 0; i < nodes.Count; i++)
         {
             if (nodes[i].Object.GetComponent<Image>() is not { Enabled: true } image || image.Color.A < OpaqueAlpha) continue;
@@ -167,6 +180,21 @@ internal static class UiLayoutCheck
         var rect = ui.GetScreenRect(part) ?? default;
         var screen = ui.ScreenSize;
         return rect.Width * rect.Height >= PanelShare * screen.X * screen.Y;
+    }
+
+    /// <summary>
+    /// The gap between two boxes side by side or one above the other (they share a band across), from touching
+    /// to apart; null when they lie apart diagonally or one sits well inside the other.
+    /// </summary>
+    private static float? GapBetween(Rect a, Rect b)
+    {
+        var shareRows = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Slack;
+        var shareColumns = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Slack;
+        var across = MathF.Max(a.X, b.X) - MathF.Min(a.XMax, b.XMax);
+        var down = MathF.Max(a.Y, b.Y) - MathF.Min(a.YMax, b.YMax);
+        if (shareRows && across >= -Slack) return MathF.Max(0, across);
+        if (shareColumns && down >= -Slack) return MathF.Max(0, down);
+        return null;
     }
 
     private static bool Covers(Rect outer, Rect inner) =>

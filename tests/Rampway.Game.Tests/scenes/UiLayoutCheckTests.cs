@@ -15,6 +15,8 @@ public class UiLayoutCheckTests
     [InlineData("icon", "crossed by the icon")]
     [InlineData("see-through panel", "shows through")]
     [InlineData("opaque panel", null)]
+    [InlineData("touching buttons", "px apart")]
+    [InlineData("spaced buttons", null)]
     public void FindsTheFault_OnAScreenThatHasIt(string screen, string? fault)
     {
         using var host = TestHosts.Create();
@@ -31,6 +33,13 @@ public class UiLayoutCheckTests
                 notice.SetActive(false);
             }
             if (screen == "icon") UiKit.Icon(s, "Icon", UiIcon.Star, UiKit.Center, new Vector2(-120, 0), 60);
+            if (screen is "touching buttons" or "spaced buttons")
+            {
+                // Two buttons of 200 in a row: 202 apart they touch, 240 apart they stand clear.
+                var step = screen == "touching buttons" ? 202 : 240;
+                UiKit.Button(s, "Left", "", UiKit.Bottom, new Vector2(-step / 2f, 120), new Vector2(200, 100), () => { });
+                UiKit.Button(s, "Right", "", UiKit.Bottom, new Vector2(step / 2f, 120), new Vector2(200, 100), () => { });
+            }
             if (screen is "see-through panel" or "opaque panel")
             {
                 var panel = UiKit.Screen(s, "Panel", active: false);

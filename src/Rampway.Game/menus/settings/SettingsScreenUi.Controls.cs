@@ -13,7 +13,7 @@ public static partial class SettingsScreenUi
 {
     private const float ControlsColumnWidth = 830f;
     private const float ActionWidth = 280f;
-    private static readonly Vector2 BindingSize = new(170, 64);
+    private static readonly Vector2 BindingSize = new(168, 62);
     private const float BindingSpacing = 180f;
     private const float BindingsTop = 245f;
     private const float BindingRowSpacing = 75f;

@@ -99,7 +99,7 @@ public sealed class TestDriveScene : SceneBuilder
         var (schemes, buttons) = HudKit.SchemePicker(c, UiKit.TopRight, new Vector2(-40, -40), 470, hud.SelectScheme);
         schemes.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
         hud.SchemeButtons = buttons;
-        UiKit.IconButton(schemes.Transform, "Settings", UiIcon.Gear, new Vector2(0, 0.5f), new Vector2(400, 0), 100,
+        UiKit.IconButton(schemes.Transform, "Settings", UiIcon.Gear, new Vector2(0, 0.5f), new Vector2(410, 0), 100,
             () => settings.GameObject.SetActive(true));
         // Drawn over the HUD's buttons, so its veil covers them.
         settings.Transform.SetAsLastSibling();

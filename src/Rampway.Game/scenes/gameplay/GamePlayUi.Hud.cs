@@ -123,7 +123,7 @@ public static partial class GamePlayUi
         var (screen, card) = Card(parent, "PauseScreen", "PAUSED", UiPalette.Text, 860, holdsScreens: true);
         // Escape or the pad's B on the pause card resume, as Back would; over the card they close what is open first.
         UiKit.Button(card, "Resume", "Resume", UiKit.Center, new Vector2(0, 140), new Vector2(560, 130), () => main.ResumeButton(false), UiPalette.Go, UiIcon.Play)
-            .PressedByBack();
+            .PressedByBack().FocusedOnShow();
         UiKit.Button(card, "Restart", "Restart", UiKit.Center, new Vector2(-145, -5), new Vector2(270, 110), () => main.RestartButton(false), UiPalette.Accent, UiIcon.Restart, 34);
         UiKit.Button(card, "Home", "Menu", UiKit.Center, new Vector2(145, -5), new Vector2(270, 110), () => main.HomeButton(false), UiPalette.Info, UiIcon.Home, 34);
         UiKit.VolumeSlider(card, "Music", "Music", soundEnum.Music, UiKit.Center, new Vector2(0, -150));

@@ -35,16 +35,17 @@ public static partial class GamePlayUi
 
         var ways = UiKit.Node(card, "LevelCompleteWays", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
         var w = ways.Transform;
-        UiKit.Button(w, "Home", "", UiKit.Center, new Vector2(-370, 0), new Vector2(140, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home).PressedByBack();
-        UiKit.Button(w, "Restart", "", UiKit.Center, new Vector2(-215, 0), new Vector2(140, 120), () => main.RestartButton(false), UiPalette.Panel, UiIcon.Restart);
-        UiKit.Button(w, "Again", "Again", UiKit.Center, new Vector2(0, 0), new Vector2(250, 120), main.ReplayAgain, UiPalette.Info, UiIcon.Play, 40);
-        UiKit.Button(w, "Next", "Next", UiKit.Center, new Vector2(275, 0), new Vector2(280, 120), main.NextLevelButton, UiPalette.Go, UiIcon.ArrowRight);
+        var x = RowCentres(140, 140, 250, 280);
+        UiKit.Button(w, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home).PressedByBack();
+        UiKit.Button(w, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => main.RestartButton(false), UiPalette.Panel, UiIcon.Restart);
+        UiKit.Button(w, "Again", "Again", UiKit.Center, new Vector2(x[2], 0), new Vector2(250, 120), main.ReplayAgain, UiPalette.Info, UiIcon.Play, 40);
+        UiKit.Button(w, "Next", "Next", UiKit.Center, new Vector2(x[3], 0), new Vector2(280, 120), main.NextLevelButton, UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
         end.LevelCompleteWays = ways;
 
         var map = UiKit.Node(card, "MapWays", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
         var m = map.Transform;
         UiKit.Button(m, "Map", "Level map", UiKit.Center, new Vector2(-200, 0), new Vector2(360, 120), main.ReplayToMap, UiPalette.Panel, UiIcon.ArrowLeft, 40).PressedByBack();
-        UiKit.Button(m, "Again", "Again", UiKit.Center, new Vector2(200, 0), new Vector2(340, 120), main.ReplayAgain, UiPalette.Info, UiIcon.Play, 40);
+        UiKit.Button(m, "Again", "Again", UiKit.Center, new Vector2(200, 0), new Vector2(340, 120), main.ReplayAgain, UiPalette.Info, UiIcon.Play, 40).FocusedOnShow();
         end.MapWays = map;
         return screen;
     }

@@ -133,8 +133,13 @@ public static partial class GamePlayUi
         return screen;
     }
 
-    private static RewardedVideo VideoButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action reward) =>
-        UiKit.VideoButton(parent, name, caption, UiKit.Center, position, size, reward);
+    /// <summary>An offer's watch-video button, its main one.</summary>
+    private static RewardedVideo VideoButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action reward)
+    {
+        var video = UiKit.VideoButton(parent, name, caption, UiKit.Center, position, size, reward);
+        video.GameObject.AddComponent<FocusOnShow>();
+        return video;
+    }
 
     /// <summary>The rating prompt: five stars, the submit button once a star is chosen, a thank-you note, and "Later".</summary>
     private static GameObject BuildRatingPrompt(Transform screen)

@@ -85,31 +85,52 @@ public static partial class GamePlayUi
     {
         var row = UiKit.Node(card, "Buttons", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
         var r = row.Transform;
+        // Each row's buttons stand side by side, centred, with the same gap between each two.
         if (next && replay != null)
         {
-            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(-380, 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(-225, 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
-            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(-5, 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
-            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(290, 0), new Vector2(290, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+            var x = RowCentres(140, 140, 280, 290);
+            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
+            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(x[2], 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
+            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[3], 0), new Vector2(290, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
         }
         else if (next)
         {
-            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(-300, 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(-140, 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
-            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(170, 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight);
+            var x = RowCentres(140, 140, 420);
+            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
+            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[2], 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
         }
         else if (replay != null)
         {
-            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(-310, 0), new Vector2(300, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(0, 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
-            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(310, 0), new Vector2(300, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart);
+            var x = RowCentres(300, 280, 300);
+            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(x[0], 0), new Vector2(300, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(x[1], 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
+            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[2], 0), new Vector2(300, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart).FocusedOnShow();
         }
         else
         {
-            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(-200, 0), new Vector2(340, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(200, 0), new Vector2(340, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart);
+            var x = RowCentres(340, 340);
+            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(x[0], 0), new Vector2(340, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
+            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[1], 0), new Vector2(340, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart).FocusedOnShow();
         }
         return row;
+    }
+
+    /// <summary>Gap between neighbouring buttons of a navigation row.</summary>
+    private const float RowButtonGap = 30f;
+
+    /// <summary>The centres of buttons of these widths laid side by side about the row's middle, <see cref="RowButtonGap"/> apart.</summary>
+    private static float[] RowCentres(params float[] widths)
+    {
+        var centres = new float[widths.Length];
+        var x = -(widths.Sum() + RowButtonGap * (widths.Length - 1)) / 2;
+        for (var i = 0; i < widths.Length; i++)
+        {
+            centres[i] = x + widths[i] / 2;
+            x += widths[i] + RowButtonGap;
+        }
+        return centres;
     }
 
     /// <summary>The failure screen's buttons, straight to the controller: there is no rating gate after a failure.</summary>

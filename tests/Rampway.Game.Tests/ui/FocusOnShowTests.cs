@@ -1,0 +1,58 @@
+using System.Numerics;
+using Rampway.Engine;
+using Rampway.Game.Menus;
+using Rampway.Game.State;
+using Rampway.Game.Tests.Run;
+
+namespace Rampway.Game.Tests.Ui;
+
+/// <summary>
+/// A card that opens while the player is on the keys gives its main button the focus, so Enter presses it at
+/// once; with the mouse in use the focus stays where the mouse put it and Enter alone presses nothing.
+/// </summary>
+public class FocusOnShowTests
+{
+    private static string Focused => UiSystem.Current!.Focused?.GameObject.Name ?? "none";
+
+    private static void UseTheMouse(GameplayFixture f)
+    {
+        f.Host.Input.MovePointer(new Vector2(900, 500));
+        f.Host.Step();
+        f.Host.Input.MovePointer(new Vector2(905, 500));
+        f.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePauseCard_FocusesResume_OnlyForAKeyboardPlayer(bool keys)
+    {
+        using var f = GameplayFixture.Start();
+        if (keys) f.Host.Input.TapKey(Key.Up);
+        else UseTheMouse(f);
+        f.Main.PauseButton();
+        f.Host.Step();
+        Assert.True(DataStorage.IsPause);
+
+        Assert.Equal(keys, Focused == "Resume");
+        f.Host.Input.TapKey(Key.Enter);
+        f.Host.RunFor(4);
+        Assert.Equal(!keys, DataStorage.IsPause);
+    }
+
+    [Fact]
+    public void TheLevelCompleteButtons_FocusNext_WhenTheRunWasDrivenOnTheKeys()
+    {
+        using var f = GameplayFixture.Start();
+        f.Host.Input.TapKey(Key.Up);
+        f.Main.OnLevelComplete(0);
+        var complete = GameObject.FindObjectsOfType<LevelCompleteUI>(includeInactive: true).Single(c => c.GameObject.Name == "LevelCompleteScreen");
+        for (var i = 0; i < 600 && !complete.Buttons!.ActiveInHierarchy; i++) f.Host.Step();
+        Assert.True(complete.Buttons!.ActiveInHierarchy);
+        f.Host.Step();
+
+        Assert.Equal("Next", Focused);
+        f.Host.Input.TapKey(Key.Enter);
+        Assert.Equal("Next", complete.PressedButton);
+    }
+}
