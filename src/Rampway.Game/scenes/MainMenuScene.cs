@@ -69,8 +69,8 @@ public sealed class MainMenuScene : SceneBuilder
         // Each part sits on an edge, a corner or the centre of the panel, so grown it grows from there: the title
         // down from the top, the buttons about the centre, the store links in from their corners.
         panel.AddComponent<UiScaleRoom>().Room = MainPanelScaleRoom;
-        UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -125), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
-        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -270), new Vector2(900, 70), color: UiPalette.SoftText);
+        UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -120), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
+        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -290), new Vector2(900, 70), color: UiPalette.SoftText);
         UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 0), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
         UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -180), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
         UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -180), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
