@@ -39,7 +39,7 @@ public static class UiLayout
         // Contents with room to grow take the player's bigger UI scale: fewer of its own units, each drawn larger.
         if (obj.GetComponent<UiScaleRoom>() is { } room && UiSystem.Current?.GrowthFor(room) is { } k && k != 1f)
         {
-            local = new Rect(local.X / k, local.Y / k, local.Width / k, local.Height / k);
+            if (!room.GrowsItself) local = new Rect(local.X / k, local.Y / k, local.Width / k, local.Height / k);
             toScreen = Matrix3x2.CreateScale(k) * toScreen;
         }
         var clip = parent.Clip;

@@ -11,4 +11,10 @@ public sealed class UiScaleRoom : Behaviour
 {
     /// <summary>The largest UI scale the contents still fit at.</summary>
     public float Room = UiSystem.MaxUiScale;
+
+    /// <summary>
+    /// Grows the object itself, with all on it, about its own pivot (a corner button pivoted at its corner grows
+    /// inward from it), rather than only its contents inside its unchanged rect.
+    /// </summary>
+    public bool GrowsItself;
 }

@@ -60,7 +60,7 @@ public sealed partial class UiSystem
 
     /// <summary>What an object's placement is made from, beside its parent's placement and the UI scale.</summary>
     private readonly record struct NodeShape(Transform Transform, int Version, RectTransform? Rect,
-        Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, UiScaleRoom? Room, float RoomValue)
+        Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, UiScaleRoom? Room, float RoomValue, bool RoomGrowsItself)
     {
         public static NodeShape Of(GameObject obj)
         {
@@ -68,12 +68,12 @@ public sealed partial class UiSystem
             var rt = obj.GetComponent<RectTransform>();
             var room = obj.GetComponent<UiScaleRoom>();
             return new NodeShape(t, t.Version, rt, rt?.AnchorMin ?? default, rt?.AnchorMax ?? default, rt?.Pivot ?? default,
-                rt?.SizeDelta ?? default, room, room?.Room ?? 0f);
+                rt?.SizeDelta ?? default, room, room?.Room ?? 0f, room?.GrowsItself ?? false);
         }
 
         public bool StillHolds() =>
             Transform.Version == Version &&
             (Rect == null || (Rect.AnchorMin == AnchorMin && Rect.AnchorMax == AnchorMax && Rect.Pivot == Pivot && Rect.SizeDelta == SizeDelta)) &&
-            (Room == null || Room.Room == RoomValue);
+            (Room == null || (Room.Room == RoomValue && Room.GrowsItself == RoomGrowsItself));
     }
 }

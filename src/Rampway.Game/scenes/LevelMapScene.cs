@@ -16,6 +16,9 @@ public sealed class LevelMapScene : SceneBuilder
 {
     private static readonly Vector2 ButtonSize = new(250, 380);
 
+    /// <summary>The height of the level strip's window: room for the buttons and their glow at the largest UI scale.</summary>
+    private const float StripHeight = 590;
+
     public override string Name => SceneNames.Selection;
 
     public override void Build()
@@ -32,20 +35,25 @@ public sealed class LevelMapScene : SceneBuilder
         MenuWidgets.BackButton(canvas, () => map.ControlsHandling("Back"));
         map.play = UiKit.Button(canvas, "Play", "Play", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(320, 120),
             () => map.ControlsHandling("Next"), UiPalette.Go, UiIcon.Play);
+        map.play.GameObject.GrowsFromPivot(MenuWidgets.CornerButtonRoom);
         map.UnlockOffer = UiKit.Button(canvas, "UnlockNext", "Open next level", UiKit.Bottom, new Vector2(0, 60), new Vector2(520, 120), () =>
         {
             map.dialogues[1].SetActive(true);
             map.levels.SetActive(false);
         }, UiPalette.Go, UiIcon.VideoCamera, 40).GameObject;
+        map.UnlockOffer.GrowsFromPivot(MenuWidgets.CornerButtonRoom);
         map.dialogues = new[] { BuildLockedDialog(canvas, map), BuildUnlockDialog(canvas, map) };
         map.UnlockVideo = BuildUnlockVideo(canvas, map);
     }
 
     private static void BuildStrip(Transform canvas, LevelSelection map)
     {
-        var levels = UiKit.Node(canvas, "levels", UiKit.Center, new Vector2(0, -10), new Vector2(1720, 460));
+        // Taller than the buttons, so that grown with the UI scale they still fit; the window keeps its width on
+        // the picture and shows fewer of them.
+        var levels = UiKit.Node(canvas, "levels", UiKit.Center, new Vector2(0, -10), new Vector2(1720, StripHeight));
+        levels.AddComponent<UiScaleRoom>().Room = StripHeight / (ButtonSize.Y + 24);
         map.levels = levels;
-        var view = UiKit.Node(levels.Transform, "LevelsView", UiKit.Center, Vector2.Zero, new Vector2(1720, 460));
+        var view = UiKit.Screen(levels.Transform, "LevelsView");
         map.LevelsView = view;
         var viewport = new GameObject("Viewport", view.Transform);
         viewport.AddComponent<RectTransform>().Stretch();

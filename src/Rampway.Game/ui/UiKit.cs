@@ -75,6 +75,18 @@ public static class UiKit
     public static void GrowsToFit(GameObject screen, Vector2 cardSize) =>
         screen.AddComponent<UiScaleRoom>().Room = CardRoom(cardSize);
 
+    /// <summary>
+    /// Lets a widget grow itself with a UI scale above 1, up to <paramref name="room"/>, about its pivot: placed
+    /// at a corner or an edge (pivot on the anchor) it grows inward from there and keeps its margin.
+    /// </summary>
+    public static GameObject GrowsFromPivot(this GameObject widget, float room)
+    {
+        var mark = widget.AddComponent<UiScaleRoom>();
+        mark.Room = room;
+        mark.GrowsItself = true;
+        return widget;
+    }
+
     /// <summary>Reference units a grown card keeps clear of each edge of the picture, so it never looks cut off.</summary>
     public const float CardEdgeMargin = 24f;
 

@@ -146,6 +146,36 @@ public class LetterboxTests
         AssertRect(new Rect(1280 - 200 * menu, 540 - 50 * menu, 400 * menu, 100 * menu), ScreenRect(GameObject.Find("Canvas/Menu")!), 0.05f);
     }
 
+    /// <summary>A control marked to grow itself grows from its pivot's corner, up to its room, and takes clicks where it is drawn.</summary>
+    [Theory]
+    [InlineData(1f, 1.5f, 1f)]
+    [InlineData(1.5f, 1.5f, 1.5f)]
+    [InlineData(1.5f, 1.25f, 1.25f)]
+    [InlineData(0.75f, 1.5f, 0.75f)]
+    public void AControlThatGrowsItself_GrowsFromItsCorner_AndIsPressedWhereItIsDrawn(float uiScale, float room, float grown)
+    {
+        using var host = Host(2560, 1080);
+        UiSystem.Current!.UiScale = uiScale;
+        var clicks = 0;
+        host.Build(() =>
+        {
+            var canvas = Canvas();
+            var back = Panel("Back", canvas, new Vector2(60, 60), new Vector2(300, 100), anchor: Vector2.Zero);
+            back.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+            var mark = back.AddComponent<UiScaleRoom>();
+            mark.Room = room;
+            mark.GrowsItself = true;
+            back.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        host.Step();
+        var r = ScreenRect(GameObject.Find("Canvas/Back")!);
+        // Its margin from the corner stays; the button grows inward from it.
+        var margin = 60 * MathF.Min(uiScale, 1f);
+        AssertRect(new Rect(320 + margin, 1080 - margin - 100 * grown, 300 * grown, 100 * grown), r, 0.05f);
+        host.Input.ClickAt(new Vector2(r.XMax - 2, r.Y + 2));
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void AltEnter_TogglesTheWindow_WithoutPressingTheFocusedButton()
     {

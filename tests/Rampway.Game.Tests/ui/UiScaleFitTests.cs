@@ -44,6 +44,10 @@ public class UiScaleFitTests
     /// <summary>The menus' main buttons, drawn larger at the largest UI scale than at 1 in every window shape.</summary>
     [Theory]
     [InlineData(SceneNames.MainMenu, "Play", "Settings", "Exit", "MoreGames", "RateUs")]
+    [InlineData(SceneNames.Selection, "Level1", "Back", "Play")]
+    [InlineData(SceneNames.Garage, "Back", "Next")]
+    [InlineData(SceneNames.ModeSelection, "Back", "Next")]
+    [InlineData(SceneNames.EnvSelection, "Back", "Next")]
     public void MainButtons_GrowAboveScaleOne(string scene, params string[] buttons)
     {
         var faults = new List<string>();
