@@ -30,6 +30,12 @@ public sealed class MainMenuScene : SceneBuilder
         new("Ready for a jump?", "Your buses are fuelled up. Today's reward is ready."),
     };
 
+    /// <summary>
+    /// The largest UI scale the main panel grows to: past it the button column reaches the tagline above it and
+    /// the store links in the bottom corners.
+    /// </summary>
+    public const float MainPanelScaleRoom = 1.25f;
+
     public override string Name => SceneNames.MainMenu;
 
     public override void Build()
@@ -60,12 +66,15 @@ public sealed class MainMenuScene : SceneBuilder
     private static GameObject BuildMainPanel(Transform canvas, MainMenu menu)
     {
         var panel = UiKit.Screen(canvas, "MainMenuPanal");
-        UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -170), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
-        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -362), new Vector2(900, 70), color: UiPalette.SoftText);
-        UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 20), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
-        UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -160), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
-        UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -160), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
-        UiKit.Button(panel.Transform, "Exit", "Exit", UiKit.Center, new Vector2(0, -310), new Vector2(520, 110), menu.ExitButton, UiPalette.Danger, UiIcon.Close)
+        // Each part sits on an edge, a corner or the centre of the panel, so grown it grows from there: the title
+        // down from the top, the buttons about the centre, the store links in from their corners.
+        panel.AddComponent<UiScaleRoom>().Room = MainPanelScaleRoom;
+        UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -120), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
+        UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -290), new Vector2(900, 70), color: UiPalette.SoftText);
+        UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 0), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
+        UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -180), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
+        UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -180), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
+        UiKit.Button(panel.Transform, "Exit", "Exit", UiKit.Center, new Vector2(0, -330), new Vector2(520, 110), menu.ExitButton, UiPalette.Danger, UiIcon.Close)
             .PressedByBack(); // Escape on the main panel asks to leave, as Back would elsewhere
         UiKit.Button(panel.Transform, "MoreGames", "More games", UiKit.BottomLeft, new Vector2(60, 60), new Vector2(380, 100), menu.MoreappButton, UiPalette.Panel, UiIcon.Play, 38);
         UiKit.Button(panel.Transform, "RateUs", "Rate us", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(340, 100), menu.RateUs, UiPalette.Panel, UiIcon.Star, 38);

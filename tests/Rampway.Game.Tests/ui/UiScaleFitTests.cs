@@ -41,6 +41,37 @@ public class UiScaleFitTests
         Assert.Empty(faults);
     }
 
+    /// <summary>The menus' main buttons, drawn larger at the largest UI scale than at 1 in every window shape.</summary>
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Play", "Settings", "Exit", "MoreGames", "RateUs")]
+    public void MainButtons_GrowAboveScaleOne(string scene, params string[] buttons)
+    {
+        var faults = new List<string>();
+        foreach (var window in Windows)
+        {
+            var atOne = Sizes(scene, window, 1f, buttons);
+            var atMost = Sizes(scene, window, UiSystem.MaxUiScale, buttons);
+            foreach (var name in buttons)
+                if (atMost[name].X < atOne[name].X * 1.1f || atMost[name].Y < atOne[name].Y * 1.1f)
+                    faults.Add($"{window.X}x{window.Y}: {name} is {atMost[name]} at {UiSystem.MaxUiScale}, {atOne[name]} at 1");
+        }
+        Assert.Empty(faults);
+    }
+
+    private static Dictionary<string, Vector2> Sizes(string scene, Vector2 window, float scale, string[] buttons)
+    {
+        using var host = Open(scene, window, scale);
+        var ui = UiSystem.Current!;
+        var controls = Controls(scene).ToList();
+        return buttons.ToDictionary(name => name, name =>
+        {
+            var control = controls.FirstOrDefault(c => c.GameObject.Name == name);
+            Assert.True(control != null, $"{scene}: no {name} to press");
+            var r = ui.GetScreenRect(control.GameObject)!.Value;
+            return new Vector2(r.Width, r.Height);
+        });
+    }
+
     /// <summary>Opens a screen in a window of the given size at the given UI scale, settled.</summary>
     internal static EngineHost Open(string scene, Vector2 window, float scale)
     {
