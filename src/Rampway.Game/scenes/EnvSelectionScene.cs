@@ -76,7 +76,7 @@ public sealed class EnvSelectionScene : SceneBuilder
         var text = dialog.AddComponent<NewWorldText>();
         text.Message = message;
         text.Texts = NewWorldTexts;
-        UiKit.Button(card, "Close", "Let's drive", UiKit.Bottom, new Vector2(0, 60), new Vector2(380, 110), envs.CloseUnlockDialog, UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "Close", "Let's drive", UiKit.Bottom, new Vector2(0, 60), new Vector2(380, 110), envs.CloseUnlockDialog, UiPalette.Go, UiIcon.Check).PressedByBack().FocusedOnShow();
         envs.UnlockDialog = dialog;
     }
 }

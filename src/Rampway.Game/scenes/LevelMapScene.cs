@@ -144,7 +144,7 @@ public sealed class LevelMapScene : SceneBuilder
     {
         var (screen, card) = UiKit.Dialog(canvas, "LockedDialog", "Level locked", UiPalette.Text, new Vector2(960, 480));
         UiKit.Label(card, "Message", "Win the levels before it to open this one.", 44, UiKit.Center, new Vector2(0, 0), new Vector2(860, 120), color: UiPalette.SoftText);
-        UiKit.Button(card, "Cancel", "OK", UiKit.Bottom, new Vector2(0, 60), new Vector2(320, 110), () => map.ControlsHandling("Cancel"), UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "Cancel", "OK", UiKit.Bottom, new Vector2(0, 60), new Vector2(320, 110), () => map.ControlsHandling("Cancel"), UiPalette.Go, UiIcon.Check).PressedByBack().FocusedOnShow();
         return screen;
     }
 
@@ -152,7 +152,7 @@ public sealed class LevelMapScene : SceneBuilder
     {
         var (screen, card) = UiKit.Dialog(canvas, "UnlockDialog", "Open the next level", UiPalette.Cash, new Vector2(1000, 500));
         UiKit.Label(card, "Message", "Watch a video to play the next level now.", 44, UiKit.Center, new Vector2(0, 10), new Vector2(900, 120), color: UiPalette.SoftText);
-        UiKit.Button(card, "Watch", "Watch video", UiKit.Bottom, new Vector2(-200, 60), new Vector2(420, 110), () => map.ControlsHandling("WatchVideo"), UiPalette.Go, UiIcon.VideoCamera, 40);
+        UiKit.Button(card, "Watch", "Watch video", UiKit.Bottom, new Vector2(-200, 60), new Vector2(420, 110), () => map.ControlsHandling("WatchVideo"), UiPalette.Go, UiIcon.VideoCamera, 40).FocusedOnShow();
         UiKit.Button(card, "Cancel", "Cancel", UiKit.Bottom, new Vector2(220, 60), new Vector2(320, 110), () => map.ControlsHandling("Cancel"), UiPalette.Panel, fontSize: 40).PressedByBack();
         return screen;
     }

@@ -112,7 +112,7 @@ public sealed class MainMenuScene : SceneBuilder
         var (screen, card) = UiKit.Dialog(canvas, "ExitPanal", "Leave Rampway?", UiPalette.Text, new Vector2(900, 500), active: true);
         UiKit.Label(card, "Message", "Your progress is saved.", 44, UiKit.Center, new Vector2(0, 0), new Vector2(800, 70), color: UiPalette.SoftText);
         UiKit.Button(card, "Quit", "Quit", UiKit.Bottom, new Vector2(-200, 70), new Vector2(340, 110), menu.QuitGameButton, UiPalette.Danger, UiIcon.Close);
-        UiKit.Button(card, "Stay", "Stay", UiKit.Bottom, new Vector2(200, 70), new Vector2(340, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "Stay", "Stay", UiKit.Bottom, new Vector2(200, 70), new Vector2(340, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack().FocusedOnShow();
         return screen;
     }
 

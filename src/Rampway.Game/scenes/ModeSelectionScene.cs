@@ -40,7 +40,7 @@ public sealed class ModeSelectionScene : SceneBuilder
 
         var (dialog, card) = UiKit.Dialog(canvas, "LockDialuge", "Stairs mode is locked", UiPalette.Text, new Vector2(1000, 460), active: true);
         UiKit.Label(card, "Message", "It is still being built. Try the stunt mode!", 44, UiKit.Center, Vector2.Zero, new Vector2(900, 100), color: UiPalette.SoftText);
-        UiKit.Button(card, "Close", "OK", UiKit.Bottom, new Vector2(0, 60), new Vector2(320, 110), () => modes.LockButton(false), UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "Close", "OK", UiKit.Bottom, new Vector2(0, 60), new Vector2(320, 110), () => modes.LockButton(false), UiPalette.Go, UiIcon.Check).PressedByBack().FocusedOnShow();
         modes.LockDialuge = dialog;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Menus;
+using Rampway.Game.Scenes;
 using Rampway.Game.State;
 using Rampway.Game.Tests.Run;
 
@@ -54,5 +55,24 @@ public class FocusOnShowTests
         Assert.Equal("Next", Focused);
         f.Host.Input.TapKey(Key.Enter);
         Assert.Equal("Next", complete.PressedButton);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "ExitPanal", "Stay")]
+    [InlineData(SceneNames.ModeSelection, "LockDialuge", "Close")]
+    [InlineData(SceneNames.Selection, "LockedDialog", "Cancel")]
+    [InlineData(SceneNames.Selection, "UnlockDialog", "Watch")]
+    [InlineData(SceneNames.EnvSelection, "UnlockDialog", "Close")]
+    public void AMenuDialogOpenedOnTheKeys_FocusesItsMainButton(string scene, string dialog, string main)
+    {
+        using var host = KeyboardWalkTests.Open(scene);
+        var window = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Select(t => t.GameObject).Single(o => o.Name == dialog);
+        window.SetActive(false);
+        host.Step();
+        host.Input.TapKey(Key.W);
+        window.SetActive(true);
+        host.Step();
+
+        Assert.Equal(main, Focused);
     }
 }
