@@ -34,7 +34,7 @@ public sealed class EnvSelectionScene : SceneBuilder
         var envs = new GameObject("Script").AddComponent<EnvSelection>();
         MenuWidgets.Title(canvas, "Choose a world");
         MenuWidgets.CashLabel(canvas);
-        UiKit.VideoButton(canvas, "FreeCash", "Free 1000$", UiKit.TopLeft, new Vector2(40, -40), new Vector2(400, 100), envs.AddRewardCash, fontSize: 38);
+        MenuWidgets.FreeCashButton(canvas, envs.AddRewardCash);
 
         envs.Buttons = new Button[3];
         envs.Glow = new Image[3];

@@ -13,6 +13,9 @@ namespace Rampway.Game.Scenes;
 /// </summary>
 public sealed class GarageScene : SceneBuilder
 {
+    /// <summary>How far the vehicle arrows grow with the UI scale: past it the left one reaches the specs panel.</summary>
+    private const float ArrowRoom = 1.25f;
+
     public override string Name => SceneNames.Garage;
 
     public override void Build()
@@ -39,12 +42,14 @@ public sealed class GarageScene : SceneBuilder
         BuildBars(canvas, garage);
         BuildShopping(canvas, garage);
         garage.LockImg = UiKit.Icon(canvas, "Lock", UiIcon.Lock, UiKit.Center, new Vector2(220, 140), 150, UiPalette.Cash).GameObject;
-        UiKit.IconButton(canvas, "Previous", UiIcon.ArrowLeft, new Vector2(0, 0.5f), new Vector2(60, -40), 130, () => garage.BusChange(1), UiPalette.Panel);
-        UiKit.IconButton(canvas, "NextVehicle", UiIcon.ArrowRight, new Vector2(1, 0.5f), new Vector2(-60, -40), 130, () => garage.BusChange(0), UiPalette.Panel);
+        // The arrows grow in from the sides only as far as the specs panel beside the left one allows.
+        UiKit.IconButton(canvas, "Previous", UiIcon.ArrowLeft, new Vector2(0, 0.5f), new Vector2(60, -40), 130, () => garage.BusChange(1), UiPalette.Panel)
+            .GameObject.GrowsFromPivot(ArrowRoom);
+        UiKit.IconButton(canvas, "NextVehicle", UiIcon.ArrowRight, new Vector2(1, 0.5f), new Vector2(-60, -40), 130, () => garage.BusChange(0), UiPalette.Panel)
+            .GameObject.GrowsFromPivot(ArrowRoom);
         MenuWidgets.BackButton(canvas, () => garage.ControlsHandling("Back"));
         garage.next_btn = GreenFaced(MenuWidgets.NextButton(canvas, () => garage.ControlsHandling("Next"))).GameObject;
-        garage.freecash1 = UiKit.VideoButton(canvas, "FreeCash", "Free 1000$", UiKit.TopLeft, new Vector2(40, -40), new Vector2(400, 100),
-            garage.AddRewardCash, fontSize: 38).GameObject;
+        garage.freecash1 = MenuWidgets.FreeCashButton(canvas, garage.AddRewardCash).GameObject;
         BuildUpgradeDialog(canvas, garage);
     }
 
@@ -112,6 +117,7 @@ public sealed class GarageScene : SceneBuilder
         garage.BuyB = buy.GameObject;
         garage.UpgradeButton = UiKit.Button(canvas, "Upgrade", "Upgrade", UiKit.Bottom, new Vector2(0, 60), new Vector2(420, 120),
             () => garage.UpgradePanalButton(true), UiPalette.Accent, UiIcon.Star, 48).GameObject;
+        garage.UpgradeButton.GrowsFromPivot(MenuWidgets.CornerButtonRoom);
     }
 
     private static void BuildUpgradeDialog(Transform canvas, BusSelection garage)

@@ -20,7 +20,7 @@ public sealed class ModeSelectionScene : SceneBuilder
         var modes = new GameObject("Script").AddComponent<ModeSelection>();
         MenuWidgets.Title(canvas, "Choose a mode");
         MenuWidgets.CashLabel(canvas);
-        UiKit.VideoButton(canvas, "FreeCash", "Free 1000$", UiKit.TopLeft, new Vector2(40, -40), new Vector2(400, 100), modes.AddRewardCash, fontSize: 38);
+        MenuWidgets.FreeCashButton(canvas, modes.AddRewardCash);
 
         var stunt = ModeCard(canvas, "Stunt", "Stunt", "Ramps, jumps and the clock", new Vector2(-330, 0), () => modes.ButtonControl(0), out var stuntGlow);
         var stairs = ModeCard(canvas, "Stairs", "Stairs", "Coming later", new Vector2(330, 0), () => modes.LockButton(true), out var stairsGlow);

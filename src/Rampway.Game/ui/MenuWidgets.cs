@@ -38,6 +38,14 @@ public static class MenuWidgets
         return next;
     }
 
+    /// <summary>The video offer of free cash in the top left corner.</summary>
+    public static Ads.RewardedVideo FreeCashButton(Transform canvas, Action onClick)
+    {
+        var offer = UiKit.VideoButton(canvas, "FreeCash", "Free 1000$", UiKit.TopLeft, new Vector2(40, -40), new Vector2(400, 100), onClick, fontSize: 38);
+        offer.GameObject.GrowsFromPivot(TopBarRoom);
+        return offer;
+    }
+
     /// <summary>A screen title at the top centre.</summary>
     public static Text Title(Transform canvas, string title)
     {

@@ -45,9 +45,9 @@ public class UiScaleFitTests
     [Theory]
     [InlineData(SceneNames.MainMenu, "Play", "Settings", "Exit", "MoreGames", "RateUs")]
     [InlineData(SceneNames.Selection, "Level1", "Back", "Play")]
-    [InlineData(SceneNames.Garage, "Back", "Next")]
-    [InlineData(SceneNames.ModeSelection, "Back", "Next")]
-    [InlineData(SceneNames.EnvSelection, "Back", "Next")]
+    [InlineData(SceneNames.Garage, "Back", "Next", "Previous", "NextVehicle", "FreeCash")]
+    [InlineData(SceneNames.ModeSelection, "Back", "Next", "FreeCash")]
+    [InlineData(SceneNames.EnvSelection, "Back", "Next", "FreeCash")]
     public void MainButtons_GrowAboveScaleOne(string scene, params string[] buttons)
     {
         var faults = new List<string>();
