@@ -10,6 +10,9 @@ namespace Rampway.Game.Scenes;
 /// <summary>The mode screen: the stunt mode, the locked stairs mode with its dialog, free cash, Back and Next.</summary>
 public sealed class ModeSelectionScene : SceneBuilder
 {
+    /// <summary>How far the mode cards grow with the UI scale: past it they reach the title above and Back below.</summary>
+    private const float CardsRoom = 1.2f;
+
     public override string Name => SceneNames.ModeSelection;
 
     public override void Build()
@@ -48,7 +51,10 @@ public sealed class ModeSelectionScene : SceneBuilder
     {
         glow = UiKit.Panel(canvas, name + "Glow", new Vector2(590, 450), position, UiKit.Center, UiPalette.Accent).GetComponent<Image>()!;
         glow.RaycastTarget = false;
+        glow.GameObject.GrowsAbout(Vector2.Zero, CardsRoom);
         var button = UiKit.Button(canvas, name, "", UiKit.Center, position, new Vector2(560, 420), onClick, UiPalette.Info);
+        // The two cards grow about the screen's centre as a pair, so they keep their gap.
+        button.GameObject.GrowsAbout(Vector2.Zero, CardsRoom);
         UiKit.Label(button.Transform, "Title", title, 80, UiKit.Top, new Vector2(0, -70), new Vector2(520, 110), bold: true);
         UiKit.Label(button.Transform, "Caption", caption, 38, UiKit.Bottom, new Vector2(0, 60), new Vector2(520, 60), color: UiPalette.Text);
         return button;

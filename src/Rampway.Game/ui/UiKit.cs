@@ -87,6 +87,20 @@ public static class UiKit
         return widget;
     }
 
+    /// <summary>
+    /// Lets one of a group of widgets grow with a UI scale above 1 about the group's <paramref name="point"/> (from
+    /// the widget's anchor), as the whole group would: the widget stays where it is at scale 1, and grown it keeps
+    /// its place in the group. For a widget whose anchors meet at one point.
+    /// </summary>
+    public static GameObject GrowsAbout(this GameObject widget, Vector2 point, float room)
+    {
+        var rect = widget.GetComponent<RectTransform>()!;
+        var corner = rect.AnchoredPosition - rect.SizeDelta * rect.Pivot;
+        rect.Pivot = (point - corner) / rect.SizeDelta;
+        rect.AnchoredPosition = point;
+        return widget.GrowsFromPivot(room);
+    }
+
     /// <summary>Reference units a grown card keeps clear of each edge of the picture, so it never looks cut off.</summary>
     public const float CardEdgeMargin = 24f;
 

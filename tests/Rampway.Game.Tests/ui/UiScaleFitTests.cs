@@ -46,7 +46,7 @@ public class UiScaleFitTests
     [InlineData(SceneNames.MainMenu, "Play", "Settings", "Exit", "MoreGames", "RateUs")]
     [InlineData(SceneNames.Selection, "Level1", "Back", "Play")]
     [InlineData(SceneNames.Garage, "Back", "Next", "Previous", "NextVehicle", "FreeCash")]
-    [InlineData(SceneNames.ModeSelection, "Back", "Next", "FreeCash")]
+    [InlineData(SceneNames.ModeSelection, "Back", "Next", "FreeCash", "Stairs")]
     [InlineData(SceneNames.EnvSelection, "Back", "Next", "FreeCash")]
     public void MainButtons_GrowAboveScaleOne(string scene, params string[] buttons)
     {
