@@ -33,6 +33,17 @@ public sealed class InputDriver
         _host.Step();
     }
 
+    /// <summary>Connects the pad, holds the button for one frame and lets go in the next (two frames).</summary>
+    public void TapPadButton(GamepadButton button, int index = 0)
+    {
+        var pad = Gamepad(index);
+        pad.Connected = true;
+        pad.SetButton(button, true);
+        _host.Step();
+        pad.SetButton(button, false);
+        _host.Step();
+    }
+
     public void MovePointer(Vector2 windowPixels) => Backend.PointerPosition = windowPixels;
     public void MovePointer(float x, float y) => MovePointer(new Vector2(x, y));
     public void PressMouse(MouseButton button = MouseButton.Left) => Backend.SetMouseButton(button, true);

@@ -234,16 +234,8 @@ public sealed class ReplayRunTests : IDisposable
     /// <summary>Escape, or the pad's B (east) button.</summary>
     private static void Back(EngineHost host, bool pad)
     {
-        if (!pad)
-        {
-            host.Input.TapKey(Key.Escape);
-            return;
-        }
-        var state = host.Input.Gamepad();
-        state.Connected = true;
-        state.SetButton(GamepadButton.East, true);
-        host.Step();
-        state.SetButton(GamepadButton.East, false);
+        if (pad) host.Input.TapPadButton(GamepadButton.East);
+        else host.Input.TapKey(Key.Escape);
     }
 
     [Theory]

@@ -16,17 +16,8 @@ public class BackKeyTests
 
     private static void Back(EngineHost host, bool pad)
     {
-        if (!pad)
-        {
-            host.Input.TapKey(Key.Escape);
-            return;
-        }
-        var state = host.Input.Gamepad();
-        state.Connected = true;
-        state.SetButton(GamepadButton.East, true);
-        host.Step();
-        state.SetButton(GamepadButton.East, false);
-        host.Step();
+        if (pad) host.Input.TapPadButton(GamepadButton.East);
+        else host.Input.TapKey(Key.Escape);
     }
 
     [Theory]

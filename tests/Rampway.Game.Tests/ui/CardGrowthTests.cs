@@ -98,16 +98,7 @@ public class CardGrowthTests
             .Where(s => s.IsActiveAndEnabled)
             .Select(s => (Name: s.GameObject.Name, Rect: ui.GetScreenRect(s.GameObject)!.Value)).ToList();
         if (faults != null)
-        {
-            var at = $"{window.X}x{window.Y} at {scale}";
-            foreach (var (name, r) in controls.Prepend(("Card", card)))
-                if (r.X < picture.X - 0.5f || r.Y < picture.Y - 0.5f || r.XMax > picture.XMax + 0.5f || r.YMax > picture.YMax + 0.5f)
-                    faults.Add($"{screen} {at}: {name} {r} leaves the picture {picture}");
-            for (var i = 0; i < controls.Count; i++)
-                for (var j = i + 1; j < controls.Count; j++)
-                    if (controls[i].Rect.Intersect(controls[j].Rect) is var o && o.Width * o.Height > 1f)
-                        faults.Add($"{screen} {at}: {controls[i].Name} overlaps {controls[j].Name}");
-        }
+            UiScaleFitTests.FitFaults($"{screen} {window.X}x{window.Y} at {scale}", picture, controls.Prepend(("Card", card)).ToList(), controls, faults);
         return (card, mark.Room);
     }
 }

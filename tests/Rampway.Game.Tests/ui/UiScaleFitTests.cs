@@ -12,6 +12,22 @@ public class UiScaleFitTests
     private static readonly Vector2[] Windows = { new(1280, 720), new(1024, 768), new(2560, 1080) };
     private static readonly float[] Scales = { 0.75f, 1f, 1.25f, 1.5f };
 
+    /// <summary>
+    /// Adds a line to <paramref name="faults"/> for each of <paramref name="whole"/> that leaves the picture (half a
+    /// pixel of rounding allowed) and for each pair of <paramref name="controls"/> that overlap by more than a pixel.
+    /// </summary>
+    internal static void FitFaults(string at, Rect picture, IReadOnlyList<(string Name, Rect Rect)> whole,
+        IReadOnlyList<(string Name, Rect Rect)> controls, List<string> faults)
+    {
+        foreach (var (name, r) in whole)
+            if (r.X < picture.X - 0.5f || r.Y < picture.Y - 0.5f || r.XMax > picture.XMax + 0.5f || r.YMax > picture.YMax + 0.5f)
+                faults.Add($"{at}: {name} {r} leaves the picture {picture}");
+        for (var i = 0; i < controls.Count; i++)
+            for (var j = i + 1; j < controls.Count; j++)
+                if (controls[i].Rect.Intersect(controls[j].Rect) is var o && o.Width * o.Height > 1f)
+                    faults.Add($"{at}: {controls[i].Name} overlaps {controls[j].Name}");
+    }
+
     public static TheoryData<string> Screens => new()
     {
         SceneNames.MainMenu, SceneNames.Garage, SceneNames.ModeSelection, SceneNames.Selection, SceneNames.EnvSelection, SceneNames.GamePlay,
@@ -30,13 +46,7 @@ public class UiScaleFitTests
                 var picture = ui.ContentRect;
                 var placed = Controls(scene).Select(c => (Name: c.GameObject.Name, Rect: ui.GetScreenRect(c.GameObject)!.Value)).ToList();
                 Assert.NotEmpty(placed);
-                foreach (var (name, r) in placed)
-                    if (r.X < picture.X - 0.5f || r.Y < picture.Y - 0.5f || r.XMax > picture.XMax + 0.5f || r.YMax > picture.YMax + 0.5f)
-                        faults.Add($"{window.X}x{window.Y} at {scale}: {name} {r} leaves the picture {picture}");
-                for (var i = 0; i < placed.Count; i++)
-                    for (var j = i + 1; j < placed.Count; j++)
-                        if (placed[i].Rect.Intersect(placed[j].Rect) is var o && o.Width * o.Height > 1f)
-                            faults.Add($"{window.X}x{window.Y} at {scale}: {placed[i].Name} overlaps {placed[j].Name}");
+                FitFaults($"{window.X}x{window.Y} at {scale}", picture, placed, placed, faults);
             }
         Assert.Empty(faults);
     }

@@ -61,23 +61,15 @@ public class SettingsScreenTests
     public void APadBinding_TakesThePadsNextButton_EvenB_AndRefusesOneInUse()
     {
         using var host = OpenOn(SettingsPage.Controls);
-        var pad = host.Input.Gamepad();
-        pad.Connected = true;
-        void Tap(GamepadButton b)
-        {
-            pad.SetButton(b, true);
-            host.Step();
-            pad.SetButton(b, false);
-            host.Step();
-        }
+        host.Input.Gamepad().Connected = true;
 
         host.Input.Click(Pages + "Controls/PassengerView Pad");
-        Tap(GamepadButton.East);
+        host.Input.TapPadButton(GamepadButton.East);
         Assert.Equal(GamepadButton.East, ControlBindings.Get(GameAction.PassengerView).Pad);
         Assert.True(GameObject.FindObjectOfType<SettingsScreen>()!.IsOpen);
 
         host.Input.Click(Pages + "Controls/Screenshot Pad");
-        Tap(GamepadButton.Start);
+        host.Input.TapPadButton(GamepadButton.Start);
         Assert.Null(ControlBindings.Get(GameAction.Screenshot).Pad);
         Assert.Contains("Pause", Status.Value);
     }
