@@ -43,6 +43,11 @@ public static partial class GameBench
             ReportGhost(window);
             return 0;
         }
+        if (options.BenchPart == LaunchOptions.LoadsBench)
+        {
+            ReportLoads(window);
+            return 0;
+        }
 
         Console.WriteLine(MeasureMenu(window));
 
@@ -62,6 +67,7 @@ public static partial class GameBench
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        ReportLoads(window);
         ReportGhost(window);
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
