@@ -5,6 +5,7 @@ using Rampway.Game.Menus.Settings;
 using Rampway.Game.Platform.Rewards;
 using Rampway.Game.Scenes;
 using Rampway.Game.State;
+using Rampway.Game.Tests.Ads;
 using Rampway.Game.Tests.Run;
 
 namespace Rampway.Game.Tests.Ui;
@@ -134,5 +135,22 @@ public class FocusOnShowTests
         prompt.OnStarsClick(3);
         f.Host.Step();
         Assert.Equal("Rate", Focused);
+    }
+
+    [Theory]
+    [InlineData("RewardPanel", "Close")]
+    [InlineData("UnlockPanel", "NoThanks")]
+    public void TheAdManagersPanels_OpenOnTheirButton(string panel, string main)
+    {
+        using var rig = new AdRig(scenes: GameScenes.All());
+        rig.Host.LoadScene(SceneNames.MainMenu);
+        rig.Host.Step();
+        var window = rig.Manager.GameObject.Transform.Find("AdsPanels/" + panel)!.GameObject;
+        rig.Host.Input.TapKey(Key.W);
+        window.SetActive(true);
+        rig.Host.Step();
+
+        Assert.Equal(main, Focused);
+        window.SetActive(false);
     }
 }
