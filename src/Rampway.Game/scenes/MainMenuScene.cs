@@ -103,7 +103,7 @@ public sealed class MainMenuScene : SceneBuilder
             menu.VehicleInput[i] = button;
         }
         UiKit.Button(card, "AllSettings", "All settings", UiKit.Bottom, new Vector2(-200, 70), new Vector2(360, 110), null, UiPalette.Info, UiIcon.Gear, 40);
-        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(200, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(200, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack().FocusedOnShow();
         return screen;
     }
 
@@ -154,7 +154,7 @@ public sealed class MainMenuScene : SceneBuilder
             var claimed = UiKit.Icon(tile.Transform, "Claimed", UiIcon.Check, UiKit.Bottom, new Vector2(0, 14), 50, UiPalette.Go);
             tiles[i] = new DailyRewardTile(tile.GetComponent<Image>()!, claimed.GameObject);
         }
-        var claim = UiKit.Button(card, "Claim", "Claim", UiKit.Bottom, new Vector2(0, 70), new Vector2(420, 120), reward.Claim, UiPalette.Go, UiIcon.Check);
+        var claim = UiKit.Button(card, "Claim", "Claim", UiKit.Bottom, new Vector2(0, 70), new Vector2(420, 120), reward.Claim, UiPalette.Go, UiIcon.Check).FocusedOnShow();
         UiKit.IconButton(card, "Close", UiIcon.Close, UiKit.TopRight, new Vector2(-60, -60), 90, reward.Close, UiPalette.Danger).PressedByBack();
         var view = script.AddComponent<DailyRewardView>();
         view.Reward = reward;
@@ -191,7 +191,7 @@ public sealed class MainMenuScene : SceneBuilder
         {
             menu.InitialCash();
             canvas.SetActive(false);
-        }, UiPalette.Go, UiIcon.Check);
+        }, UiPalette.Go, UiIcon.Check).FocusedOnShow();
         return canvas;
     }
 }
