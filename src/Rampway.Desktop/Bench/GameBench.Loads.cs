@@ -22,13 +22,7 @@ public static partial class GameBench
     {
         double Load(int level, int world)
         {
-            DataStorage.current_level = level;
-            DataStorage.current_vehicle = 0;
-            DataStorage.Current_Env = world;
-            var clock = Stopwatch.StartNew();
-            window.Host.LoadScene(SceneNames.GamePlay);
-            window.Frame();
-            var ms = clock.Elapsed.TotalMilliseconds;
+            var ms = LoadGameplay(window, level, world);
             for (var f = 1; f < FramesAfterEachLoad; f++) window.Frame();
             return ms;
         }
@@ -62,5 +56,17 @@ public static partial class GameBench
         firstMb = ResidentMb();
         for (var i = 0; i < ReloadsWatched; i++) Load(i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length], i % Worlds.Length);
         Console.WriteLine($"resident over {ReloadsWatched} loads round levels and worlds: {firstMb:0} MB -> {ResidentMb():0} MB (managed heap {ManagedHeapMb():0} MB)");
+    }
+
+    /// <summary>Loads <paramref name="level"/> in <paramref name="world"/> with the first vehicle; ms from the call to the end of the first frame.</summary>
+    private static double LoadGameplay(DesktopWindow window, int level, int world)
+    {
+        DataStorage.current_level = level;
+        DataStorage.current_vehicle = 0;
+        DataStorage.Current_Env = world;
+        var clock = Stopwatch.StartNew();
+        window.Host.LoadScene(SceneNames.GamePlay);
+        window.Frame();
+        return clock.Elapsed.TotalMilliseconds;
     }
 }

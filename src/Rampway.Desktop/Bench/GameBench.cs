@@ -86,14 +86,7 @@ public static partial class GameBench
 
     private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)
     {
-        DataStorage.current_level = level;
-        DataStorage.current_vehicle = 0;
-        DataStorage.Current_Env = world;
-        var clock = Stopwatch.StartNew();
-        window.Host.LoadScene(SceneNames.GamePlay);
-        window.Frame();
-        var loadMs = clock.Elapsed.TotalMilliseconds;
-
+        var loadMs = LoadGameplay(window, level, world);
         var main = MainScript.Instance!;
         AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();

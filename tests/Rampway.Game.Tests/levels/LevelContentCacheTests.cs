@@ -34,6 +34,14 @@ public sealed class LevelContentCacheTests : IDisposable
         host.Step();
     }
 
+    /// <summary>A host whose drawing (and the meshes handed back) the test reads.</summary>
+    private static EngineHost HostDrawingTo(HeadlessRenderBackend backend) => new(new EngineHostOptions
+    {
+        RenderBackend = backend,
+        Scenes = GameScenes.All(),
+        GameAssemblies = new[] { typeof(DataStorage).Assembly },
+    });
+
     private static GameObject LevelRoot(int level) => MainScript.Instance!.GameThings[level].Obj;
 
     private static Mesh[] MeshesUnder(GameObject obj) =>
@@ -85,12 +93,7 @@ public sealed class LevelContentCacheTests : IDisposable
     public void AnotherLevelLookOrDetail_MakesItsOwn_AndLetsTheOldGo(string change)
     {
         var backend = new HeadlessRenderBackend();
-        using var host = new EngineHost(new EngineHostOptions
-        {
-            RenderBackend = backend,
-            Scenes = GameScenes.All(),
-            GameAssemblies = new[] { typeof(DataStorage).Assembly },
-        });
+        using var host = HostDrawingTo(backend);
         Play(host, Level, GameConstants.CityEnvironment);
         var (track, city) = (Track(Level), City(Level));
 
@@ -187,12 +190,7 @@ public sealed class LevelContentCacheTests : IDisposable
     public void ARunThatBreaksAndLoosensThings_ThenAReload_StartsWhole(int level)
     {
         var backend = new HeadlessRenderBackend();
-        using var host = new EngineHost(new EngineHostOptions
-        {
-            RenderBackend = backend,
-            Scenes = GameScenes.All(),
-            GameAssemblies = new[] { typeof(DataStorage).Assembly },
-        });
+        using var host = HostDrawingTo(backend);
         Play(host, level, GameConstants.CityEnvironment);
         // Looked at once the vehicle has met the road: the fall plane follows the ground found under it.
         host.StepFrames(SettleFrames);
