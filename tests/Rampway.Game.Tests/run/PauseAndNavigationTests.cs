@@ -88,6 +88,25 @@ public class PauseAndNavigationTests
     }
 
     [Fact]
+    public void HudPauseButton_InTheMomentBeforeAFreeRespawn_DoesNothing()
+    {
+        using var f = GameplayFixture.Start();
+        f.DropOffTrack();
+        Assert.True(f.FallAndWait());
+        // The HUD is still up for the tenth of a second before the vehicle is put back.
+        Assert.True(f.Ui.GamePlayScreen.ActiveSelf);
+        f.Host.Input.Click("Canvas/GamePlayScreen/Pause");
+        f.Host.RunFor(1);
+
+        // A pause here would be undone by the respawn a moment later: the HUD over the pause card, the clock running under it.
+        Assert.False(DataStorage.IsPause);
+        Assert.False(f.Ui.PauseScreen.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, f.Main.reSpawnCount);
+        Assert.True(TimeSystem.check);
+    }
+
+    [Fact]
     public void EscapeKey_PausesAndResumes()
     {
         using var f = GameplayFixture.Start();
