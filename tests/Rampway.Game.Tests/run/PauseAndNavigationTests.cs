@@ -161,15 +161,18 @@ public class PauseAndNavigationTests
         Assert.True(f.Host.Log.Contains("Plugin not initilized..."));
     }
 
-    [Fact]
-    public void RateUsClose_AfterAWin_ShowsTheCompleteScreenAgain_AndLogsTheWinAgain()
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void RateUsClose_AfterAWin_ShowsTheCompleteScreenAgain_AndLogsTheWinAgain_BeforeOneOnlyHidesThePrompt(bool won, int completeEvents)
     {
         using var f = GameplayFixture.Start();
-        f.Main.OnLevelComplete(0);
+        if (won) f.Main.OnLevelComplete(0);
         f.Ui.RateUsScreen.SetActive(true);
         f.Main.RateUsClose();
         f.Host.RunFor(0.2f);
-        Assert.Equal(2, f.Analytics.Events.Count(e => e == "GP_LvlComp_StntMod_LNo_1"));
+        Assert.Equal(completeEvents, f.Analytics.Events.Count(e => e == "GP_LvlComp_StntMod_LNo_1"));
+        Assert.Equal(won, f.Ui.LevelCompleteScreen.ActiveSelf);
         Assert.False(f.Ui.RateUsScreen.ActiveSelf);
     }
 
