@@ -62,6 +62,31 @@ public class PauseAndNavigationTests
         Assert.False(f.Ui.ResumeCount.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("pause button")]
+    [InlineData("focus loss")]
+    public void PausedAgainDuringTheResumeCountdown_ThenResumed_KeepsRunning(string how)
+    {
+        using var f = GameplayFixture.Start();
+        f.Main.PauseButton();
+        f.Host.RunFor(0.5f);
+        f.Main.ResumeButton(false);
+        f.Host.RunFor(1);
+        if (how == "pause button") f.Main.PauseButton();
+        else App.NotifyPause(true);
+        f.Host.RunFor(1);
+        if (how == "focus loss") App.NotifyPause(false);
+        f.Main.ResumeButton(false);
+        f.Host.RunFor(3.5f);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The freeze asked for by the second pause must not catch up with the run once it drives again.
+        f.Host.RunFor(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(DataStorage.IsPause);
+        Assert.True(TimeSystem.check);
+    }
+
     [Fact]
     public void EscapeKey_PausesAndResumes()
     {
