@@ -62,6 +62,7 @@ public class FocusOnShowTests
 
     [Theory]
     [InlineData(SceneNames.MainMenu, "ExitPanal", "Stay")]
+    [InlineData(SceneNames.MainMenu, "MainMenuPanal", "Play")]
     [InlineData(SceneNames.ModeSelection, "LockDialuge", "Close")]
     [InlineData(SceneNames.Selection, "LockedDialog", "Cancel")]
     [InlineData(SceneNames.Selection, "UnlockDialog", "Watch")]
@@ -100,7 +101,7 @@ public class FocusOnShowTests
         Assert.Equal("cashbox", UiSystem.Current!.Focused!.Transform.Parent!.GameObject.Name);
     }
 
-    /// <summary>The first launch's welcome grant and, once it is taken, today's reward: each opens on its button.</summary>
+    /// <summary>The first launch's welcome grant and, once it is taken, today's reward: each opens on its button, then the main panel on Play.</summary>
     [Fact]
     public void TheLaunchDialogs_FocusTakeAndThenClaim()
     {
@@ -119,6 +120,8 @@ public class FocusOnShowTests
         host.Input.TapKey(Key.Enter);
         host.Step();
         Assert.Equal(1, Prefs.GetInt(DailyReward.LastPositionKey));
+        host.Step();
+        Assert.Equal("Play", Focused);     // the main panel that comes back after the claim
     }
 
     [Fact]
