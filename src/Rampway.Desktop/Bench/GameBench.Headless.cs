@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rampway.Engine;
+using Rampway.Engine.Testing;
 using Rampway.Game;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes.Gameplay;
@@ -106,6 +107,8 @@ public static partial class GameBench
             Scenes = SceneTable.Scenes(),
             GameAssemblies = new[] { typeof(DataStorage).Assembly },
             RethrowExceptions = false,
+            // Nothing is shown: the figures are of the simulation alone, as in a drive without a window.
+            RenderBackend = new HeadlessRenderBackend { WantsFrames = false },
         });
         // The new engine starts the class-level state again: what the run reads is set after it.
         RunRecording.DataFolder = recordInto;
