@@ -43,6 +43,11 @@ public static partial class GameBench
             ReportGhost(window);
             return 0;
         }
+        if (options.BenchPart == LaunchOptions.LoadsBench)
+        {
+            ReportLoads(window);
+            return 0;
+        }
 
         Console.WriteLine(MeasureMenu(window));
 
@@ -62,6 +67,7 @@ public static partial class GameBench
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        ReportLoads(window);
         ReportGhost(window);
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
@@ -80,14 +86,7 @@ public static partial class GameBench
 
     private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)
     {
-        DataStorage.current_level = level;
-        DataStorage.current_vehicle = 0;
-        DataStorage.Current_Env = world;
-        var clock = Stopwatch.StartNew();
-        window.Host.LoadScene(SceneNames.GamePlay);
-        window.Frame();
-        var loadMs = clock.Elapsed.TotalMilliseconds;
-
+        var loadMs = LoadGameplay(window, level, world);
         var main = MainScript.Instance!;
         AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();

@@ -60,6 +60,19 @@ public class BrakeZoneAndFollowerTests
         Assert.False(zone.GetComponent<MeshRenderer>()!.Enabled);
     }
 
+    /// <summary>Made at run time (it wakes as it is added) and given its mesh afterwards, the zone is still invisible once play starts.</summary>
+    [Fact]
+    public void Zone_GivenItsMeshAfterItWasMade_IsInvisibleInPlay()
+    {
+        using var host = TestHosts.Create();
+        var obj = new GameObject("BrakeZone");
+        obj.AddComponent<BrakeZone>();
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Mesh = MeshFactory.Box(Vector3.One);
+        host.Step();
+        Assert.False(mesh.Enabled);
+    }
+
     [Theory]
     // Top speed 180: above 90 brakes, below 60 lets go, in between keeps what it had.
     [InlineData(100f, 85f, true)]
