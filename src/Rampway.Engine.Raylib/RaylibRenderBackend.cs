@@ -111,7 +111,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         // A see-through piece blends over the sky: a sky held back for a kept picture is drawn under it now.
         StillFrame?.DrawHeldSky();
         program.SetMaterial(material);
-        _meshesDrawn++;
+        if (_meshesDrawn++ == 0) StillFrame?.LetGo();
         if (!material.Transparent)
         {
             Rl.DrawMesh(Gpu(mesh), program.Material, Matrix4x4.Transpose(world));

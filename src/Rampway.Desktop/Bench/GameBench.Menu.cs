@@ -17,6 +17,7 @@ public static partial class GameBench
     {
         GameSounds.StartPreparing().Wait();
         Console.WriteLine(MeasureMenu(window, SceneNames.MainMenu) + $"; resident {ResidentMb():0} MB once the music is made (target <= 250)");
+        Console.WriteLine($"resident at the main menu: {ResidentBreakdown.Now()}");
         var others = new[] { SceneNames.Selection, SceneNames.ModeSelection, SceneNames.EnvSelection };
         return string.Join(Environment.NewLine, others.Select(scene => MeasureMenu(window, scene)));
     }

@@ -59,9 +59,11 @@ public static partial class GameBench
                                   $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0} ({ManagedHeapMb():0})");
             }
         Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
+        Console.WriteLine($"resident in the last level run: {ResidentBreakdown.Now()}");
 
         var (first, last) = RepeatLoads(window);
-        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last (target flat, <= 300)");
+        Console.WriteLine($"resident after the last load: {ResidentBreakdown.Now()}");
         ReportGhost(window);
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
