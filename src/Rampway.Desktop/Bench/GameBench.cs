@@ -62,7 +62,8 @@ public static partial class GameBench
         Console.WriteLine($"resident in the last level run: {ResidentBreakdown.Now()}");
 
         var (first, last) = RepeatLoads(window);
-        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last (target flat, <= 300)");
+        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first.Mb:0} MB after the first, {last.Mb:0} MB after the last (target flat, <= 300); " +
+                          $"meshes on the GPU {first.Meshes} and {last.Meshes}");
         Console.WriteLine($"resident after the last load: {ResidentBreakdown.Now()}");
         ReportGhost(window);
         ReportHeadless();
@@ -107,9 +108,10 @@ public static partial class GameBench
             allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames);
     }
 
-    private static (double First, double Last) RepeatLoads(DesktopWindow window)
+    /// <summary>Resident memory and the meshes with a GPU copy after the first and the last of the loads: neither should grow.</summary>
+    private static ((double Mb, int Meshes) First, (double Mb, int Meshes) Last) RepeatLoads(DesktopWindow window)
     {
-        double first = 0;
+        (double, int) first = default;
         for (var i = 0; i < RepeatedLoads; i++)
         {
             DataStorage.current_level = i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length];
@@ -117,9 +119,9 @@ public static partial class GameBench
             window.Host.LoadScene(SceneNames.GamePlay);
             // A few frames, as every played level has at least: the game hands freed native memory back then.
             for (var f = 0; f < FramesAfterEachLoad; f++) window.Frame();
-            if (i == 0) first = ResidentMb();
+            if (i == 0) first = (ResidentMb(), window.RenderBackend.UploadedMeshCount);
         }
-        return (first, ResidentMb());
+        return (first, (ResidentMb(), window.RenderBackend.UploadedMeshCount));
     }
 
     /// <summary>Times <paramref name="frames"/> window frames one by one; <paramref name="each"/> runs after each.</summary>
