@@ -114,6 +114,7 @@ public sealed partial class RenderSystem : EngineSystem
 
         int calls = 0, triangles = 0, culled = 0;
         var frustum = view.Frustum;
+        Backend.BeginStaticPart();
         foreach (var batch in _batches.Values)
             foreach (var chunk in batch.Chunks)
             {
@@ -122,6 +123,7 @@ public sealed partial class RenderSystem : EngineSystem
                 calls++;
                 triangles += chunk.TriangleCount;
             }
+        Backend.EndStaticPart(Environment.Skybox);
 
         foreach (var r in _dynamic)
         {

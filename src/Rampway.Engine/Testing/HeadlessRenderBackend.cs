@@ -23,6 +23,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>How many of the last frame's draws came before its sky (all of them when it had none).</summary>
     public int DrawsBeforeSky { get; private set; }
     public IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Material Material)> Draws => _draws;
+    /// <summary>The last frame's draws that came in its static part (the first ones), and the sky its end named.</summary>
+    public int StaticPartDraws { get; private set; }
+    public Material? StaticPartSky { get; private set; }
+    private int? _staticPartStart;
     public int Triangles => _draws.Sum(d => d.Mesh.TriangleCount);
     /// <summary>How many of the latest released meshes <see cref="Released"/> keeps for tests to look at.</summary>
     public const int ReleasedKept = 64;
@@ -39,12 +43,23 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         FramesBegun++;
         _draws.Clear();
         LastSky = null;
+        StaticPartDraws = 0;
+        StaticPartSky = null;
         LastView = view;
         LastLighting = lighting;
         LastClearColor = clearColor;
     }
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) => _draws.Add((mesh, world, material));
+
+    public void BeginStaticPart() => _staticPartStart = _draws.Count;
+
+    public void EndStaticPart(Material? sky)
+    {
+        StaticPartDraws = _draws.Count - (_staticPartStart ?? _draws.Count);
+        StaticPartSky = sky;
+        _staticPartStart = null;
+    }
 
     public void DrawSky(Material sky, in SceneLighting lighting)
     {

@@ -62,11 +62,19 @@ public sealed class DataStorage : Behaviour
         DontDestroyOnLoad(GameObject);
 
         // First launch starts both volumes at 0.5; a volume the player chose is kept across launches. A stored
-        // volume that is not a number (the file format allows it) would silence the whole mix: it starts over.
+        // volume that is not a number (the file format allows it), or a whole number or a text put there by
+        // hand (it would read as 0), would silence the whole mix: it starts over.
         foreach (var key in new[] { SoundKey, MusicKey })
         {
-            if (Prefs.HasKey(key) && float.IsFinite(Prefs.GetFloat(key))) continue;
-            if (Prefs.HasKey(key)) Log.Warning($"The stored \"{key}\" volume {Prefs.GetFloat(key)} is not a volume; using {StartVolume}.");
+            var stored = Prefs.GetFloat(key, float.NaN);
+            if (float.IsFinite(stored)) continue;
+            if (Prefs.HasKey(key))
+            {
+                var wrongKind = float.IsNaN(stored) && !float.IsNaN(Prefs.GetFloat(key, 0f));
+                Log.Warning(wrongKind
+                    ? $"The stored \"{key}\" is not a decimal number, so it is not a volume; using {StartVolume}."
+                    : $"The stored \"{key}\" volume {stored} is not a volume; using {StartVolume}.");
+            }
             Prefs.SetFloat(key, StartVolume);
         }
 

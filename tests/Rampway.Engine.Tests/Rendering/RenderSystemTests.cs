@@ -73,6 +73,34 @@ public class RenderSystemTests
         Assert.All(draws, d => Assert.Equal(Matrix4x4.Identity, d.World));
     }
 
+    /// <summary>
+    /// A backend may keep a still view's static pieces and sky as a picture: they must come first, marked off
+    /// from everything that moves, with the sky the frame draws named at their end.
+    /// </summary>
+    [Fact]
+    public void StaticPieces_ComeFirst_MarkedOffFromWhatMoves_WithTheFramesSky()
+    {
+        using var f = new RenderFixture();
+        var hall = RenderFixture.NewMaterial("Hall");
+        var paint = RenderFixture.NewMaterial("Paint");
+        var sky = TestSkies.Day();
+        f.Host.Build(() =>
+        {
+            RenderSettings.Skybox = sky;
+            RenderFixture.Place(new Vector3(0, 0, 10), paint);
+            for (var i = 0; i < 3; i++) RenderFixture.Place(new Vector3(i + 0.5f, -2, 20), hall, isStatic: true);
+            RenderFixture.Place(new Vector3(2, 0, 10), paint, mesh: MeshFactory.Cylinder(1, 1, 400));
+        });
+
+        var draws = f.Frame();
+
+        Assert.Equal(1, f.Backend.StaticPartDraws);
+        Assert.Equal("Hall", draws[0].Material.Name);
+        Assert.All(draws.Skip(1), d => Assert.Equal("Paint", d.Material.Name));
+        Assert.Same(sky, f.Backend.StaticPartSky);
+        Assert.Equal(draws.Count, f.Backend.DrawsBeforeSky);
+    }
+
     [Fact]
     public void SmallMovingPieces_AreDrawnInOneCallPerMaterial_FollowingTheirMotion()
     {

@@ -29,6 +29,28 @@ public class NonFiniteVolumeTests
     }
 
     [Theory]
+    [InlineData("int")]
+    [InlineData("string")]
+    public void StoredVolumeOfAnotherKind_StartsOverAtTheStartVolume_WithALogLine(string kind)
+    {
+        var disk = new InMemoryPreferenceStore();
+        foreach (var key in new[] { DataStorage.MusicKey, DataStorage.SoundKey })
+        {
+            if (kind == "int") disk.SetInt(key, 1);
+            else disk.SetString(key, "loud");
+        }
+
+        using var f = new SoundFixture(disk).Launch();
+        f.Go(SceneNames.MainMenu);
+        f.Host.Step();
+
+        Assert.Equal(DataStorage.StartVolume, DataStorage.MusicVolume());
+        Assert.Equal(DataStorage.StartVolume, DataStorage.SoundVolume());
+        Assert.True(f.Music.Volume > 0, $"music volume {f.Music.Volume}");
+        Assert.Equal(2, f.Host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("is not a decimal number")));
+    }
+
+    [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     public void VolumeWrittenAsNotANumber_IsIgnored(float value)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Engine.Testing;
+using Rampway.Game.Platform.Controls;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Track;
 
@@ -147,6 +148,25 @@ public class CameraViewTests
         Assert.Equal(VehicleCameraController.Mode.Fixed, r.View.mode);
         r.View.CameraModeChange(1);
         Assert.Equal(VehicleCameraController.Mode.SmoothFollow, r.View.mode);
+    }
+
+    /// <summary>A fresh rig's key is C and follows the player's camera-mode binding; a key of the rig's own is used as it is.</summary>
+    [Theory]
+    [InlineData(null, Key.K, Key.C)]     // the player moved the camera mode to K: K cycles, C does nothing
+    [InlineData(Key.M, Key.M, Key.C)]    // a rig given M: M cycles, the binding's C does not
+    [InlineData(Key.None, null, Key.C)]  // no key: nothing cycles
+    public void ModeKey_IsCByDefault_AndFollowsThePlayersBinding(Key? rigKey, Key? cycles, Key ignored)
+    {
+        using var r = new Rig();
+        Assert.Equal(Key.C, r.View.changeCameraKey);
+        if (rigKey is { } own) r.View.changeCameraKey = own;
+        else ControlBindings.BindKey(GameAction.CameraMode, BindingSlot.Primary, Key.K);
+
+        r.Host.Input.TapKey(ignored);
+        Assert.Equal(VehicleCameraController.Mode.SmoothFollow, r.View.mode);
+        if (cycles is not { } key) return;
+        r.Host.Input.TapKey(key);
+        Assert.Equal(VehicleCameraController.Mode.MouseOrbit, r.View.mode);
     }
 
     [Theory]
