@@ -24,14 +24,9 @@ public static partial class GameBench
     private static void MeasureMenus(DesktopWindow window)
     {
         GameSounds.StartPreparing().Wait();
-<<<<<<< HEAD
-        Console.WriteLine(MeasureMenu(window, SceneNames.MainMenu) + $"; resident {ResidentMb():0} MB once the music is made (target <= 250)");
-        Console.WriteLine($"resident at the main menu: {ResidentBreakdown.Now()}");
-        var others = new[] { SceneNames.Selection, SceneNames.ModeSelection, SceneNames.EnvSelection };
-        return string.Join(Environment.NewLine, others.Select(scene => MeasureMenu(window, scene)));
-=======
         Console.WriteLine("menu              | median  p95 ms | CPU ms a frame: all threads, main | UI vertices calls uploads | kept: frames, 3D backdrops");
         Console.WriteLine(MeasureMenu(window, "main menu", Enter(window, SceneNames.MainMenu)) + $"  resident {ResidentMb():0} MB once the music is made (target <= 250)");
+        Console.WriteLine($"resident at the main menu: {ResidentBreakdown.Now()}");
         foreach (var page in Enum.GetValues<SettingsPage>())
             Console.WriteLine(MeasureMenu(window, "settings " + page, () =>
             {
@@ -50,7 +45,6 @@ public static partial class GameBench
             Console.WriteLine(MeasureMenu(window, scene == SceneNames.Selection ? "level map" : scene, Enter(window, scene)));
         Console.WriteLine("targets: median <= 4 ms uncapped on every menu");
         Console.WriteLine(MeasureClickToPlay(window));
->>>>>>> main
     }
 
     private static Action Enter(DesktopWindow window, string scene) => () => window.Host.LoadScene(scene);
