@@ -66,7 +66,7 @@ public static partial class GameBench
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first.Mb:0} MB after the first, {last.Mb:0} MB after the last (target flat, <= 300); " +
-                          $"meshes on the GPU {first.Meshes} and {last.Meshes}");
+                          $"meshes on the GPU after the first and the last load of level 1 city: {first.Meshes} and {last.Meshes}");
         Console.WriteLine($"resident after the last load: {ResidentBreakdown.Now()}");
         ReportLoads(window);
         ReportGhost(window);
@@ -95,10 +95,14 @@ public static partial class GameBench
             allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames);
     }
 
-    /// <summary>Resident memory and the meshes with a GPU copy after the first and the last of the loads: neither should grow.</summary>
+    /// <summary>
+    /// Resident memory after the first and the last of the loads, and the meshes with a GPU copy after the first and
+    /// the last load of the first level in its first world (like with like): neither should grow.
+    /// </summary>
     private static ((double Mb, int Meshes) First, (double Mb, int Meshes) Last) RepeatLoads(DesktopWindow window)
     {
-        (double, int) first = default;
+        double firstMb = 0;
+        int firstMeshes = 0, lastMeshes = 0;
         for (var i = 0; i < RepeatedLoads; i++)
         {
             DataStorage.current_level = i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length];
@@ -106,9 +110,10 @@ public static partial class GameBench
             window.Host.LoadScene(SceneNames.GamePlay);
             // A few frames, as every played level has at least: the game hands freed native memory back then.
             for (var f = 0; f < FramesAfterEachLoad; f++) window.Frame();
-            if (i == 0) first = (ResidentMb(), window.RenderBackend.UploadedMeshCount);
+            if (i == 0) (firstMb, firstMeshes) = (ResidentMb(), window.RenderBackend.UploadedMeshCount);
+            if (i % Levels.Length == 0) lastMeshes = window.RenderBackend.UploadedMeshCount;
         }
-        return (first, (ResidentMb(), window.RenderBackend.UploadedMeshCount));
+        return ((firstMb, firstMeshes), (ResidentMb(), lastMeshes));
     }
 
     /// <summary>Times <paramref name="frames"/> window frames one by one; <paramref name="each"/> runs after each.</summary>
