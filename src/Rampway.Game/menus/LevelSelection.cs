@@ -128,7 +128,8 @@ public sealed class LevelSelection : Behaviour
     private void WatchVideo()
     {
         var manager = AdsManagerWrapper.Instance;
-        if (manager is not { InitSucceded: true } || !manager.IsRewardedVideoAvailable()) UnlockVideo?.NoVideo?.SetActive(true);
+        // The notice tells whether this request finds a video, so one left from an earlier tap goes once there is.
+        UnlockVideo?.NoVideo?.SetActive(manager is not { InitSucceded: true } || !manager.IsRewardedVideoAvailable());
         if (manager is { InitSucceded: true }) manager.ShowRewardedVideo(VideoComplete);
     }
 
