@@ -123,7 +123,10 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var window = HelpWindow.Build(canvas, "HelpPanal");
         var close = window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!;
+        // The main panel comes back before the window goes, so the focus can return to Help.
+        close.OnClick.RemoveListener(window.Close);
         close.OnClick.AddListener(menu.Cencle);
+        close.OnClick.AddListener(window.Close);
         close.PressedByBack();
         var help = mainPanel.Transform.Find("Help")!.GameObject.GetComponent<Button>()!;
         help.OnClick.AddListener(() =>

@@ -164,6 +164,7 @@ public class FocusOnShowTests
     [Theory]
     [InlineData(SceneNames.MainMenu, "Settings", Key.Escape)]
     [InlineData(SceneNames.MainMenu, "Exit", Key.Enter)]          // "Stay"
+    [InlineData(SceneNames.MainMenu, "Help", Key.Escape)]
     [InlineData(SceneNames.Garage, "Upgrade", Key.Escape)]
     [InlineData(SceneNames.ModeSelection, "Stairs", Key.Enter)]
     [InlineData(SceneNames.Selection, "Level5", Key.Enter)]       // the locked level's dialog
