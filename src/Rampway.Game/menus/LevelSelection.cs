@@ -110,9 +110,10 @@ public sealed class LevelSelection : Behaviour
                 SceneSteps.Forward();
                 break;
             case "Cancel":
+                // The strip comes back before the dialogs go, so the focus can return to the level that was tapped.
+                levels.SetActive(true);
                 dialogues[0].SetActive(false);
                 dialogues[1].SetActive(false);
-                levels.SetActive(true);
                 break;
             case "WatchVideo":
                 WatchVideo();
