@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost|loads]]\n" +
+        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost|loads|menus]]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
         "  --frames N         quit after N frames\n" +
@@ -22,12 +22,15 @@ public sealed record LaunchOptions
         "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level\n" +
         "  --detail LEVEL     the scenery detail a --bench run measures: low, medium or high (the default)\n" +
         "  --bench ghost      only what the ghost of the best run costs a level's frame\n" +
-        "  --bench loads      only gameplay load times (first, reload, another world or level) and memory over reloads";
+        "  --bench loads      only gameplay load times (first, reload, another world or level) and memory over reloads\n" +
+        "  --bench menus      only the launch, every menu and the click to the first gameplay frame";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
     public const string GhostBench = "ghost";
     /// <summary>The one part of the benchmark <c>--bench loads</c> runs.</summary>
     public const string LoadsBench = "loads";
+    /// <summary>The one part of the benchmark <c>--bench menus</c> runs.</summary>
+    public const string MenusBench = "menus";
 
     /// <summary>The window's size for this launch only; when not given, the window opens as the player last left it.</summary>
     public int? Width { get; init; }
@@ -46,7 +49,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>The scenery detail a bench run measures; the game itself plays at the player's setting.</summary>
     public Rampway.Game.State.SceneryDetail? Detail { get; init; }
-    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>); null runs it all.</summary>
+    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
 
@@ -110,7 +113,8 @@ public sealed record LaunchOptions
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
                     {
                         var part = args[++i];
-                        if (part is not (GhostBench or LoadsBench)) return (null, $"--bench takes no part, '{GhostBench}' or '{LoadsBench}', not '{part}'");
+                        if (part is not (GhostBench or LoadsBench or MenusBench))
+                            return (null, $"--bench takes no part, '{GhostBench}', '{LoadsBench}' or '{MenusBench}', not '{part}'");
                         o = o with { BenchPart = part };
                     }
                     break;

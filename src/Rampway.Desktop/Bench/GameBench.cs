@@ -9,8 +9,8 @@ using Rampway.Game.State;
 namespace Rampway.Desktop.Bench;
 
 /// <summary>
-/// The real game measured in one run at the window's size, uncapped: launch to first frame, the main menu's
-/// frame and resident memory, then real levels in each world driven by the test driver (load time, frame
+/// The real game measured in one run at the window's size, uncapped: launch to first frame, every menu's frame
+/// and resident memory at the main menu, the click to the first gameplay frame, then real levels in each world driven by the test driver (load time, frame
 /// median and p95, draw calls, triangles, allocation and collections per frame), each against the same views
 /// drawn as one plain mesh with the same sky, resident memory over repeated loads, and headless simulation speed.
 /// </summary>
@@ -46,13 +46,12 @@ public static partial class GameBench
         if (options.BenchPart == LaunchOptions.LoadsBench)
         {
             ReportLoads(window);
+            if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
             return 0;
         }
 
-        Console.WriteLine(MeasureMenu(window));
-
-        var garage = MeasureGarage(window);
-        Console.WriteLine($"garage, nine vehicles on show, stepping through them: median {garage.Median:0.00} ms, p95 {garage.P95:0.00} ms (target p95 <= 16.7)");
+        MeasureMenus(window);
+        if (options.BenchPart == LaunchOptions.MenusBench) return 0;
 
         Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
         foreach (var level in Levels)
@@ -72,16 +71,6 @@ public static partial class GameBench
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
         return 0;
-    }
-
-    /// <summary>The garage's frame while the player steps through the vehicles, one every half second.</summary>
-    private static Timing MeasureGarage(DesktopWindow window)
-    {
-        window.Host.LoadScene(SceneNames.Garage);
-        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
-        var garage = GameObject.FindObjectOfType<Rampway.Game.Menus.BusSelection>()!;
-        var frame = 0;
-        return Timing.Of(TimeFrames(window, MenuFrames * 2, () => { if (++frame % 30 == 0) garage.BusChange(0); }));
     }
 
     private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)

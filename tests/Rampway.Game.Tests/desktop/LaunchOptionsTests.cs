@@ -27,7 +27,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
-    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost' or 'loads', not 'ghosts'")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads' or 'menus', not 'ghosts'")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -61,6 +61,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench", "--width", "1280" }, null)]
     [InlineData(new[] { "--bench", "ghost", "--width", "1280" }, "ghost")]
     [InlineData(new[] { "--bench", "loads" }, "loads")]
+    [InlineData(new[] { "--bench", "menus" }, "menus")]
     public void Bench_TakesTheOnePartToRun(string[] args, string? part)
     {
         var (options, error) = LaunchOptions.Parse(args);
