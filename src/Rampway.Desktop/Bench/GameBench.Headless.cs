@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rampway.Engine;
+using Rampway.Engine.Testing;
 using Rampway.Game;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes.Gameplay;
@@ -32,6 +33,8 @@ public static partial class GameBench
     /// its compilation.
     /// </summary>
     private const double WarmUpSeconds = 6;
+    /// <summary>Seed of the random draws of a level's drives (plus the level's index).</summary>
+    private const int HeadlessSeed = 1000;
     /// <summary>Drives of each level that count once warm; the fastest is reported (others' work only slows one).</summary>
     private const int MeasuredDrives = 2;
 
@@ -106,6 +109,11 @@ public static partial class GameBench
             Scenes = SceneTable.Scenes(),
             GameAssemblies = new[] { typeof(DataStorage).Assembly },
             RethrowExceptions = false,
+            // The same random draws in every drive (crates set off scatter their boards at random): a level's
+            // drives, and the same level in two builds, must end in the same place.
+            RandomSeed = HeadlessSeed + level,
+            // Nothing is shown: the figures are of the simulation alone, as in a drive without a window.
+            RenderBackend = new HeadlessRenderBackend { WantsFrames = false },
         });
         // The new engine starts the class-level state again: what the run reads is set after it.
         RunRecording.DataFolder = recordInto;

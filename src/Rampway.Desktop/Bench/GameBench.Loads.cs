@@ -56,6 +56,15 @@ public static partial class GameBench
         firstMb = ResidentMb();
         for (var i = 0; i < ReloadsWatched; i++) Load(i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length], i % Worlds.Length);
         Console.WriteLine($"resident over {ReloadsWatched} loads round levels and worlds: {firstMb:0} MB -> {ResidentMb():0} MB (managed heap {ManagedHeapMb():0} MB)");
+
+        // The menus keep the last level's track and scenery for the next run.
+        window.Host.LoadScene(SceneNames.MainMenu);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        Console.WriteLine($"resident at the main menu after them: {ResidentMb():0} MB (managed heap {ManagedHeapMb():0} MB)");
+        // Ends in a reload of a kept level, for a screenshot of it.
+        Load(9, 0);
+        Load(9, 0);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
     }
 
     /// <summary>Loads <paramref name="level"/> in <paramref name="world"/> with the first vehicle; ms from the call to the end of the first frame.</summary>

@@ -46,6 +46,7 @@ public static partial class GameBench
         if (options.BenchPart == LaunchOptions.LoadsBench)
         {
             ReportLoads(window);
+            if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
             return 0;
         }
 

@@ -14,6 +14,12 @@ public interface IRenderBackend
     int Width { get; }
     int Height { get; }
 
+    /// <summary>
+    /// False for a backend that shows nothing and keeps no record of it (a run that only simulates): the 3D scene
+    /// is then not prepared at all, no culling, batching or merging, and no frame is begun.
+    /// </summary>
+    bool WantsFrames => true;
+
     /// <summary>Clears the screen and sets up the view; <paramref name="view"/> is null when no camera is there.</summary>
     void BeginFrame(CameraView? view, in SceneLighting lighting, Color clearColor);
 

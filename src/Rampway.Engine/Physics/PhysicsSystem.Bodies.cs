@@ -66,6 +66,7 @@ public sealed partial class PhysicsSystem
     private void Attach(PhysicsBody body, Collider collider)
     {
         if (collider.Id < 0) collider.Id = _nextColliderId++;
+        collider.Transform.PoseReaders |= body.IsMoving ? PoseReaders.MovingBody : PoseReaders.StaticCollider;
         collider.Body = body;
         collider.WasTrigger = collider.IsTrigger;
         if (collider.IsTrigger) _triggerCount++;
@@ -105,6 +106,7 @@ public sealed partial class PhysicsSystem
         var jitter = _world.CreateRigidBody();
         var body = new PhysicsBody(this, jitter, rb, null);
         rb.Body = body;
+        rb.Transform.PoseReaders |= PoseReaders.MovingBody;
         jitter.AffectedByGravity = rb.UseGravity;
         jitter.MotionType = rb.MotionType;
         UpdateSleep(body);
@@ -239,33 +241,38 @@ public sealed partial class PhysicsSystem
     /// </summary>
     internal void SyncTransforms()
     {
-        // No transform changed since the last sync (the wheels' several casts within one step): nothing to move.
-        // Bodies and colliders added meanwhile were placed as they were added.
-        var changes = _runtime.TransformChanges;
-        if (changes == _syncedTransformChanges) return;
-        for (var i = 0; i < _moving.Count; i++)
-        {
-            var body = _moving[i];
-            if (body.Transform.Version != body.SyncedVersion) body.PushTransform();
-            if (CollidersMovedOnBody(body)) RebuildBody(body);
-        }
-        for (var i = 0; i < _statics.Count; i++)
-        {
-            var body = _statics[i];
-            if (body.Transform.Version == body.SyncedVersion) continue;
-            var collider = body.StaticCollider!;
-            if (!SameVector(collider.Transform.LossyScale, collider.Frame.Scale))
+        // No pose read by physics changed since the last sync (the wheels' several casts within one step): nothing
+        // to move; while only moving bodies moved, the static pieces are not walked. Bodies and colliders added
+        // meanwhile were placed as they were added.
+        var moving = _runtime.MovingPoseChanges;
+        var statics = _runtime.StaticPoseChanges;
+        if (moving != _syncedMovingPoses)
+            for (var i = 0; i < _moving.Count; i++)
             {
-                RebuildCollider(collider);
-                i--; // the rebuilt collider went to the end of the list
-                continue;
+                var body = _moving[i];
+                if (body.Transform.Version != body.SyncedVersion) body.PushTransform();
+                if (CollidersMovedOnBody(body)) RebuildBody(body);
             }
-            body.PushTransform();
-        }
-        _syncedTransformChanges = changes;
+        if (statics != _syncedStaticPoses)
+            for (var i = 0; i < _statics.Count; i++)
+            {
+                var body = _statics[i];
+                if (body.Transform.Version == body.SyncedVersion) continue;
+                var collider = body.StaticCollider!;
+                if (!SameVector(collider.Transform.LossyScale, collider.Frame.Scale))
+                {
+                    RebuildCollider(collider);
+                    i--; // the rebuilt collider went to the end of the list
+                    continue;
+                }
+                body.PushTransform();
+            }
+        _syncedMovingPoses = moving;
+        _syncedStaticPoses = statics;
     }
 
-    private int _syncedTransformChanges = -1;
+    private int _syncedMovingPoses = -1;
+    private int _syncedStaticPoses = -1;
 
     private static bool CollidersMovedOnBody(PhysicsBody body)
     {

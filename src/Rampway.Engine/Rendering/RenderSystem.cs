@@ -96,6 +96,11 @@ public sealed partial class RenderSystem : EngineSystem
 
     public override void Render()
     {
+        if (!Backend.WantsFrames)
+        {
+            LastFrame = default;
+            return;
+        }
         var camera = MainCamera;
         var lighting = Environment.Resolve();
         if (camera == null)

@@ -15,6 +15,12 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
+    /// <summary>
+    /// False for a run that only simulates (a benchmark, a long drive): then nothing is prepared for drawing and
+    /// nothing is recorded. By default the frames are prepared and recorded as a window's would be.
+    /// </summary>
+    public bool WantsFrames { get; init; } = true;
+
     public int FramesBegun { get; private set; }
     public CameraView? LastView { get; private set; }
     public SceneLighting LastLighting { get; private set; }

@@ -110,9 +110,10 @@ public sealed class LevelSelection : Behaviour
                 SceneSteps.Forward();
                 break;
             case "Cancel":
+                // The strip comes back before the dialogs go, so the focus can return to the level that was tapped.
+                levels.SetActive(true);
                 dialogues[0].SetActive(false);
                 dialogues[1].SetActive(false);
-                levels.SetActive(true);
                 break;
             case "WatchVideo":
                 WatchVideo();
@@ -128,7 +129,8 @@ public sealed class LevelSelection : Behaviour
     private void WatchVideo()
     {
         var manager = AdsManagerWrapper.Instance;
-        if (manager is not { InitSucceded: true } || !manager.IsRewardedVideoAvailable()) UnlockVideo?.NoVideo?.SetActive(true);
+        // The notice tells whether this request finds a video, so one left from an earlier tap goes once there is.
+        UnlockVideo?.NoVideo?.SetActive(manager is not { InitSucceded: true } || !manager.IsRewardedVideoAvailable());
         if (manager is { InitSucceded: true }) manager.ShowRewardedVideo(VideoComplete);
     }
 

@@ -48,7 +48,7 @@ public sealed class GarageScene : SceneBuilder
         UiKit.IconButton(canvas, "NextVehicle", UiIcon.ArrowRight, new Vector2(1, 0.5f), new Vector2(-60, -40), 130, () => garage.BusChange(0), UiPalette.Panel)
             .GameObject.GrowsFromPivot(ArrowRoom);
         MenuWidgets.BackButton(canvas, () => garage.ControlsHandling("Back"));
-        garage.next_btn = GreenFaced(MenuWidgets.NextButton(canvas, () => garage.ControlsHandling("Next"))).GameObject;
+        garage.next_btn = GreenFaced(MenuWidgets.NextButton(canvas, () => garage.ControlsHandling("Next")).FocusedIfFree()).GameObject;
         garage.freecash1 = MenuWidgets.FreeCashButton(canvas, garage.AddRewardCash).GameObject;
         BuildUpgradeDialog(canvas, garage);
     }

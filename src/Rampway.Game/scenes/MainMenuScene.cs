@@ -71,9 +71,9 @@ public sealed class MainMenuScene : SceneBuilder
         panel.AddComponent<UiScaleRoom>().Room = MainPanelScaleRoom;
         UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -120), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
         UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -290), new Vector2(900, 70), color: UiPalette.SoftText);
-        // Back on the panel from a dialog (or from the garage) on the keys, the focus starts on Play.
+        // Arriving on the keys (from the garage, or once the launch dialogs are closed), the focus starts on Play.
         UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 0), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70)
-            .FocusedOnShow();
+            .FocusedIfFree();
         UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -180), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
         UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -180), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
         UiKit.Button(panel.Transform, "Exit", "Exit", UiKit.Center, new Vector2(0, -330), new Vector2(520, 110), menu.ExitButton, UiPalette.Danger, UiIcon.Close)
@@ -123,7 +123,10 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var window = HelpWindow.Build(canvas, "HelpPanal");
         var close = window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!;
+        // The main panel comes back before the window goes, so the focus can return to Help.
+        close.OnClick.RemoveListener(window.Close);
         close.OnClick.AddListener(menu.Cencle);
+        close.OnClick.AddListener(window.Close);
         close.PressedByBack();
         var help = mainPanel.Transform.Find("Help")!.GameObject.GetComponent<Button>()!;
         help.OnClick.AddListener(() =>

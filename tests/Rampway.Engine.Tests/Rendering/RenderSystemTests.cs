@@ -52,6 +52,26 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void BackendWantingNoFrames_IsAskedForNothing_WhileTheSceneRunsOn()
+    {
+        using var f = new RenderFixture(wantsFrames: false);
+        var material = RenderFixture.NewMaterial();
+        f.Piece(new Vector3(0, 0, 10), material, isStatic: true);
+        var moving = f.Piece(new Vector3(1, 0, 10), material);
+        f.Piece(new Vector3(-1, 0, 10), material);
+
+        for (var i = 0; i < 5; i++)
+        {
+            moving.Transform.Position += Vector3.UnitY;
+            Assert.Empty(f.Frame());
+        }
+
+        Assert.Equal(0, f.Backend.FramesBegun);
+        Assert.Equal(default, f.Render.LastFrame);
+        Assert.Equal(new Vector3(1, 5, 10), moving.Transform.Position);
+    }
+
+    [Fact]
     public void StaticPieces_AreMergedPerMaterial()
     {
         using var f = new RenderFixture();

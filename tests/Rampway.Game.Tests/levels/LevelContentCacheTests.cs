@@ -51,6 +51,8 @@ public sealed class LevelContentCacheTests : IDisposable
 
     private static Mesh[] City(int level) => MeshesUnder(LevelRoot(level).GetComponent<LevelProperties>()!.City);
 
+    private static Mesh CloudDome() => LevelRoot(Level).Transform.Find("City Clouds/Cloud Dome")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+
     private static SharedContent Kept(EngineHost host) => host.Runtime.GetSystem<SharedContent>()!;
 
     private static void AssertSameMeshes(Mesh[] expected, Mesh[] actual)
@@ -69,6 +71,7 @@ public sealed class LevelContentCacheTests : IDisposable
         Play(host, Level, GameConstants.CityEnvironment);
         var (track, city) = (Track(Level), City(Level));
         var ground = LevelRoot(Level).GetComponentInChildren<MeshCollider>()!.Vertices.ToArray();
+        var clouds = CloudDome();
 
         if (route == "through the menus")
         {
@@ -84,6 +87,7 @@ public sealed class LevelContentCacheTests : IDisposable
         AssertSameMeshes(city, City(Level));
         Assert.All(track.Concat(city), m => Assert.True(Kept(host).Holds(m)));
         Assert.Equal(ground, LevelRoot(Level).GetComponentInChildren<MeshCollider>()!.Vertices);
+        Assert.Same(clouds, CloudDome());
     }
 
     [Theory]

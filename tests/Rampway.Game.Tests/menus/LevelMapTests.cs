@@ -285,6 +285,7 @@ public class LevelMapTests
         rig.Host.Step();
         var map = GameObject.FindObjectOfType<LevelSelection>()!;
         var rewardedLoads = rig.RequestsFor(AdFormat.Rewarded);
+        map.UnlockVideo!.NoVideo!.SetActive(true);     // left by an earlier tap
 
         map.LevelSelect(3);
         rig.Host.Step();

@@ -200,6 +200,26 @@ public class CameraViewTests
         Assert.True(r.View.m_orbitX > 20);
     }
 
+    /// <summary>A shipped vehicle's chase point is on the vehicle: orbiting it from any side keeps the vehicle in the middle of the picture.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void OrbitFromTheChaseView_KeepsAShippedVehicleInThePicture(float yaw)
+    {
+        using var r = new Rig(children: 0);
+        Assert.Same(r.Vehicle.Transform.GetChild(0), r.View.target);
+        r.View.mode = VehicleCameraController.Mode.MouseOrbit;
+        r.View.m_orbitX = yaw;
+        r.View.m_orbitY = 15;
+        r.Host.RunFor(4);
+
+        var centre = r.Vehicle.Transform.Position + Vector3.UnitY;
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(r.Camera.Forward, Vector3.Normalize(centre - r.Camera.Position)), -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.True(off < 15, $"the vehicle is {off:F0}° off the middle of the picture");
+    }
+
     /// <summary>
     /// As written, the chase view divided by the frame time, so a frame of no time (a pause) made the
     /// heading and position NaN for good. Such a frame skips the estimate.

@@ -156,4 +156,57 @@ public class FocusOnShowTests
         Assert.Equal(main, Focused);
         window.SetActive(false);
     }
+
+    private static Button ButtonNamed(string name) =>
+        GameObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name);
+
+    /// <summary>A dialog opened and closed on the keys hands the focus back to the button that opened it.</summary>
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Settings", Key.Escape)]
+    [InlineData(SceneNames.MainMenu, "Exit", Key.Enter)]          // "Stay"
+    [InlineData(SceneNames.MainMenu, "Help", Key.Escape)]
+    [InlineData(SceneNames.Garage, "Upgrade", Key.Escape)]
+    [InlineData(SceneNames.ModeSelection, "Stairs", Key.Enter)]
+    [InlineData(SceneNames.Selection, "Level5", Key.Enter)]       // the locked level's dialog
+    public void ADialogClosedOnTheKeys_GivesTheFocusBackToItsOpener(string scene, string opener, Key close)
+    {
+        using var host = KeyboardWalkTests.Open(scene);
+        host.Input.TapKey(Key.W);
+        UiSystem.Current!.SetFocus(ButtonNamed(opener));
+        host.Input.TapKey(Key.Enter);
+        host.Step();
+        Assert.NotEqual(opener, Focused);
+
+        host.Input.TapKey(close);
+        host.RunFor(3);
+        Assert.Equal(opener, Focused);
+    }
+
+    /// <summary>On the keys, Enter alone leads from the main menu through the garage, modes and map to the world screen.</summary>
+    [Fact]
+    public void EachMenuScreen_OpensOnItsWayOn_SoEnterAloneWalksTheChain()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        TestHosts.AddStorage(host);
+        host.Build(WindowSettings.Load);
+        Prefs.SetInt(MainMenu.InitRewardKey, 1);
+        Prefs.SetInt(DailyReward.LastClaimDayKey, DailyRewardRules.DayNumber(App.UtcNow));
+        host.Input.TapKey(Key.W);
+        host.LoadScene(SceneNames.MainMenu);
+        host.RunFor(3);
+
+        foreach (var (scene, main) in new[]
+        {
+            (SceneNames.MainMenu, "Play"), (SceneNames.Garage, "Next"), (SceneNames.ModeSelection, "Next"),
+            (SceneNames.Selection, "Play"), (SceneNames.EnvSelection, "Next"),
+        })
+        {
+            Assert.Equal(scene, SceneManager.GetActiveScene().Name);
+            Assert.Equal(main, Focused);
+            if (scene == SceneNames.EnvSelection) break;
+            host.Input.TapKey(Key.Enter);
+            host.RunFor(3);
+        }
+        Assert.Equal(0, DataStorage.current_level);
+    }
 }
