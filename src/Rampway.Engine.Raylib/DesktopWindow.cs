@@ -52,7 +52,7 @@ public sealed class DesktopWindow : IDisposable
             InputBackend = new RaylibInputBackend(),
             UiPainter = UiPainter,
         });
-        Host.Runtime.AddSystem(new NativeHeapTrim());
+        Host.Runtime.AddSystem(new MemoryTrim());
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             try

@@ -173,6 +173,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void EndFrame()
     {
         ClearIfHeldBack();
+        // A frame with 3D pieces, drawn or put back from a kept backdrop, is not a still menu: its kept picture goes.
+        if (_meshesDrawn > 0) StillFrame?.LetGo();
         if (_in3D)
         {
             Rlgl.DrawRenderBatchActive();

@@ -15,7 +15,12 @@ internal sealed unsafe partial class SkyProgram
     /// </summary>
     private const int PanoramaWidth = 3072;
     private const int PanoramaHeight = 1536;
-    /// <summary>Panoramas kept at once (the menus' sky and a level's); the oldest is dropped for a new one.</summary>
+    /// <summary>
+    /// Panoramas alive at once: the one shown and, while it bakes, the one shown before it (the oldest is dropped for
+    /// a new one). At 18 MB each they are the biggest things the renderer holds, so once the shown one is done the
+    /// others go: a level holds its own sky alone and the menus theirs, and going back bakes the other again over a
+    /// few frames, which look the same meanwhile.
+    /// </summary>
     private const int KeptPanoramas = 2;
     /// <summary>
     /// A panorama is baked a band of rows at a time, one band a frame, so no frame pays for all of it: a band is
@@ -99,6 +104,9 @@ internal sealed unsafe partial class SkyProgram
             _panoramas.Add(panorama);
         }
         if (!panorama.Done && mayBake && frame - panorama.FirstSeen >= FramesBeforeBaking) BakeBand(panorama, sky, light);
+        // Found or made, the shown panorama is the list's last.
+        if (panorama.Done)
+            while (_panoramas.Count > 1) Release(0);
         _partial = panorama.Done ? null : panorama;
         return panorama.Done ? panorama.Target : null;
     }
@@ -127,30 +135,14 @@ internal sealed unsafe partial class SkyProgram
         return hash.ToHashCode();
     }
 
-    /// <summary>
-    /// A colour texture to bake into, without the depth buffer a render texture usually gets: the sky needs none,
-    /// and at this size it would hold 18 MB for nothing.
-    /// </summary>
     private static RenderTexture2D LoadPanoramaTarget()
     {
-        var fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return default;
-        var texture = Rlgl.LoadTexture(null, PanoramaWidth, PanoramaHeight, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = texture, Width = PanoramaWidth, Height = PanoramaHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
-        if (texture != 0 && Rlgl.FramebufferComplete(fbo))
-        {
-            Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            // Longitude wraps round; the poles never reach the edge rows' neighbours.
-            Rl.SetTextureWrap(target.Texture, TextureWrap.Repeat);
-            return target;
-        }
-        Rl.UnloadRenderTexture(target);
-        return default;
+        var target = ColorTarget.Load(PanoramaWidth, PanoramaHeight);
+        if (target.Id == 0) return target;
+        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Longitude wraps round; the poles never reach the edge rows' neighbours.
+        Rl.SetTextureWrap(target.Texture, TextureWrap.Repeat);
+        return target;
     }
 
     /// <summary>Bakes the panorama's next band of rows: the whole-panorama triangle drawn with the rest scissored away.</summary>

@@ -26,6 +26,7 @@ public static partial class GameBench
         GameSounds.StartPreparing().Wait();
         Console.WriteLine("menu              | median  p95 ms | CPU ms a frame: all threads, main | UI vertices calls uploads | kept: frames, 3D backdrops");
         Console.WriteLine(MeasureMenu(window, "main menu", Enter(window, SceneNames.MainMenu)) + $"  resident {ResidentMb():0} MB once the music is made (target <= 250)");
+        Console.WriteLine($"resident at the main menu: {ResidentBreakdown.Now()}");
         foreach (var page in Enum.GetValues<SettingsPage>())
             Console.WriteLine(MeasureMenu(window, "settings " + page, () =>
             {

@@ -63,9 +63,12 @@ public static partial class GameBench
                                   $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0} ({ManagedHeapMb():0})");
             }
         Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
+        Console.WriteLine($"resident in the last level run: {ResidentBreakdown.Now()}");
 
         var (first, last) = RepeatLoads(window);
-        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first.Mb:0} MB after the first, {last.Mb:0} MB after the last (target flat, <= 300); " +
+                          $"meshes on the GPU after the first and the last load of level 1 city: {first.Meshes} and {last.Meshes}");
+        Console.WriteLine($"resident after the last load: {ResidentBreakdown.Now()}");
         ReportLoads(window);
         ReportGhost(window);
         ReportHeadless();
@@ -93,9 +96,14 @@ public static partial class GameBench
             allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames);
     }
 
-    private static (double First, double Last) RepeatLoads(DesktopWindow window)
+    /// <summary>
+    /// Resident memory after the first and the last of the loads, and the meshes with a GPU copy after the first and
+    /// the last load of the first level in its first world (like with like): neither should grow.
+    /// </summary>
+    private static ((double Mb, int Meshes) First, (double Mb, int Meshes) Last) RepeatLoads(DesktopWindow window)
     {
-        double first = 0;
+        double firstMb = 0;
+        int firstMeshes = 0, lastMeshes = 0;
         for (var i = 0; i < RepeatedLoads; i++)
         {
             DataStorage.current_level = i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length];
@@ -103,9 +111,10 @@ public static partial class GameBench
             window.Host.LoadScene(SceneNames.GamePlay);
             // A few frames, as every played level has at least: the game hands freed native memory back then.
             for (var f = 0; f < FramesAfterEachLoad; f++) window.Frame();
-            if (i == 0) first = ResidentMb();
+            if (i == 0) (firstMb, firstMeshes) = (ResidentMb(), window.RenderBackend.UploadedMeshCount);
+            if (i % Levels.Length == 0) lastMeshes = window.RenderBackend.UploadedMeshCount;
         }
-        return (first, ResidentMb());
+        return ((firstMb, firstMeshes), (ResidentMb(), lastMeshes));
     }
 
     /// <summary>Times <paramref name="frames"/> window frames one by one; <paramref name="each"/> runs after each.</summary>
