@@ -28,6 +28,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads' or 'menus', not 'ghosts'")]
+    [InlineData(new[] { "--make-sounds" }, "--make-sounds needs the data folder")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -81,9 +82,9 @@ public class LaunchOptionsTests
         var lines = LaunchOptions.Usage.Split('\n');
         var summary = lines.TakeWhile(l => !l.StartsWith("  ", StringComparison.Ordinal)).ToArray();
         var described = lines.Skip(summary.Length).Where(l => l.StartsWith("  --", StringComparison.Ordinal))
-            .SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l.Split("  ", 3, StringSplitOptions.RemoveEmptyEntries)[0], "--[a-z]+").Select(m => m.Value))
+            .SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l.Split("  ", 3, StringSplitOptions.RemoveEmptyEntries)[0], "--[a-z][a-z-]*").Select(m => m.Value))
             .ToHashSet();
-        var named = System.Text.RegularExpressions.Regex.Matches(string.Join(" ", summary), "--[a-z]+").Select(m => m.Value).Distinct().ToArray();
+        var named = System.Text.RegularExpressions.Regex.Matches(string.Join(" ", summary), "--[a-z][a-z-]*").Select(m => m.Value).Distinct().ToArray();
 
         Assert.All(named, option => Assert.Contains(option, described));
         Assert.All(described, option =>
@@ -91,5 +92,13 @@ public class LaunchOptionsTests
             var (_, error) = LaunchOptions.Parse(new[] { option });
             Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, option);
         });
+    }
+
+    [Fact]
+    public void MakeSounds_NamesTheDataFolderTheHelperFills()
+    {
+        var (options, error) = LaunchOptions.Parse(new[] { "--make-sounds", "/data/rampway" });
+        Assert.Null(error);
+        Assert.Equal("/data/rampway", options!.MakeSoundsIn);
     }
 }
