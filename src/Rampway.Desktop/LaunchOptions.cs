@@ -52,6 +52,13 @@ public sealed record LaunchOptions
     /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
+    /// <summary>
+    /// The data folder whose sound cache a helper process fills (the game starts one at a first launch), then
+    /// exits: the option is the game's own, not the player's.
+    /// </summary>
+    public string? MakeSoundsIn { get; init; }
+
+    public const string MakeSoundsOption = "--make-sounds";
 
     /// <summary>The options, or an error text naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -74,6 +81,11 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TryPositive(Value(), out var f)) return (null, "--frames needs a positive whole number");
                     o = o with { Frames = f };
+                    break;
+                case MakeSoundsOption:
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder)) return (null, $"{MakeSoundsOption} needs the data folder");
+                    o = o with { MakeSoundsIn = folder };
                     break;
                 case "--screenshot":
                     var path = Value();

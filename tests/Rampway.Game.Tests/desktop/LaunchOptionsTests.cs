@@ -28,6 +28,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads' or 'menus', not 'ghosts'")]
+    [InlineData(new[] { "--make-sounds" }, "--make-sounds needs the data folder")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -69,5 +70,13 @@ public class LaunchOptionsTests
         Assert.Null(error);
         Assert.True(options!.Bench);
         Assert.Equal(part, options.BenchPart);
+    }
+
+    [Fact]
+    public void MakeSounds_NamesTheDataFolderTheHelperFills()
+    {
+        var (options, error) = LaunchOptions.Parse(new[] { "--make-sounds", "/data/rampway" });
+        Assert.Null(error);
+        Assert.Equal("/data/rampway", options!.MakeSoundsIn);
     }
 }
