@@ -28,11 +28,23 @@ public abstract class LevelDrives(int level)
     private static readonly ConcurrentDictionary<int, Lazy<(float? Time, string Outcome)[]>> DrivesByLevel = new();
 
     private (float? Time, string Outcome)[] DrivesOfEveryVehicle => DrivesByLevel.GetOrAdd(level, l => new(() =>
-        VehicleCatalog.Shipped.Vehicles.Select(v =>
+        SideBySide.Run(VehicleCatalog.Shipped.Vehicles.Select(v => (Func<(float?, string)>)(() =>
         {
             using var drive = new LevelDrive(l, 0, v.Index);
             return drive.Run(drive.Level.Data.Time);
-        }).ToArray())).Value;
+        }))))).Value;
+
+    /// <summary>What a drive's checks read, taken when it ended.</summary>
+    private sealed record DriveEnd(float? Time, string Outcome, float Limit, int Checkpoints, int CheckpointsPassed, int JumpsAhead, int Flights, int Landings);
+
+    /// <summary>Drives <paramref name="vehicle"/> in <paramref name="look"/> (from the start, or from a checkpoint) within a quarter-margin of the level's time.</summary>
+    private DriveEnd DriveWithMargin(int look, int vehicle, int fromCheckpoint = -1)
+    {
+        using var drive = new LevelDrive(level, look, vehicle, fromCheckpoint);
+        var limit = drive.Level.Data.Time * TimeShare;
+        var (time, outcome) = drive.Run(limit);
+        return new DriveEnd(time, outcome, limit, drive.Level.Checkpoints.Count, drive.CheckpointsPassed, drive.JumpsAhead, drive.Flights, drive.Landings);
+    }
 
     private float?[] TimesOfEveryVehicle => DrivesOfEveryVehicle.Select(d => d.Time).ToArray();
 
@@ -60,17 +72,15 @@ public abstract class LevelDrives(int level)
     [MemberData(nameof(EveryLook))]
     public void SlowestVehicles_FinishTheLevel_InEveryLook_WithAQuarterOfTheTimeLeft(int look)
     {
-        foreach (var vehicle in SlowVehicles)
+        var vehicles = SlowVehicles;
+        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithMargin(look, vehicle))));
+        for (var i = 0; i < vehicles.Length; i++)
         {
-            using var drive = new LevelDrive(level, look, vehicle);
-            var limit = drive.Level.Data.Time * TimeShare;
-
-            var (time, outcome) = drive.Run(limit);
-
-            Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle}: {outcome} within {limit:0} s");
-            Assert.Equal(drive.Level.Checkpoints.Count, drive.CheckpointsPassed);
-            Assert.Equal(drive.JumpsAhead, drive.Flights);
-            Assert.Equal(drive.Flights, drive.Landings);
+            var end = ends[i];
+            Assert.True(end.Time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicles[i]}: {end.Outcome} within {end.Limit:0} s");
+            Assert.Equal(end.Checkpoints, end.CheckpointsPassed);
+            Assert.Equal(end.JumpsAhead, end.Flights);
+            Assert.Equal(end.Flights, end.Landings);
         }
     }
 
@@ -82,14 +92,16 @@ public abstract class LevelDrives(int level)
     [MemberData(nameof(EveryLook))]
     public void SlowestVehicles_FinishTheLevel_FromEachCheckpoint_InEveryLook(int look)
     {
-        foreach (var vehicle in SlowVehicles)
-            for (var checkpoint = 0; checkpoint < LevelCatalog.Load(level).Checkpoints.Count; checkpoint++)
-            {
-                using var drive = new LevelDrive(level, look, vehicle, checkpoint);
-                var (time, outcome) = drive.Run(drive.Level.Data.Time * TimeShare);
-                Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}: {outcome}");
-                Assert.Equal(drive.JumpsAhead, drive.Flights);
-            }
+        var starts = (from vehicle in SlowVehicles
+                      from checkpoint in Enumerable.Range(0, LevelCatalog.Load(level).Checkpoints.Count)
+                      select (Vehicle: vehicle, Checkpoint: checkpoint)).ToArray();
+        var ends = SideBySide.Run(starts.Select(s => (Func<DriveEnd>)(() => DriveWithMargin(look, s.Vehicle, s.Checkpoint))));
+        for (var i = 0; i < starts.Length; i++)
+        {
+            var (vehicle, checkpoint) = starts[i];
+            Assert.True(ends[i].Time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}: {ends[i].Outcome}");
+            Assert.Equal(ends[i].JumpsAhead, ends[i].Flights);
+        }
     }
 
     /// <summary>Whatever the player drives, the level leaves a quarter of its time to spare.</summary>
@@ -128,12 +140,10 @@ public abstract class LevelDrives(int level)
     [Fact]
     public void FastestAndLongestVehicles_FinishTheLevel()
     {
-        foreach (var vehicle in new[] { FastestVehicle, LongestVehicle })
-        {
-            using var drive = new LevelDrive(level, 0, vehicle);
-            var (time, outcome) = drive.Run(drive.Level.Data.Time * TimeShare);
-            Assert.True(time != null, $"level {level + 1} with vehicle {vehicle}: {outcome}");
-        }
+        var vehicles = new[] { FastestVehicle, LongestVehicle };
+        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithMargin(0, vehicle))));
+        for (var i = 0; i < vehicles.Length; i++)
+            Assert.True(ends[i].Time != null, $"level {level + 1} with vehicle {vehicles[i]}: {ends[i].Outcome}");
     }
 }
 
