@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost]]\n" +
+        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost|frames]]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
         "  --frames N         quit after N frames\n" +
@@ -21,10 +21,13 @@ public sealed record LaunchOptions
         "  --headless         run without a window (300 frames unless --frames is given)\n" +
         "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level\n" +
         "  --detail LEVEL     the scenery detail a --bench run measures: low, medium or high (the default)\n" +
-        "  --bench ghost      only what the ghost of the best run costs a level's frame";
+        "  --bench ghost      only what the ghost of the best run costs a level's frame\n" +
+        "  --bench frames     only the gameplay frames of the levels in each world (with --level N, of that level)";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
     public const string GhostBench = "ghost";
+    /// <summary>The one part of the benchmark <c>--bench frames</c> runs: the gameplay frame table alone.</summary>
+    public const string FramesBench = "frames";
 
     /// <summary>The window's size for this launch only; when not given, the window opens as the player last left it.</summary>
     public int? Width { get; init; }
@@ -43,7 +46,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>The scenery detail a bench run measures; the game itself plays at the player's setting.</summary>
     public Rampway.Game.State.SceneryDetail? Detail { get; init; }
-    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>); null runs it all.</summary>
+    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="FramesBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
 
@@ -107,7 +110,8 @@ public sealed record LaunchOptions
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
                     {
                         var part = args[++i];
-                        if (part != GhostBench) return (null, $"--bench takes no part or '{GhostBench}', not '{part}'");
+                        if (part != GhostBench && part != FramesBench)
+                            return (null, $"--bench takes no part, '{GhostBench}' or '{FramesBench}', not '{part}'");
                         o = o with { BenchPart = part };
                     }
                     break;

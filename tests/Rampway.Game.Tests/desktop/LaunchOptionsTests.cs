@@ -27,7 +27,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
-    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part or 'ghost', not 'ghosts'")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost' or 'frames', not 'ghosts'")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -60,6 +60,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench" }, null)]
     [InlineData(new[] { "--bench", "--width", "1280" }, null)]
     [InlineData(new[] { "--bench", "ghost", "--width", "1280" }, "ghost")]
+    [InlineData(new[] { "--bench", "frames", "--level", "5" }, "frames")]
     public void Bench_TakesTheOnePartToRun(string[] args, string? part)
     {
         var (options, error) = LaunchOptions.Parse(args);
