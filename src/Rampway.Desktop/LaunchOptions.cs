@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost|frames]]\n" +
+        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost|loads|menus|frames]]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
         "  --frames N         quit after N frames\n" +
@@ -22,10 +22,16 @@ public sealed record LaunchOptions
         "  --bench            measure the real game in a window; with --headless, only the simulation speed of every level\n" +
         "  --detail LEVEL     the scenery detail a --bench run measures: low, medium or high (the default)\n" +
         "  --bench ghost      only what the ghost of the best run costs a level's frame\n" +
+        "  --bench loads      only gameplay load times (first, reload, another world or level) and memory over reloads\n" +
+        "  --bench menus      only the launch, every menu and the click to the first gameplay frame\n" +
         "  --bench frames     only the gameplay frames of the levels in each world (with --level N, of that level)";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
     public const string GhostBench = "ghost";
+    /// <summary>The one part of the benchmark <c>--bench loads</c> runs.</summary>
+    public const string LoadsBench = "loads";
+    /// <summary>The one part of the benchmark <c>--bench menus</c> runs.</summary>
+    public const string MenusBench = "menus";
     /// <summary>The one part of the benchmark <c>--bench frames</c> runs: the gameplay frame table alone.</summary>
     public const string FramesBench = "frames";
 
@@ -46,9 +52,16 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>The scenery detail a bench run measures; the game itself plays at the player's setting.</summary>
     public Rampway.Game.State.SceneryDetail? Detail { get; init; }
-    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="FramesBench"/>); null runs it all.</summary>
+    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>, <see cref="FramesBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
+    /// <summary>
+    /// The data folder whose sound cache a helper process fills (the game starts one at a first launch), then
+    /// exits: the option is the game's own, not the player's.
+    /// </summary>
+    public string? MakeSoundsIn { get; init; }
+
+    public const string MakeSoundsOption = "--make-sounds";
 
     /// <summary>The options, or an error text naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -71,6 +84,11 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TryPositive(Value(), out var f)) return (null, "--frames needs a positive whole number");
                     o = o with { Frames = f };
+                    break;
+                case MakeSoundsOption:
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder)) return (null, $"{MakeSoundsOption} needs the data folder");
+                    o = o with { MakeSoundsIn = folder };
                     break;
                 case "--screenshot":
                     var path = Value();
@@ -110,8 +128,8 @@ public sealed record LaunchOptions
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
                     {
                         var part = args[++i];
-                        if (part != GhostBench && part != FramesBench)
-                            return (null, $"--bench takes no part, '{GhostBench}' or '{FramesBench}', not '{part}'");
+                        if (part is not (GhostBench or LoadsBench or MenusBench or FramesBench))
+                            return (null, $"--bench takes no part, '{GhostBench}', '{LoadsBench}', '{MenusBench}' or '{FramesBench}', not '{part}'");
                         o = o with { BenchPart = part };
                     }
                     break;

@@ -15,6 +15,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly List<PosixSignalRegistration> _signals = new();
     private bool? _paused;
     private readonly StillFrame? _still;
+    private readonly StillBackdrop? _backdrop;
     private bool _disposed;
     private readonly FramePacer _pacer = new();
 
@@ -31,7 +32,11 @@ public sealed class DesktopWindow : IDisposable
         RenderBackend = new RaylibRenderBackend();
         UiPainter = new RaylibUiPainter();
         // A kept picture is not multisampled: with MSAA every frame is drawn.
-        if (!options.Msaa) RenderBackend.StillFrame = UiPainter.StillFrame = _still = new StillFrame();
+        if (!options.Msaa)
+        {
+            RenderBackend.StillFrame = UiPainter.StillFrame = _still = new StillFrame();
+            RenderBackend.Backdrop = _backdrop = new StillBackdrop();
+        }
         Host = new EngineHost(new EngineHostOptions
         {
             Preferences = engine.Preferences,
@@ -47,7 +52,7 @@ public sealed class DesktopWindow : IDisposable
             InputBackend = new RaylibInputBackend(),
             UiPainter = UiPainter,
         });
-        Host.Runtime.AddSystem(new NativeHeapTrim());
+        Host.Runtime.AddSystem(new MemoryTrim());
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             try
@@ -214,6 +219,7 @@ public sealed class DesktopWindow : IDisposable
             if (Rl.IsWindowReady())
             {
                 _still?.Dispose();
+                _backdrop?.Dispose();
                 Rl.CloseWindow();
             }
         }

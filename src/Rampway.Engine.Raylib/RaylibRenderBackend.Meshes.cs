@@ -45,6 +45,12 @@ public sealed partial class RaylibRenderBackend
         return gpu.Mesh;
     }
 
+    /// <summary>A mesh not drawn this frame because its picture is kept still counts as in use.</summary>
+    private void KeepUploaded(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var gpu)) gpu.LastUsed = FrameNumber;
+    }
+
     // Scratch for the converted colours and 16-bit indices of an in-place update, grown as needed and kept.
     private RlColor[] _colorScratch = Array.Empty<RlColor>();
     private ushort[] _indexScratch = Array.Empty<ushort>();

@@ -21,6 +21,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private readonly SurfaceProgram _galaxy;
     private readonly SkyProgram _sky;
     private CameraView _view;
+    private SceneLighting _lighting;
+    private Color _clearColor;
     private bool _in3D;
     private bool _letterboxed;
     private bool _shutDown;
@@ -72,6 +74,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         FrameNumber++;
         _meshesDrawn = 0;
         _sky.FrameStarted();
+        _lighting = lighting;
+        _clearColor = clearColor;
         var area = PictureArea.Current;
         _letterboxed = !PictureArea.FillsWindow(area);
         var clear = new HeldClear(clearColor, _letterboxed ? area : null);
@@ -102,6 +106,16 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
     {
         if (!_in3D || mesh.TriangleCount == 0) return;
+        if (Backdrop is { Holding: true } backdrop)
+        {
+            backdrop.Hold(mesh, world, material);
+            return;
+        }
+        Draw(mesh, world, material);
+    }
+
+    private void Draw(Mesh mesh, in Matrix4x4 world, Material material)
+    {
         var program = material.Shader.Kind switch
         {
             ShaderKind.Unlit => _unlit,
@@ -129,7 +143,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void DrawSky(Material sky, in SceneLighting lighting)
     {
-        if (!_in3D) return;
+        if (!_in3D || _skyInBackdrop) return;
         // The very first frame shows as soon as it can: its sky is worked out directly and baked from the next ones.
         var baked = _sky.BakedPanorama(sky, lighting, FrameNumber, mayBake: FrameNumber > 1);
         // Baking draws into a texture and leaves the viewport on the whole window; the sky belongs in the picture.
@@ -160,9 +174,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void EndFrame()
     {
         ClearIfHeldBack();
+        // A frame with 3D pieces, drawn or put back from a kept backdrop, is not a still menu: its kept picture goes.
+        if (_meshesDrawn > 0) StillFrame?.LetGo();
         if (_in3D)
         {
             Rlgl.DrawRenderBatchActive();
+            _skyInBackdrop = false;
             Rlgl.SetCullFace(CullFaceBack);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();

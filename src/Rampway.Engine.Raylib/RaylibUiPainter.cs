@@ -44,12 +44,16 @@ public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
         var screen = ScreenSize;
         var render = new Vector2(GetRenderWidth(), GetRenderHeight());
         var uploadsBefore = _buffer.Uploads;
+        var kept = false;
         if (StillFrame is { SkyOffered: true } still)
+        {
             still.Finish(_buffer.SameAsDrawn, () => _buffer.Draw(screen, render), () => _buffer.Uploads);
+            kept = still.ShownLastFrame;
+        }
         else
             _buffer.Draw(screen, render);
         Rlgl.EnableBackfaceCulling();
-        LastFrame = new UiFrameStats(vertices, _buffer.RunCount, _buffer.Uploads != uploadsBefore, StillFrame?.ShownLastFrame == true);
+        LastFrame = new UiFrameStats(vertices, _buffer.RunCount, _buffer.Uploads != uploadsBefore, kept);
     }
 
     public void SetClip(Rect? screenRect) => _clip = screenRect;

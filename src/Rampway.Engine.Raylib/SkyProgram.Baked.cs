@@ -15,7 +15,12 @@ internal sealed unsafe partial class SkyProgram
     /// </summary>
     private const int PanoramaWidth = 3072;
     private const int PanoramaHeight = 1536;
-    /// <summary>Panoramas kept at once (the menus' sky and a level's); the oldest is dropped for a new one.</summary>
+    /// <summary>
+    /// Panoramas alive at once: the one shown and, while it bakes, the one shown before it (the oldest is dropped for
+    /// a new one). At 18 MB each they are the biggest things the renderer holds, so once the shown one is done the
+    /// others go: a level holds its own sky alone and the menus theirs, and going back bakes the other again over a
+    /// few frames, which look the same meanwhile.
+    /// </summary>
     private const int KeptPanoramas = 2;
     /// <summary>
     /// A panorama is baked a band of rows at a time, one band a frame, so no frame pays for all of it: a band is
@@ -112,6 +117,9 @@ internal sealed unsafe partial class SkyProgram
             _panoramas.Add(panorama);
         }
         if (!panorama.Done && mayBake && frame - panorama.FirstSeen >= FramesBeforeBaking) BakeBand(panorama, sky, light);
+        // Found or made, the shown panorama is the list's last.
+        if (panorama.Done)
+            while (_panoramas.Count > 1) Release(0);
         _partial = panorama.Done ? null : panorama;
         return panorama.Done ? panorama.Texture : null;
     }
@@ -152,25 +160,6 @@ internal sealed unsafe partial class SkyProgram
     }
 
     /// <summary>
-    /// A colour target of one band, without the depth buffer a render texture usually gets: the sky needs none.
-    /// </summary>
-    private static RenderTexture2D LoadBandTarget()
-    {
-        var fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return default;
-        var texture = Rlgl.LoadTexture(null, PanoramaWidth, BandRows, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = texture, Width = PanoramaWidth, Height = BandRows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
-        if (texture != 0 && Rlgl.FramebufferComplete(fbo)) return target;
-        Rl.UnloadRenderTexture(target);
-        return default;
-    }
-
-    /// <summary>
     /// At the start of a frame, before anything is drawn: the band baked last frame is copied into its panorama.
     /// Copying into a texture the frame has already drawn with would first wait for that drawing to finish.
     /// </summary>
@@ -189,7 +178,7 @@ internal sealed unsafe partial class SkyProgram
             if (panorama.Done) ReleaseBandTarget();
             return;
         }
-        if (_band.Id == 0) _band = LoadBandTarget();
+        if (_band.Id == 0) _band = ColorTarget.Load(PanoramaWidth, BandRows);
         if (_band.Id == 0) return;
         // Baked still, unturned: the lookup turns it, and the clouds' slow drift stops where it started.
         SetSkyValues(sky, light, time: 0f);

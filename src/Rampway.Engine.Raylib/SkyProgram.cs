@@ -102,7 +102,8 @@ internal sealed unsafe partial class SkyProgram : IDisposable
         Rl.SetShaderValue(shader, aspect, view.Aspect, ShaderUniformDataType.Float);
     }
 
-    private void DrawTriangle(RlMaterial material)
+    /// <summary>Draws a triangle covering the whole view with <paramref name="material"/>, whose shader places it.</summary>
+    public void DrawTriangle(RlMaterial material)
     {
         // The triangle is placed in clip space by its shader; culling would depend on how it is wound, so it is off.
         Rlgl.DisableBackfaceCulling();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rampway.Engine;
+using Rampway.Engine.Testing;
 using Rampway.Game;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes.Gameplay;
@@ -25,19 +26,55 @@ public static partial class GameBench
         return 0;
     }
 
+    /// <summary>
+    /// Wall seconds of driving before the figures count. The runtime compiles a hot method again, optimised with
+    /// what it saw the method do, only after it has run a while; here that took ten and more drives of a level
+    /// (a second drive still ran at a third of the final rate), and the figures are of the game's code, not of
+    /// its compilation.
+    /// </summary>
+    private const double WarmUpSeconds = 6;
+    /// <summary>Seed of the random draws of a level's drives (plus the level's index).</summary>
+    private const int HeadlessSeed = 1000;
+    /// <summary>Drives of each level that count once warm; the fastest is reported (others' work only slows one).</summary>
+    private const int MeasuredDrives = 2;
+
     private static void ReportHeadless(int[] levels)
     {
-        foreach (var level in levels)
+        var first = new HeadlessRun[levels.Length];
+        var ends = new HashSet<System.Numerics.Vector3>[levels.Length];
+        for (var i = 0; i < levels.Length; i++) ends[i] = new();
+        // Every level is driven in turn until the warm-up time is over (each at least twice), so the code all
+        // levels share is warm before any figure is taken.
+        var warmUp = Stopwatch.StartNew();
+        for (var round = 0; round < 2 || warmUp.Elapsed.TotalSeconds < WarmUpSeconds; round++)
+            for (var i = 0; i < levels.Length; i++)
+            {
+                var run = DriveOnAWorker(levels[i]);
+                if (round == 0) first[i] = run;
+                ends[i].Add(run.End);
+            }
+        for (var i = 0; i < levels.Length; i++)
         {
-            // Each level is driven twice and the second drive counts: the figures are of compiled code, not of
-            // the first calls' compilation.
-            Task.Run(() => Drive(level)).Wait();
-            var run = Task.Run(() => Drive(level)).Result;
-            Console.WriteLine($"headless level {level + 1,2}: {run.PerWallSecond,4:0} simulated s per wall s (target >= 300), " +
-                              $"{run.PerCpuSecond,4:0} per CPU s, {run.KbPerSimulatedSecond,6:0} KB allocated and {run.Collections} GCs over {run.Seconds:0} simulated s; " +
-                              $"ends at {run.End.X:R} {run.End.Y:R} {run.End.Z:R}");
+            HeadlessRun best = default;
+            for (var d = 0; d < MeasuredDrives; d++)
+            {
+                var run = DriveOnAWorker(levels[i]);
+                ends[i].Add(run.End);
+                if (d == 0 || run.PerWallSecond > best.PerWallSecond) best = run;
+            }
+            Console.WriteLine($"headless level {levels[i] + 1,2}: {best.PerWallSecond,4:0} simulated s per wall s (target >= 300), " +
+                              $"{best.PerCpuSecond,4:0} per CPU s, {best.KbPerSimulatedSecond,6:0} KB allocated and {best.Collections} GCs over {best.Seconds:0} simulated s; " +
+                              $"first drive {first[i].PerWallSecond:0} (per CPU s {first[i].PerCpuSecond:0}); " +
+                              $"ends at {best.End.X:R} {best.End.Y:R} {best.End.Z:R}");
+            // Each drive starts a new engine with the same inputs: a level that ends in two places is not repeatable.
+            if (ends[i].Count > 1)
+                Console.WriteLine($"headless level {levels[i] + 1,2}: drives of the same run ended in {ends[i].Count} different places: " +
+                                  string.Join(", ", ends[i].Select(e => $"{e.X:R} {e.Y:R} {e.Z:R}")));
         }
     }
+
+    /// <summary>One drive on a worker flow with its own host, beside whatever the calling flow runs.</summary>
+    private static HeadlessRun DriveOnAWorker(int level) => Task.Run(() => Drive(level)).Result;
 
     private readonly record struct HeadlessRun(double Seconds, double PerWallSecond, double PerCpuSecond, double KbPerSimulatedSecond, int Collections, System.Numerics.Vector3 End);
 
@@ -72,6 +109,11 @@ public static partial class GameBench
             Scenes = SceneTable.Scenes(),
             GameAssemblies = new[] { typeof(DataStorage).Assembly },
             RethrowExceptions = false,
+            // The same random draws in every drive (crates set off scatter their boards at random): a level's
+            // drives, and the same level in two builds, must end in the same place.
+            RandomSeed = HeadlessSeed + level,
+            // Nothing is shown: the figures are of the simulation alone, as in a drive without a window.
+            RenderBackend = new HeadlessRenderBackend { WantsFrames = false },
         });
         // The new engine starts the class-level state again: what the run reads is set after it.
         RunRecording.DataFolder = recordInto;

@@ -2,44 +2,106 @@ using System.Diagnostics;
 using Rampway.Engine;
 using Rampway.Engine.Raylib;
 using Rampway.Game.Audio;
+using Rampway.Game.Menus;
+using Rampway.Game.Menus.Settings;
 using Rampway.Game.State;
 
 namespace Rampway.Desktop.Bench;
 
 public static partial class GameBench
 {
+    /// <summary>Frames the garage shows one vehicle before the bench steps to the next, as a player looking round would.</summary>
+    private const int GarageFramesPerVehicle = 30;
+
     /// <summary>
-    /// The main menu once the music is made, then the other menus without 3D: frame times, and what load changes
-    /// less than they do: CPU per frame over every thread (the software renderer's too) and on the main thread,
-    /// what the UI is made of, and how many frames were shown from the kept picture.
+    /// Every menu once the music is made, in the order a player meets them: the main menu, each page of the settings
+    /// screen over it, the garage (a vehicle turning on its stand, then stepping through them), the mode menu, the
+    /// level map and the world menu; then the world menu's Next to the first gameplay frame, the first load of the
+    /// process. For each menu: frame times, and what load changes less than they do: CPU per frame over every thread
+    /// (the software renderer's too) and on the main thread, what the UI is made of, and how many frames were shown
+    /// from the kept picture or drawn over a kept 3D backdrop.
     /// </summary>
-    private static string MeasureMenu(DesktopWindow window)
+    private static void MeasureMenus(DesktopWindow window)
     {
         GameSounds.StartPreparing().Wait();
-        Console.WriteLine(MeasureMenu(window, SceneNames.MainMenu) + $"; resident {ResidentMb():0} MB once the music is made (target <= 250)");
-        var others = new[] { SceneNames.Selection, SceneNames.ModeSelection, SceneNames.EnvSelection };
-        return string.Join(Environment.NewLine, others.Select(scene => MeasureMenu(window, scene)));
+        Console.WriteLine("menu              | median  p95 ms | CPU ms a frame: all threads, main | UI vertices calls uploads | kept: frames, 3D backdrops");
+        Console.WriteLine(MeasureMenu(window, "main menu", Enter(window, SceneNames.MainMenu)) + $"  resident {ResidentMb():0} MB once the music is made (target <= 250)");
+        Console.WriteLine($"resident at the main menu: {ResidentBreakdown.Now()}");
+        foreach (var page in Enum.GetValues<SettingsPage>())
+            Console.WriteLine(MeasureMenu(window, "settings " + page, () =>
+            {
+                var screen = GameObject.FindObjectOfType<SettingsScreen>(includeInactive: true)!;
+                if (!screen.IsOpen) screen.Open();
+                screen.ShowPage(page);
+            }));
+        GameObject.FindObjectOfType<SettingsScreen>(includeInactive: true)!.Close();
+
+        Console.WriteLine(MeasureMenu(window, "garage", Enter(window, SceneNames.Garage)));
+        var garage = GameObject.FindObjectOfType<BusSelection>()!;
+        var frame = 0;
+        Console.WriteLine(MeasureMenu(window, "garage stepping", null, () => { if (++frame % GarageFramesPerVehicle == 0) garage.BusChange(0); }, MenuFrames * 2));
+
+        foreach (var scene in new[] { SceneNames.ModeSelection, SceneNames.Selection, SceneNames.EnvSelection })
+            Console.WriteLine(MeasureMenu(window, scene == SceneNames.Selection ? "level map" : scene, Enter(window, scene)));
+        Console.WriteLine("targets: median <= 4 ms uncapped on every menu");
+        Console.WriteLine(MeasureClickToPlay(window));
     }
 
-    private static string MeasureMenu(DesktopWindow window, string scene)
+    private static Action Enter(DesktopWindow window, string scene) => () => window.Host.LoadScene(scene);
+
+    private static string MeasureMenu(DesktopWindow window, string name, Action? enter, Action? each = null, int frames = MenuFrames)
     {
-        window.Host.LoadScene(scene);
-        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        if (enter != null)
+        {
+            enter();
+            for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        }
         var uploads = 0;
         var kept = 0;
+        var backdropBefore = window.RenderBackend.BackdropFramesShown;
         var cpu = CpuClock.Start();
-        var times = TimeFrames(window, MenuFrames, () =>
+        var times = TimeFrames(window, frames, () =>
         {
             if (window.UiPainter.LastFrame.Uploaded) uploads++;
             if (window.UiPainter.LastFrame.StillFrameShown) kept++;
+            each?.Invoke();
         });
         var (allThreads, mainThread) = cpu.PerFrame(times.Count);
+        var backdrop = window.RenderBackend.BackdropFramesShown - backdropBefore;
         var menu = Timing.Of(times);
         var ui = window.UiPainter.LastFrame;
-        var name = scene == SceneNames.MainMenu ? "main menu" : scene;
-        return $"{name}: median {menu.Median:0.00} ms, p95 {menu.P95:0.00} ms (target <= 4); CPU a frame {allThreads:0.0} ms on all threads, " +
-               $"{mainThread:0.0} ms on the main one; UI {ui.Vertices} vertices in {ui.DrawCalls} draw calls, sent to the GPU in {uploads} of {times.Count} frames; " +
-               $"{kept} frames shown from the kept picture";
+        return $"{name,-17} | {menu.Median,6:0.00} {menu.P95,6:0.00} | {allThreads,19:0.0} {mainThread,5:0.0} | {ui.Vertices,11} {ui.DrawCalls,5} {uploads,3}/{times.Count} | {kept,3} {backdrop,3} of {times.Count}";
+    }
+
+    /// <summary>
+    /// The world menu's Next pressed, to the end of the first frame that shows the level: the loading screen, its
+    /// frames and the level's build, the first gameplay load of the process (nothing of a level built before).
+    /// </summary>
+    private static string MeasureClickToPlay(DesktopWindow window)
+    {
+        DataStorage.current_level = 0;
+        DataStorage.current_vehicle = 0;
+        DataStorage.Current_Env = 0;
+        window.Host.LoadScene(SceneNames.EnvSelection);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        var envs = GameObject.FindObjectOfType<EnvSelection>()!;
+        var clock = Stopwatch.StartNew();
+        var steps = new List<(string Scene, double Ms)>();
+        envs.NextButton();
+        var frames = 0;
+        while (frames < 100 && !window.ShouldClose)
+        {
+            var shown = SceneManager.GetActiveScene().Name;
+            var before = clock.Elapsed.TotalMilliseconds;
+            window.Frame();
+            frames++;
+            steps.Add((shown, clock.Elapsed.TotalMilliseconds - before));
+            if (shown == SceneNames.GamePlay) break;
+        }
+        var total = clock.Elapsed.TotalMilliseconds;
+        var split = string.Join(", ", steps.Select(s => $"{s.Scene} {s.Ms:0}"));
+        return $"world menu's Next to the first gameplay frame, the first load: {total:0} ms (target <= 250) in {frames} frames: {split} ms " +
+               "(a frame's time includes the scene built at its end)";
     }
 
     /// <summary>CPU time spent by the whole process and by the calling thread since it started.</summary>

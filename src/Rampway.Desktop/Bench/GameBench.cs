@@ -9,8 +9,8 @@ using Rampway.Game.State;
 namespace Rampway.Desktop.Bench;
 
 /// <summary>
-/// The real game measured in one run at the window's size, uncapped: launch to first frame, the main menu's
-/// frame and resident memory, then real levels in each world driven by the test driver (load time, frame
+/// The real game measured in one run at the window's size, uncapped: launch to first frame, every menu's frame
+/// and resident memory at the main menu, the click to the first gameplay frame, then real levels in each world driven by the test driver (load time, frame
 /// median and p95, draw calls, triangles, allocation and collections per frame), each against the same views
 /// drawn as one plain mesh with the same sky, resident memory over repeated loads, and headless simulation speed.
 /// </summary>
@@ -43,6 +43,12 @@ public static partial class GameBench
             ReportGhost(window);
             return 0;
         }
+        if (options.BenchPart == LaunchOptions.LoadsBench)
+        {
+            ReportLoads(window);
+            if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
+            return 0;
+        }
 
         if (options.BenchPart == LaunchOptions.FramesBench)
         {
@@ -50,15 +56,17 @@ public static partial class GameBench
             return 0;
         }
 
-        Console.WriteLine(MeasureMenu(window));
-
-        var garage = MeasureGarage(window);
-        Console.WriteLine($"garage, nine vehicles on show, stepping through them: median {garage.Median:0.00} ms, p95 {garage.P95:0.00} ms (target p95 <= 16.7)");
+        MeasureMenus(window);
+        if (options.BenchPart == LaunchOptions.MenusBench) return 0;
 
         ReportLevels(window, Levels);
+        Console.WriteLine($"resident in the last level run: {ResidentBreakdown.Now()}");
 
         var (first, last) = RepeatLoads(window);
-        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first:0} MB after the first, {last:0} MB after the last");
+        Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first.Mb:0} MB after the first, {last.Mb:0} MB after the last (target flat, <= 300); " +
+                          $"meshes on the GPU after the first and the last load of level 1 city: {first.Meshes} and {last.Meshes}");
+        Console.WriteLine($"resident after the last load: {ResidentBreakdown.Now()}");
+        ReportLoads(window);
         ReportGhost(window);
         ReportHeadless();
         if (options.ScreenshotPath != null) window.Frame(options.ScreenshotPath);
@@ -86,26 +94,9 @@ public static partial class GameBench
         Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
     }
 
-    /// <summary>The garage's frame while the player steps through the vehicles, one every half second.</summary>
-    private static Timing MeasureGarage(DesktopWindow window)
-    {
-        window.Host.LoadScene(SceneNames.Garage);
-        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
-        var garage = GameObject.FindObjectOfType<Rampway.Game.Menus.BusSelection>()!;
-        var frame = 0;
-        return Timing.Of(TimeFrames(window, MenuFrames * 2, () => { if (++frame % 30 == 0) garage.BusChange(0); }));
-    }
-
     private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)
     {
-        DataStorage.current_level = level;
-        DataStorage.current_vehicle = 0;
-        DataStorage.Current_Env = world;
-        var clock = Stopwatch.StartNew();
-        window.Host.LoadScene(SceneNames.GamePlay);
-        window.Frame();
-        var loadMs = clock.Elapsed.TotalMilliseconds;
-
+        var loadMs = LoadGameplay(window, level, world);
         var main = MainScript.Instance!;
         AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();
@@ -125,9 +116,14 @@ public static partial class GameBench
             allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames);
     }
 
-    private static (double First, double Last) RepeatLoads(DesktopWindow window)
+    /// <summary>
+    /// Resident memory after the first and the last of the loads, and the meshes with a GPU copy after the first and
+    /// the last load of the first level in its first world (like with like): neither should grow.
+    /// </summary>
+    private static ((double Mb, int Meshes) First, (double Mb, int Meshes) Last) RepeatLoads(DesktopWindow window)
     {
-        double first = 0;
+        double firstMb = 0;
+        int firstMeshes = 0, lastMeshes = 0;
         for (var i = 0; i < RepeatedLoads; i++)
         {
             DataStorage.current_level = i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length];
@@ -135,9 +131,10 @@ public static partial class GameBench
             window.Host.LoadScene(SceneNames.GamePlay);
             // A few frames, as every played level has at least: the game hands freed native memory back then.
             for (var f = 0; f < FramesAfterEachLoad; f++) window.Frame();
-            if (i == 0) first = ResidentMb();
+            if (i == 0) (firstMb, firstMeshes) = (ResidentMb(), window.RenderBackend.UploadedMeshCount);
+            if (i % Levels.Length == 0) lastMeshes = window.RenderBackend.UploadedMeshCount;
         }
-        return (first, ResidentMb());
+        return ((firstMb, firstMeshes), (ResidentMb(), lastMeshes));
     }
 
     /// <summary>Times <paramref name="frames"/> window frames one by one; <paramref name="each"/> runs after each.</summary>

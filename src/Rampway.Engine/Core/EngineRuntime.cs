@@ -63,8 +63,14 @@ public sealed partial class EngineRuntime
     /// <summary>When true (tests), an exception in a component moment is rethrown instead of logged.</summary>
     public bool RethrowExceptions { get; set; }
 
-    /// <summary>Bumped whenever any transform of this engine changes: a query can skip re-reading unchanged poses.</summary>
-    internal int TransformChanges { get; set; }
+    /// <summary>Bumped whenever a transform read by a moving body changes: a query can skip re-reading unchanged poses.</summary>
+    internal int MovingPoseChanges { get; set; }
+
+    /// <summary>Bumped whenever a transform read by a static collider changes (rarely: a piece set off or moved by game code).</summary>
+    internal int StaticPoseChanges { get; set; }
+
+    /// <summary>Bumped whenever a transform read by a static trigger changes (the fall plane: every frame).</summary>
+    internal int TriggerPoseChanges { get; set; }
 
     /// <summary>
     /// Bumped whenever an object is activated or deactivated, a component is added, enabled, disabled or destroyed,

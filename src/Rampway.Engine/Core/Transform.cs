@@ -239,9 +239,18 @@ public sealed class Transform
         _children.Remove(child);
     }
 
+    /// <summary>The physics lists that read this pose (set when a body or collider first takes it; never cleared).</summary>
+    internal PoseReaders PoseReaders { get; set; }
+
     private void Touch()
     {
-        GameObject.Runtime.TransformChanges++;
+        if (PoseReaders != PoseReaders.None)
+        {
+            var runtime = GameObject.Runtime;
+            if ((PoseReaders & PoseReaders.MovingBody) != 0) runtime.MovingPoseChanges++;
+            if ((PoseReaders & PoseReaders.StaticCollider) != 0) runtime.StaticPoseChanges++;
+            if ((PoseReaders & PoseReaders.StaticTrigger) != 0) runtime.TriggerPoseChanges++;
+        }
         Version++;
         foreach (var c in _children) c.Touch();
     }

@@ -22,9 +22,13 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// </summary>
     private readonly World _triggerWorld;
     private readonly List<PhysicsBody> _moving = new();
+    /// <summary>Static solid pieces, in the order they were added (the track, scenery, props).</summary>
     private readonly List<PhysicsBody> _statics = new();
+    /// <summary>Static triggers (in the trigger world), in the order they were added.</summary>
+    private readonly List<PhysicsBody> _staticTriggers = new();
     private readonly Dictionary<Shape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly ContactFilter _filter;
+    private readonly PairTableTrim _pairTable;
     private int _nextColliderId;
     private int _triggerCount;
 
@@ -47,6 +51,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         // every seam) and making them again whenever one moves (a wide fall plane under a track has thousands).
         _world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b) &&
                                               !(IsStatic(a) && IsStatic(b));
+        _pairTable = new PairTableTrim(_world.DynamicTree);
     }
 
     private bool IsTrigger(Jitter2.Collision.IDynamicTreeProxy proxy) =>
@@ -71,11 +76,18 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Moving bodies in the world (for tests and benchmarks).</summary>
     public int MovingBodyCount => _moving.Count;
 
+    /// <summary>Slots of the world's table of shape pairs that may touch, all walked at each step (for tests).</summary>
+    internal int PairTableSize => _world.DynamicTree.HashSetInfo.TotalSize;
+
+    /// <summary>Whether the pair table is kept small while few pairs are in it (tests compare the two ways).</summary>
+    internal bool KeepPairTableSmall { get; set; } = true;
+
     public override void FixedStep(float dt)
     {
         SyncTransforms();
         var moves = PrepareBodies(dt);
         _filter.BeginStep();
+        if (KeepPairTableSmall) _pairTable.Trim();
         _world.Step(dt, multiThread: false);
         FinishBodies(moves);
         FindTriggerOverlaps();

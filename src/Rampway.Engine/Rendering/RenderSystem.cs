@@ -96,6 +96,11 @@ public sealed partial class RenderSystem : EngineSystem
 
     public override void Render()
     {
+        if (!Backend.WantsFrames)
+        {
+            LastFrame = default;
+            return;
+        }
         var camera = MainCamera;
         var lighting = Environment.Resolve();
         if (camera == null)
@@ -114,6 +119,7 @@ public sealed partial class RenderSystem : EngineSystem
 
         int calls = 0, triangles = 0, culled = 0;
         var frustum = view.Frustum;
+        Backend.BeginStaticPart();
         foreach (var batch in _batches.Values)
             foreach (var chunk in batch.Chunks)
             {
@@ -122,6 +128,7 @@ public sealed partial class RenderSystem : EngineSystem
                 calls++;
                 triangles += chunk.TriangleCount;
             }
+        Backend.EndStaticPart(Environment.Skybox);
 
         foreach (var r in _dynamic)
         {

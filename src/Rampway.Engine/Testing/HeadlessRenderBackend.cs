@@ -15,6 +15,12 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
+    /// <summary>
+    /// False for a run that only simulates (a benchmark, a long drive): then nothing is prepared for drawing and
+    /// nothing is recorded. By default the frames are prepared and recorded as a window's would be.
+    /// </summary>
+    public bool WantsFrames { get; init; } = true;
+
     public int FramesBegun { get; private set; }
     public CameraView? LastView { get; private set; }
     public SceneLighting LastLighting { get; private set; }
@@ -23,6 +29,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>How many of the last frame's draws came before its sky (all of them when it had none).</summary>
     public int DrawsBeforeSky { get; private set; }
     public IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Material Material)> Draws => _draws;
+    /// <summary>The last frame's draws that came in its static part (the first ones), and the sky its end named.</summary>
+    public int StaticPartDraws { get; private set; }
+    public Material? StaticPartSky { get; private set; }
+    private int? _staticPartStart;
     public int Triangles => _draws.Sum(d => d.Mesh.TriangleCount);
     /// <summary>How many of the latest released meshes <see cref="Released"/> keeps for tests to look at.</summary>
     public const int ReleasedKept = 64;
@@ -39,12 +49,23 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         FramesBegun++;
         _draws.Clear();
         LastSky = null;
+        StaticPartDraws = 0;
+        StaticPartSky = null;
         LastView = view;
         LastLighting = lighting;
         LastClearColor = clearColor;
     }
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) => _draws.Add((mesh, world, material));
+
+    public void BeginStaticPart() => _staticPartStart = _draws.Count;
+
+    public void EndStaticPart(Material? sky)
+    {
+        StaticPartDraws = _draws.Count - (_staticPartStart ?? _draws.Count);
+        StaticPartSky = sky;
+        _staticPartStart = null;
+    }
 
     public void DrawSky(Material sky, in SceneLighting lighting)
     {

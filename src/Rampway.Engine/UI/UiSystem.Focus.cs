@@ -133,6 +133,7 @@ public sealed partial class UiSystem
 
     private void CollectCandidates()
     {
+        EnsureLayout();
         _candidates.Clear();
         foreach (var node in _nodes)
         {

@@ -50,7 +50,28 @@ public sealed partial class UiSystem : EngineSystem
     }
 
     /// <summary>The objects of the last layout in drawing order, each with its placement (after a frame: as drawn).</summary>
-    public IReadOnlyList<UiNode> Nodes => _nodes;
+    public IReadOnlyList<UiNode> Nodes
+    {
+        get
+        {
+            EnsureLayout();
+            return _nodes;
+        }
+    }
+
+    /// <summary>
+    /// Whether this frame's layout is still to be made. The start of a frame only marks it due: it is made when
+    /// the pointer, the keys or a reader first need it, so a frame nobody points, navigates or looks at (a
+    /// headless drive) lays nothing out.
+    /// </summary>
+    private bool _layoutDue;
+
+    private void EnsureLayout()
+    {
+        if (!_layoutDue) return;
+        _layoutDue = false;
+        Layout(asDrawn: false);
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -66,7 +87,7 @@ public sealed partial class UiSystem : EngineSystem
 
     public override void FrameStart()
     {
-        Layout(asDrawn: false);
+        _layoutDue = true;
         ProcessPointers();
         ProcessNavigation();
     }
@@ -97,6 +118,7 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Lays out every active canvas, in drawing order; <paramref name="asDrawn"/> as <see cref="UiLayout.Place"/> says.</summary>
     public void Layout(bool asDrawn = false)
     {
+        _layoutDue = false;
         if (!asDrawn && PlainLayoutStillHolds())
         {
             _nodes.Clear();
@@ -183,6 +205,7 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>The object whose graphic the pointer would hit at a window point: the topmost one that is a raycast target.</summary>
     public GameObject? HitTest(Vector2 screen)
     {
+        EnsureLayout();
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {
             var node = _nodes[i];

@@ -60,7 +60,7 @@ public static class AdsSetup
         UiKit.GrowsToFit(screen, PanelSize);
         var panel = screen.AddComponent<RewardedInterPanel>();
         panel.msg = UiKit.Label(card.Transform, "Message", "Watch a short ad for a bonus?", 48, UiKit.Center, new Vector2(0, 80), new Vector2(820, 140));
-        UiKit.Button(card.Transform, "Close", "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(360, 110), () => screen.SetActive(false), UiPalette.Panel);
+        UiKit.Button(card.Transform, "Close", "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(360, 110), () => screen.SetActive(false), UiPalette.Panel).FocusedOnShow();
         return panel;
     }
 
@@ -74,7 +74,7 @@ public static class AdsSetup
         UiKit.Icon(card.Transform, "Icon", UiIcon.VideoCamera, UiKit.Top, new Vector2(0, -40), 110, UiPalette.Cash);
         panel.msg = UiKit.Label(card.Transform, "Message", UnlockCharacterPanel.CountdownText(UnlockCharacterPanel.CountdownSeconds), 56,
             UiKit.Center, new Vector2(0, 10), new Vector2(820, 100), bold: true);
-        UiKit.Button(card.Transform, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 100), panel.Nothanks, UiPalette.Panel, fontSize: 38);
+        UiKit.Button(card.Transform, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 100), panel.Nothanks, UiPalette.Panel, fontSize: 38).FocusedOnShow();
         return panel;
     }
 }

@@ -60,7 +60,8 @@ public static class LevelBuilder
     {
         var root = data.Obj;
         var properties = root.AddComponent<LevelProperties>();
-        var around = new TrackSurroundings(layout);
+        // Only a scenery set that is not kept from an earlier load needs the track's surroundings.
+        var around = new Lazy<TrackSurroundings>(() => new TrackSurroundings(layout));
         properties.Space = Scenery(root, "Space", SceneryKind.Space, around, materials, sceneryOnDemand);
         properties.Mountain = Scenery(root, "Mountain", SceneryKind.Mountain, around, materials, sceneryOnDemand);
         properties.Mountan2 = Scenery(root, "Mountan2", SceneryKind.MountainDry, around, materials, sceneryOnDemand);
@@ -81,14 +82,21 @@ public static class LevelBuilder
         return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
 
-    private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackSurroundings around, LevelMaterials materials, bool onDemand)
+    private static GameObject Scenery(GameObject root, string name, SceneryKind kind, Lazy<TrackSurroundings> around, LevelMaterials materials, bool onDemand)
     {
         var set = new GameObject(name, root.Transform);
         void Build()
         {
             // The player's scenery detail as it is when the set is first shown.
-            foreach (var (material, mesh) in SceneryGenerator.Build(kind, around, GameSettings.SceneryShare(GameSettings.SceneryDetail)).Meshes)
-                AddPieces(set, $"{name} {material}", mesh, materials.SceneryMaterials[material], SceneryCell);
+            var detail = GameSettings.SceneryShare(GameSettings.SceneryDetail);
+            var pieces = LevelContentCache.Scenery(around.Value.Layout, kind, detail, () =>
+            {
+                var grown = new DrawnPieceSet<SceneryMaterialKind>();
+                foreach (var (material, mesh) in SceneryGenerator.Build(kind, around.Value, detail).Meshes)
+                    grown.Add(material, CutPieces($"{name} {material}", mesh, SceneryCell));
+                return grown;
+            });
+            foreach (var (material, group) in pieces.Groups) PlacePieces(set, group, materials.SceneryMaterials[material]);
         }
         if (onDemand) set.AddComponent<BuildOnFirstActivation>().Builder = Build;
         else Build();
@@ -98,17 +106,16 @@ public static class LevelBuilder
     private static void BuildTrack(GameObject root, TrackLayout layout, LevelMaterials materials)
     {
         var track = new GameObject("Track", root.Transform);
-        var geometry = TrackMeshBuilder.Build(layout);
-        foreach (var (kind, mesh) in geometry.Meshes)
-            AddPieces(track, $"Track {kind}", mesh, materials.Track(kind), TrackCell);
+        var content = LevelContentCache.Track(layout, () => MakeTrack(layout));
+        foreach (var (kind, pieces) in content.Pieces.Groups) PlacePieces(track, pieces, materials.Track(kind));
 
         var ground = new GameObject("Ground", track.Transform) { Layer = GameConstants.TrackGroundLayer };
-        ground.AddComponent<MeshCollider>().SetMesh(geometry.GroundVertices, geometry.GroundIndices);
+        ground.AddComponent<MeshCollider>().SetMesh(content.GroundVertices, content.GroundIndices);
 
         var barriers = new GameObject("Barriers", track.Transform);
-        for (var i = 0; i < geometry.BarrierBoxes.Count; i++)
+        for (var i = 0; i < content.BarrierBoxes.Count; i++)
         {
-            var box = geometry.BarrierBoxes[i];
+            var box = content.BarrierBoxes[i];
             var solid = new GameObject("Barrier " + i, barriers.Transform);
             solid.Transform.LocalPosition = box.Center;
             solid.Transform.LocalRotation = box.Rotation;
@@ -116,11 +123,27 @@ public static class LevelBuilder
         }
 
         // A parking level ends in its bay, under no finish gantry.
-        if (layout.Bay != null) return;
+        if (content.Gantry is not { } gantryMesh) return;
         var gantry = new GameObject("Finish Gantry", track.Transform);
         gantry.Transform.LocalPosition = layout.Finish.Position;
         gantry.Transform.LocalRotation = layout.Finish.Rotation;
-        DrawStatic(gantry, TrackDressing.FinishGantry(layout.Finish.Width).Build("Finish Gantry", Vector3.Zero), materials.SceneryMaterials[SceneryMaterialKind.Solid]);
+        DrawStatic(gantry, gantryMesh, materials.SceneryMaterials[SceneryMaterialKind.Solid]);
+    }
+
+    /// <summary>The track's meshes cut into pieces, its road surface and its barriers, as every load of the level places them.</summary>
+    private static TrackContent MakeTrack(TrackLayout layout)
+    {
+        var geometry = TrackMeshBuilder.Build(layout);
+        var pieces = new DrawnPieceSet<TrackMaterialKind>();
+        foreach (var (kind, mesh) in geometry.Meshes) pieces.Add(kind, CutPieces($"Track {kind}", mesh, TrackCell));
+        return new TrackContent
+        {
+            Pieces = pieces,
+            GroundVertices = geometry.GroundVertices.ToArray(),
+            GroundIndices = geometry.GroundIndices.ToArray(),
+            BarrierBoxes = geometry.BarrierBoxes.ToArray(),
+            Gantry = layout.Bay == null ? TrackDressing.FinishGantry(layout.Finish.Width).Build("Finish Gantry", Vector3.Zero) : null,
+        };
     }
 
     /// <summary>The chain in order: each one arms the next; only the first starts armed (collider on, marker shown).</summary>
@@ -168,17 +191,28 @@ public static class LevelBuilder
         return box;
     }
 
-    /// <summary>Cuts <paramref name="mesh"/> into squares and gives each its own renderer, placed at the piece's centre.</summary>
-    private static void AddPieces(GameObject parent, string name, MeshBuilder mesh, Material material, float cell)
+    /// <summary>Cuts <paramref name="mesh"/> into squares, each a mesh about its own centre.</summary>
+    private static IReadOnlyList<DrawnPiece> CutPieces(string name, MeshBuilder mesh, float cell)
     {
         var pieces = mesh.SplitByCells(cell, PieceVertices);
+        var cut = new List<DrawnPiece>(pieces.Count);
         for (var i = 0; i < pieces.Count; i++)
         {
             var (min, max) = pieces[i].Bounds();
             var centre = (min + max) * 0.5f;
-            var piece = new GameObject($"{name} {i}", parent.Transform);
-            piece.Transform.LocalPosition = centre;
-            DrawStatic(piece, pieces[i].Build($"{name} {i}", centre), material);
+            cut.Add(new DrawnPiece($"{name} {i}", centre, pieces[i].Build($"{name} {i}", centre)));
+        }
+        return cut;
+    }
+
+    /// <summary>Gives each piece its own renderer, placed at the piece's centre.</summary>
+    private static void PlacePieces(GameObject parent, IReadOnlyList<DrawnPiece> pieces, Material material)
+    {
+        foreach (var p in pieces)
+        {
+            var piece = new GameObject(p.Name, parent.Transform);
+            piece.Transform.LocalPosition = p.Centre;
+            DrawStatic(piece, p.Mesh, material);
         }
     }
 

@@ -30,14 +30,23 @@ public static class LevelCatalog
     /// <summary>The test drive's practice track: a level file like the others, not one of the ten.</summary>
     public const string TestDriveFileName = "testdrive.json";
 
-    public static TrackLayout LoadTestDrive(string? folder = null) =>
-        TrackLayoutBuilder.Build(LevelFileReader.Read(Path.Combine(folder ?? DefaultFolder, TestDriveFileName)));
+    public static TrackLayout LoadTestDrive(string? folder = null) => LoadFile(Path.Combine(folder ?? DefaultFolder, TestDriveFileName));
 
     public static TrackLayout Load(int index, string? folder = null)
     {
         if (index is < 0 or >= GameConstants.LevelCount) throw new ArgumentOutOfRangeException(nameof(index), $"Levels are 0 to {GameConstants.LevelCount - 1}.");
-        var definition = LevelFileReader.Read(Path.Combine(folder ?? DefaultFolder, FileNameOf(index)));
-        return TrackLayoutBuilder.Build(definition);
+        return LoadFile(Path.Combine(folder ?? DefaultFolder, FileNameOf(index)));
+    }
+
+    /// <summary>
+    /// The file is read at every load, so a changed file is laid out again; the same text takes the layout
+    /// made before (and with it the track and scenery built from that layout).
+    /// </summary>
+    private static TrackLayout LoadFile(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        var text = JsonFieldReader.ReadFile(path);
+        return LevelContentCache.Layout(fileName, text, () => TrackLayoutBuilder.Build(LevelFileReader.Parse(fileName, text)));
     }
 
     public static IReadOnlyList<TrackLayout> LoadAll(string? folder = null) =>

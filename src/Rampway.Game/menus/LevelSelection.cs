@@ -30,7 +30,7 @@ public sealed class LevelSelection : Behaviour
     public GameObject LevelsView = null!;
     public int level_range;
     public int current_level;
-    /// <summary>The rewarded video that opens the next level; its reward is bound to <see cref="VideoComplete"/>.</summary>
+    /// <summary>The video offer of the map: its notice tells when no video is there; its reward is bound to <see cref="VideoComplete"/>.</summary>
     public RewardedVideo? UnlockVideo;
     /// <summary>The control offering the video-unlock dialog; shown only while a level is left to open.</summary>
     public GameObject? UnlockOffer;
@@ -110,23 +110,35 @@ public sealed class LevelSelection : Behaviour
                 SceneSteps.Forward();
                 break;
             case "Cancel":
+                // The strip comes back before the dialogs go, so the focus can return to the level that was tapped.
+                levels.SetActive(true);
                 dialogues[0].SetActive(false);
                 dialogues[1].SetActive(false);
-                levels.SetActive(true);
                 break;
             case "WatchVideo":
-                if (UnlockVideo == null) break;
-                // Each request is a new showing of the offer: a second level may be opened in the same visit.
-                UnlockVideo.isRewarded = false;
-                UnlockVideo.showRewardedVideo();
+                WatchVideo();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Asks the ad manager, once it has started, for the video whose reward opens the next level. The request is
+    /// made even with no video held: it sets the rewarded ads loading again after a failed round, and the player
+    /// is told that no video is there right now.
+    /// </summary>
+    private void WatchVideo()
+    {
+        var manager = AdsManagerWrapper.Instance;
+        // The notice tells whether this request finds a video, so one left from an earlier tap goes once there is.
+        UnlockVideo?.NoVideo?.SetActive(manager is not { InitSucceded: true } || !manager.IsRewardedVideoAvailable());
+        if (manager is { InitSucceded: true }) manager.ShowRewardedVideo(VideoComplete);
     }
 
     /// <summary>The video's reward: the next level opens and is selected, ready for the play button.</summary>
     public void VideoComplete()
     {
-        if (level_range >= GameConstants.LevelCount - 1) return;
+        // A reward that arrives after the map has gone opens nothing.
+        if (IsDestroyed || level_range >= GameConstants.LevelCount - 1) return;
         SelectionGlow[current_level].SetActive(false);
         level_range++;
         DataStorage.Level(level_range);

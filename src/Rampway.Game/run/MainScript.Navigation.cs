@@ -25,7 +25,12 @@ public sealed partial class MainScript
         Invoke(delay, PauseFreezeDelay);
     }
 
-    private void delay() => Engine.Time.TimeScale = 0;
+    // A pause pressed during the resume countdown asks for its freeze while the world is already frozen, so the
+    // freeze falls due only after the run drives again: by then the pause is over and nothing must stop.
+    private void delay()
+    {
+        if (DataStorage.IsPause) Engine.Time.TimeScale = 0;
+    }
 
     /// <summary>Swaps the pause screen for the HUD and starts the resume countdown; the world stays frozen until it ends.</summary>
     public void ResumeButton(bool Ad)

@@ -85,6 +85,8 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
     {
         Engine.Time.TimeScale = 1;
         ClaimReplay();
+        // Checked first, so the start event names the level that is really played.
+        CheckStoredChoices();
         // A replay is a run seen again, not a run played: it sends no analytics events.
         if (!Watching) AnalyticsBootstrap.LogEvent(AnalyticsEvents.LevelStart(DataStorage.current_level));
         SetupGame();
@@ -92,7 +94,6 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
 
     private void SetupGame()
     {
-        CheckStoredChoices();
         var level = GameThings[DataStorage.current_level];
         var seed = Watching ? SeedFromReplay() : SeedTheRun();
         var env = RunEnvironment;

@@ -69,7 +69,7 @@ public sealed class EnvSelectionScene : SceneBuilder
         }
 
         MenuWidgets.BackButton(canvas, envs.BackButton);
-        envs.NextBtn = MenuWidgets.NextButton(canvas, envs.NextButton);
+        envs.NextBtn = MenuWidgets.NextButton(canvas, envs.NextButton).FocusedIfFree();
 
         var (dialog, card) = UiKit.Dialog(canvas, "UnlockDialog", "A new world is open!", UiPalette.Cash, new Vector2(1100, 480), active: false);
         var message = UiKit.Label(card, "Message", "", 44, UiKit.Center, Vector2.Zero, new Vector2(980, 130), color: UiPalette.SoftText);

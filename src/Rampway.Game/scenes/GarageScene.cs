@@ -48,7 +48,7 @@ public sealed class GarageScene : SceneBuilder
         UiKit.IconButton(canvas, "NextVehicle", UiIcon.ArrowRight, new Vector2(1, 0.5f), new Vector2(-60, -40), 130, () => garage.BusChange(0), UiPalette.Panel)
             .GameObject.GrowsFromPivot(ArrowRoom);
         MenuWidgets.BackButton(canvas, () => garage.ControlsHandling("Back"));
-        garage.next_btn = GreenFaced(MenuWidgets.NextButton(canvas, () => garage.ControlsHandling("Next"))).GameObject;
+        garage.next_btn = GreenFaced(MenuWidgets.NextButton(canvas, () => garage.ControlsHandling("Next")).FocusedIfFree()).GameObject;
         garage.freecash1 = MenuWidgets.FreeCashButton(canvas, garage.AddRewardCash).GameObject;
         BuildUpgradeDialog(canvas, garage);
     }
@@ -135,13 +135,13 @@ public sealed class GarageScene : SceneBuilder
         garage.upgradebox = confirm;
         garage.UpgradeText = UiKit.Label(confirm.Transform, "Question", "", 42, UiKit.Top, new Vector2(0, -20), new Vector2(680, 130));
         UiKit.Label(confirm.Transform, "Gain", "+10 speed, power and charge", 36, UiKit.Top, new Vector2(0, -140), new Vector2(680, 50), color: UiPalette.Go);
-        UiKit.Button(confirm.Transform, "Yes", "Upgrade", UiKit.Bottom, new Vector2(-170, 0), new Vector2(300, 100), garage.Upgrade, UiPalette.Go, UiIcon.Check, 40);
+        UiKit.Button(confirm.Transform, "Yes", "Upgrade", UiKit.Bottom, new Vector2(-170, 0), new Vector2(300, 100), garage.Upgrade, UiPalette.Go, UiIcon.Check, 40).FocusedOnShow();
         UiKit.Button(confirm.Transform, "No", "Cancel", UiKit.Bottom, new Vector2(170, 0), new Vector2(300, 100), () => garage.UpgradePanalButton(false), UiPalette.Panel, fontSize: 40).PressedByBack();
 
         var broke = UiKit.Node(card, "cashbox", UiKit.Bottom, new Vector2(0, 60), new Vector2(760, 340));
         garage.cashbox = broke;
         UiKit.Label(broke.Transform, "Message", "Not enough cash for this upgrade.\nWatch a video for 1000$ free (top left).", 42, UiKit.Top, new Vector2(0, -20), new Vector2(680, 150));
-        UiKit.Button(broke.Transform, "Close", "Close", UiKit.Bottom, new Vector2(0, 0), new Vector2(300, 100), () => garage.UpgradePanalButton(false), UiPalette.Panel, fontSize: 40).PressedByBack();
+        UiKit.Button(broke.Transform, "Close", "Close", UiKit.Bottom, new Vector2(0, 0), new Vector2(300, 100), () => garage.UpgradePanalButton(false), UiPalette.Panel, fontSize: 40).PressedByBack().FocusedOnShow();
         broke.SetActive(false);
 
         // The dialog's free cash stands where the screen's own does, above the dialog's sheet, so it stays

@@ -34,7 +34,7 @@ public sealed class LevelMapScene : SceneBuilder
         BuildStrip(canvas, map);
         MenuWidgets.BackButton(canvas, () => map.ControlsHandling("Back"));
         map.play = UiKit.Button(canvas, "Play", "Play", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(320, 120),
-            () => map.ControlsHandling("Next"), UiPalette.Go, UiIcon.Play);
+            () => map.ControlsHandling("Next"), UiPalette.Go, UiIcon.Play).FocusedIfFree();
         map.play.GameObject.GrowsFromPivot(MenuWidgets.CornerButtonRoom);
         map.UnlockOffer = UiKit.Button(canvas, "UnlockNext", "Open next level", UiKit.Bottom, new Vector2(0, 60), new Vector2(520, 120), () =>
         {

@@ -71,7 +71,9 @@ public sealed class MainMenuScene : SceneBuilder
         panel.AddComponent<UiScaleRoom>().Room = MainPanelScaleRoom;
         UiKit.Label(panel.Transform, "Title", "RAMPWAY", 150, UiKit.Top, new Vector2(0, -120), new Vector2(1400, 200), color: UiPalette.Accent, bold: true);
         UiKit.Label(panel.Transform, "Tagline", "stunt driving", 48, UiKit.Top, new Vector2(0, -290), new Vector2(900, 70), color: UiPalette.SoftText);
-        UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 0), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70);
+        // Arriving on the keys (from the garage, or once the launch dialogs are closed), the focus starts on Play.
+        UiKit.Button(panel.Transform, "Play", "PLAY", UiKit.Center, new Vector2(0, 0), new Vector2(520, 150), menu.PlayButton, UiPalette.Go, UiIcon.Play, 70)
+            .FocusedIfFree();
         UiKit.Button(panel.Transform, "Settings", "Settings", UiKit.Center, new Vector2(-280, -180), new Vector2(520, 120), menu.SettingsButton, UiPalette.Info, UiIcon.Gear);
         UiKit.Button(panel.Transform, "Help", "Help", UiKit.Center, new Vector2(280, -180), new Vector2(520, 120), null, UiPalette.Info, UiIcon.Star);
         UiKit.Button(panel.Transform, "Exit", "Exit", UiKit.Center, new Vector2(0, -330), new Vector2(520, 110), menu.ExitButton, UiPalette.Danger, UiIcon.Close)
@@ -103,7 +105,7 @@ public sealed class MainMenuScene : SceneBuilder
             menu.VehicleInput[i] = button;
         }
         UiKit.Button(card, "AllSettings", "All settings", UiKit.Bottom, new Vector2(-200, 70), new Vector2(360, 110), null, UiPalette.Info, UiIcon.Gear, 40);
-        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(200, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "Close", "Done", UiKit.Bottom, new Vector2(200, 70), new Vector2(360, 110), menu.Cencle, UiPalette.Go, UiIcon.Check).PressedByBack().FocusedOnShow();
         return screen;
     }
 
@@ -121,7 +123,10 @@ public sealed class MainMenuScene : SceneBuilder
     {
         var window = HelpWindow.Build(canvas, "HelpPanal");
         var close = window.Transform.Find("Card/Close")!.GameObject.GetComponent<Button>()!;
+        // The main panel comes back before the window goes, so the focus can return to Help.
+        close.OnClick.RemoveListener(window.Close);
         close.OnClick.AddListener(menu.Cencle);
+        close.OnClick.AddListener(window.Close);
         close.PressedByBack();
         var help = mainPanel.Transform.Find("Help")!.GameObject.GetComponent<Button>()!;
         help.OnClick.AddListener(() =>
@@ -154,7 +159,7 @@ public sealed class MainMenuScene : SceneBuilder
             var claimed = UiKit.Icon(tile.Transform, "Claimed", UiIcon.Check, UiKit.Bottom, new Vector2(0, 14), 50, UiPalette.Go);
             tiles[i] = new DailyRewardTile(tile.GetComponent<Image>()!, claimed.GameObject);
         }
-        var claim = UiKit.Button(card, "Claim", "Claim", UiKit.Bottom, new Vector2(0, 70), new Vector2(420, 120), reward.Claim, UiPalette.Go, UiIcon.Check);
+        var claim = UiKit.Button(card, "Claim", "Claim", UiKit.Bottom, new Vector2(0, 70), new Vector2(420, 120), reward.Claim, UiPalette.Go, UiIcon.Check).FocusedOnShow();
         UiKit.IconButton(card, "Close", UiIcon.Close, UiKit.TopRight, new Vector2(-60, -60), 90, reward.Close, UiPalette.Danger).PressedByBack();
         var view = script.AddComponent<DailyRewardView>();
         view.Reward = reward;
@@ -191,7 +196,7 @@ public sealed class MainMenuScene : SceneBuilder
         {
             menu.InitialCash();
             canvas.SetActive(false);
-        }, UiPalette.Go, UiIcon.Check);
+        }, UiPalette.Go, UiIcon.Check).FocusedOnShow();
         return canvas;
     }
 }

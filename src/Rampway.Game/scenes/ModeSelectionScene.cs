@@ -39,7 +39,7 @@ public sealed class ModeSelectionScene : SceneBuilder
         modes.StairsLock = UiKit.Icon(stairs.Transform, "Lock", UiIcon.Lock, UiKit.Center, new Vector2(0, -28), 120, UiPalette.Cash).GameObject;
 
         MenuWidgets.BackButton(canvas, modes.BackButton);
-        MenuWidgets.NextButton(canvas, modes.NextButton);
+        MenuWidgets.NextButton(canvas, modes.NextButton).FocusedIfFree();
 
         var (dialog, card) = UiKit.Dialog(canvas, "LockDialuge", "Stairs mode is locked", UiPalette.Text, new Vector2(1000, 460), active: true);
         UiKit.Label(card, "Message", "It is still being built. Try the stunt mode!", 44, UiKit.Center, Vector2.Zero, new Vector2(900, 100), color: UiPalette.SoftText);

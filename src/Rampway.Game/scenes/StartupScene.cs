@@ -26,8 +26,10 @@ public sealed class StartupScene : SceneBuilder
         new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();
         MenuBackdrop.Build(SkyMaterials.MountainDusk());
         var canvas = UiKit.Canvas("Canvas");
-        UiKit.Label(canvas.Transform, "Title", "RAMPWAY", 180, UiKit.Center, new Vector2(0, 60), new Vector2(1600, 220), color: UiPalette.Accent, bold: true);
-        UiKit.Label(canvas.Transform, "Tagline", "stunt driving", 56, UiKit.Center, new Vector2(0, -80), new Vector2(1200, 80), color: UiPalette.Text);
+        var splash = UiKit.Screen(canvas.Transform, "Splash");
+        splash.AddComponent<Splash>();
+        UiKit.Label(splash.Transform, "Title", "RAMPWAY", 180, UiKit.Center, new Vector2(0, 60), new Vector2(1600, 220), color: UiPalette.Accent, bold: true);
+        UiKit.Label(splash.Transform, "Tagline", "stunt driving", 56, UiKit.Center, new Vector2(0, -80), new Vector2(1200, 80), color: UiPalette.Text);
         BuildConsentScreen(canvas.Transform);
     }
 

@@ -62,11 +62,17 @@ public sealed class DataStorage : Behaviour
         DontDestroyOnLoad(GameObject);
 
         // First launch starts both volumes at 0.5; a volume the player chose is kept across launches. A stored
-        // volume that is not a number (the file format allows it) would silence the whole mix: it starts over.
+        // volume that is not a number (the file format allows it), or a text put there by hand, would silence
+        // the whole mix: it starts over. A whole number put there by hand (1) is that volume.
         foreach (var key in new[] { SoundKey, MusicKey })
         {
-            if (Prefs.HasKey(key) && float.IsFinite(Prefs.GetFloat(key))) continue;
-            if (Prefs.HasKey(key)) Log.Warning($"The stored \"{key}\" volume {Prefs.GetFloat(key)} is not a volume; using {StartVolume}.");
+            if (Prefs.TryGetStored(key, out var stored))
+            {
+                if (stored.TryAsFloat(out var volume) && float.IsFinite(volume)) continue;
+                Log.Warning(stored.Kind == PreferenceKind.Float
+                    ? $"The stored \"{key}\" volume {stored} is not a volume; using {StartVolume}."
+                    : $"The stored \"{key}\" is not a decimal number, so it is not a volume; using {StartVolume}.");
+            }
             Prefs.SetFloat(key, StartVolume);
         }
 

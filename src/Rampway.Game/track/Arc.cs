@@ -6,7 +6,8 @@ namespace Rampway.Game.Track;
 /// One parabolic piece of a flight path, through a start, a middle and an end point copied when it is built.
 /// The curve lies in its own plane: a quadratic profile over the straight line from start to end, lifted
 /// along the direction from that line toward the middle point. Three points stacked above one another get
-/// a vertical profile instead. Pure maths, so the flight's shape can be checked without a scene.
+/// a vertical profile instead: straight up or down from start to end, bowed out to pass the middle point.
+/// Pure maths, so the flight's shape can be checked without a scene.
 /// </summary>
 public sealed class Arc
 {
@@ -24,10 +25,11 @@ public sealed class Arc
         NearVertical = Horizontal(p2 - p1) < VerticalTolerance && Horizontal(p3 - p2) < VerticalTolerance;
         if (NearVertical)
         {
+            // The profile is the height off the straight climb or drop from start to end (as the lift is off the base
+            // line in the normal case): nothing at either end, the middle point's own height half-way, so the
+            // body passes all three markers and the next arc starts where this one ends.
             var middle = (p1 + p3) * 0.5f;
-            var s2 = p1.Y > p2.Y ? -1f : 1f;
-            var s3 = p1.Y > p3.Y ? -1f : 1f;
-            (A, B, C, Vertex) = Fit(0, 0, 1, s2 * Vector3.Distance(middle, p2), 2, s3 * Vector3.Distance(p3, p1));
+            (A, B, C, Vertex) = Fit(0, 0, 1, p2.Y - middle.Y, 2, 0);
             LiftDirection = Vector3.UnitY;
             return;
         }

@@ -48,6 +48,19 @@ public sealed class ArcFollower : Behaviour
 
     protected override void Awake()
     {
+        // Made at run time, a follower wakes as it is added, before it could be given its markers: it is then
+        // set up at its start instead, so a missing root is not reported early and an autostart still flies.
+        if (ParabolaRoot == null) return;
+        SetUp();
+    }
+
+    protected override void Start()
+    {
+        if (!_built) SetUp();
+    }
+
+    private void SetUp()
+    {
         EnsurePath();
         if (Autostart && path != null) FollowParabola();
     }

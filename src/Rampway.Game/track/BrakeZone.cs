@@ -19,7 +19,12 @@ public sealed class BrakeZone : Behaviour
     /// <summary>The player vehicle's controller: looked up once the run has a vehicle, not when the zone is made.</summary>
     public VehicleController? car;
 
-    protected override void Awake()
+    // Hidden when made, and again at its start: a zone made at run time wakes before it is given its mesh.
+    protected override void Awake() => HideMesh();
+
+    protected override void Start() => HideMesh();
+
+    private void HideMesh()
     {
         var mesh = GetComponent<MeshRenderer>();
         if (mesh != null) mesh.Enabled = false;

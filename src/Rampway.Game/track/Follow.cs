@@ -23,9 +23,8 @@ public sealed class Follow : Behaviour
     /// <summary>The position aimed at in the current frame.</summary>
     public Vector3 destination;
 
-    private bool _followsVehicle;
-
-    protected override void Awake() => _followsVehicle = Target == null;
+    /// <summary>The vehicle this follower put into <see cref="Target"/> itself (a target chosen for it is never replaced).</summary>
+    private Transform? _vehicle;
 
     protected override void Update()
     {
@@ -38,12 +37,15 @@ public sealed class Follow : Behaviour
         Transform.Position = Smooth ? own + (destination - own) * MathUtil.Clamp01(Time.DeltaTime * Smoothspeed) : destination;
     }
 
-    /// <summary>The vehicle is looked up each frame, so a follower made before the run chose its vehicle still finds it.</summary>
+    /// <summary>
+    /// While no target was chosen, the vehicle, looked up each frame: a follower made before the run chose its
+    /// vehicle still finds it. A target handed over after the follower was made is followed from then on.
+    /// </summary>
     private Transform? TargetNow()
     {
-        if (!_followsVehicle) return Target;
+        if (Target != null && Target != _vehicle) return Target;
         var player = MainScript.Instance?.Player;
-        Target = player != null ? player.Transform : null;
+        Target = _vehicle = player != null ? player.Transform : null;
         return Target;
     }
 }

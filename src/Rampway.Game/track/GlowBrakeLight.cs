@@ -16,6 +16,8 @@ public sealed class GlowBrakeLight : Behaviour
 
     protected override void Update()
     {
+        // A controller added after the light (at run time both wake as they are added) is found at first use.
+        Vehicle ??= GetComponent<VehicleController>();
         if (Vehicle == null || BrakeLightMat == null) return;
         if (Vehicle.HandbrakeInput >= GlowFrom || Vehicle.BrakeInput >= GlowFrom) BrakeLightMat.EnableKeyword(Material.EmissionKeyword);
         else BrakeLightMat.DisableKeyword(Material.EmissionKeyword);

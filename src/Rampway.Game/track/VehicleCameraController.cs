@@ -16,6 +16,9 @@ namespace Rampway.Game.Track;
 /// </summary>
 public sealed partial class VehicleCameraController : Behaviour
 {
+    /// <summary>The mode key of a fresh rig: the camera-mode action's own key.</summary>
+    public static readonly Key DefaultChangeCameraKey = ControlBindings.Defaults[GameAction.CameraMode].Primary;
+
     public enum Mode
     {
         Fixed = 0,
@@ -28,8 +31,12 @@ public sealed partial class VehicleCameraController : Behaviour
     public Transform? target;
     /// <summary>Pose used in fixed mode instead of <see cref="target"/> when set.</summary>
     public Transform? targetFixedPosition;
-    /// <summary>A key of the rig's own that cycles the mode; <see cref="Key.None"/> uses the player's camera-mode binding (C).</summary>
-    public Key changeCameraKey = Key.None;
+    /// <summary>
+    /// The key that cycles the mode. Left at C, the fresh-install key of the camera-mode action, it stands for
+    /// the player's camera-mode binding (whatever keys or pad button the player chose); any other key is the
+    /// rig's own; <see cref="Key.None"/> turns the key off.
+    /// </summary>
+    public Key changeCameraKey = DefaultChangeCameraKey;
     public CameraOrbitSettings orbitSettings = new();
     public CameraSmoothFollowSettings smoothFollowSettings = new();
     public Transform m_transform = null!;
@@ -86,7 +93,7 @@ public sealed partial class VehicleCameraController : Behaviour
     // Runs after every other per-frame step: the point has moved for this frame.
     protected override void LateUpdate()
     {
-        if (changeCameraKey != Key.None ? Input.GetKeyDown(changeCameraKey) : ControlBindings.Pressed(GameAction.CameraMode)) ViewChange();
+        if (ModeKeyPressed()) ViewChange();
         if (mode != m_prevMode)
         {
             ChaseReset();
@@ -106,6 +113,12 @@ public sealed partial class VehicleCameraController : Behaviour
             case Mode.SmoothFollow: ChaseStep(dt); break;
             default: OrbitStep(dt); break;
         }
+    }
+
+    private bool ModeKeyPressed()
+    {
+        if (changeCameraKey == DefaultChangeCameraKey) return ControlBindings.Pressed(GameAction.CameraMode);
+        return changeCameraKey != Key.None && Input.GetKeyDown(changeCameraKey);
     }
 
     /// <summary>This rig places the camera this frame (the follow camera on the same camera stands back).</summary>

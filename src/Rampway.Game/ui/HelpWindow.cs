@@ -49,7 +49,8 @@ public static class HelpWindow
             help.panels[i] = page;
         }
         UiKit.IconButton(card, "Left", UiIcon.ArrowLeft, UiKit.Bottom, new Vector2(-300, 70), 110, help.Left);
-        UiKit.IconButton(card, "Right", UiIcon.ArrowRight, UiKit.Bottom, new Vector2(300, 70), 110, help.Right);
+        // Enter leafs on through the pages; the close button is a step away.
+        UiKit.IconButton(card, "Right", UiIcon.ArrowRight, UiKit.Bottom, new Vector2(300, 70), 110, help.Right).FocusedOnShow();
         UiKit.IconButton(card, "Close", UiIcon.Close, UiKit.TopRight, new Vector2(-60, -60), 100, help.Close, UiPalette.Danger);
         return help;
     }

@@ -141,6 +141,16 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Makes a button its screen's main one: a frame after it shows on the keys or the pad it takes the focus, unless
+    /// a control (a dialog's button, the one a closing dialog handed the focus back to) holds it.
+    /// </summary>
+    public static Button FocusedIfFree(this Button button)
+    {
+        button.GameObject.AddComponent<FocusOnShow>().IfFree = true;
+        return button;
+    }
+
     /// <summary>A rounded button with a label and an optional icon, calling <paramref name="onClick"/>.</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action? onClick, Color? color = null, UiIcon? icon = null, float fontSize = 44)

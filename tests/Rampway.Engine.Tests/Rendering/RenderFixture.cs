@@ -6,9 +6,9 @@ namespace Rampway.Engine.Tests.Rendering;
 /// <summary>A headless host with a camera at the origin looking along +Z, and helpers to place pieces in front of it.</summary>
 internal sealed class RenderFixture : IDisposable
 {
-    public RenderFixture()
+    public RenderFixture(bool wantsFrames = true)
     {
-        Backend = new HeadlessRenderBackend();
+        Backend = new HeadlessRenderBackend { WantsFrames = wantsFrames };
         Host = new EngineHost(new EngineHostOptions { RenderBackend = Backend });
         Host.Build(() =>
         {

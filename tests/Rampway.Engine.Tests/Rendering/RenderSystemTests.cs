@@ -52,6 +52,26 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void BackendWantingNoFrames_IsAskedForNothing_WhileTheSceneRunsOn()
+    {
+        using var f = new RenderFixture(wantsFrames: false);
+        var material = RenderFixture.NewMaterial();
+        f.Piece(new Vector3(0, 0, 10), material, isStatic: true);
+        var moving = f.Piece(new Vector3(1, 0, 10), material);
+        f.Piece(new Vector3(-1, 0, 10), material);
+
+        for (var i = 0; i < 5; i++)
+        {
+            moving.Transform.Position += Vector3.UnitY;
+            Assert.Empty(f.Frame());
+        }
+
+        Assert.Equal(0, f.Backend.FramesBegun);
+        Assert.Equal(default, f.Render.LastFrame);
+        Assert.Equal(new Vector3(1, 5, 10), moving.Transform.Position);
+    }
+
+    [Fact]
     public void StaticPieces_AreMergedPerMaterial()
     {
         using var f = new RenderFixture();
@@ -71,6 +91,34 @@ public class RenderSystemTests
         Assert.All(draws, d => Assert.Equal(30 * 12, d.Mesh.TriangleCount));
         // A merged mesh already sits in the world, so it is drawn where it is.
         Assert.All(draws, d => Assert.Equal(Matrix4x4.Identity, d.World));
+    }
+
+    /// <summary>
+    /// A backend may keep a still view's static pieces and sky as a picture: they must come first, marked off
+    /// from everything that moves, with the sky the frame draws named at their end.
+    /// </summary>
+    [Fact]
+    public void StaticPieces_ComeFirst_MarkedOffFromWhatMoves_WithTheFramesSky()
+    {
+        using var f = new RenderFixture();
+        var hall = RenderFixture.NewMaterial("Hall");
+        var paint = RenderFixture.NewMaterial("Paint");
+        var sky = TestSkies.Day();
+        f.Host.Build(() =>
+        {
+            RenderSettings.Skybox = sky;
+            RenderFixture.Place(new Vector3(0, 0, 10), paint);
+            for (var i = 0; i < 3; i++) RenderFixture.Place(new Vector3(i + 0.5f, -2, 20), hall, isStatic: true);
+            RenderFixture.Place(new Vector3(2, 0, 10), paint, mesh: MeshFactory.Cylinder(1, 1, 400));
+        });
+
+        var draws = f.Frame();
+
+        Assert.Equal(1, f.Backend.StaticPartDraws);
+        Assert.Equal("Hall", draws[0].Material.Name);
+        Assert.All(draws.Skip(1), d => Assert.Equal("Paint", d.Material.Name));
+        Assert.Same(sky, f.Backend.StaticPartSky);
+        Assert.Equal(draws.Count, f.Backend.DrawsBeforeSky);
     }
 
     [Fact]

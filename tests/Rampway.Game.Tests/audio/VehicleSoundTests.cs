@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Platform.Vehicle;
+using Rampway.Game.Run;
 using Rampway.Game.State;
 using Rampway.Game.Tests.Run;
 
@@ -85,6 +86,45 @@ public class VehicleSoundTests
 
         Assert.Equal(0.35f, DataStorage.SoundVolume(), 5);
         Assert.Equal(0.35f, vehicle.AudioVolume, 5);
+    }
+
+    [Theory]
+    [InlineData("time-out")]
+    [InlineData("fall")]
+    [InlineData("health")]
+    public void AnOffer_SilencesTheVehicleASecondAfterItOpens_AndItsRewardBringsTheSoundBackASecondLater(string offer)
+    {
+        var (run, manager, vehicle) = StartRun(sound: 0.8f);
+        using var _ = run;
+        manager.SoundHandling(true);
+        var main = run.Main;
+        switch (offer)
+        {
+            case "time-out": main.TimeRewardedPanel(); break;
+            case "fall":
+                // A later fall with enough of the run's time used opens the paid offer.
+                main.reSpawnCount = 1;
+                TimeSystem.TotalTime += MainScript.RespawnThresholdSeconds + 5;
+                main.ReSpawnByVideo();
+                break;
+            default: main.ReHealthByVideo(); break;
+        }
+        Assert.True(DataStorage.Level_Fail);
+        run.Host.RunFor(0.9f);
+        Assert.Equal(0.8f, vehicle.AudioVolume, 5);
+        run.Host.RunFor(0.2f);
+        Assert.Equal(0f, vehicle.AudioVolume);
+
+        switch (offer)
+        {
+            case "time-out": main.GetMoreTime(); break;
+            case "fall": main.ReSpawnAfterVideo(); break;
+            default: main.ReHealthAfterVideo(); break;
+        }
+        run.Host.RunFor(0.9f);
+        Assert.Equal(0f, vehicle.AudioVolume);
+        run.Host.RunFor(0.2f);
+        Assert.Equal(0.8f, vehicle.AudioVolume, 5);
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
-    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost' or 'frames', not 'ghosts'")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads', 'menus' or 'frames', not 'ghosts'")]
+    [InlineData(new[] { "--make-sounds" }, "--make-sounds needs the data folder")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -60,6 +61,8 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench" }, null)]
     [InlineData(new[] { "--bench", "--width", "1280" }, null)]
     [InlineData(new[] { "--bench", "ghost", "--width", "1280" }, "ghost")]
+    [InlineData(new[] { "--bench", "loads" }, "loads")]
+    [InlineData(new[] { "--bench", "menus" }, "menus")]
     [InlineData(new[] { "--bench", "frames", "--level", "5" }, "frames")]
     public void Bench_TakesTheOnePartToRun(string[] args, string? part)
     {
@@ -68,5 +71,13 @@ public class LaunchOptionsTests
         Assert.Null(error);
         Assert.True(options!.Bench);
         Assert.Equal(part, options.BenchPart);
+    }
+
+    [Fact]
+    public void MakeSounds_NamesTheDataFolderTheHelperFills()
+    {
+        var (options, error) = LaunchOptions.Parse(new[] { "--make-sounds", "/data/rampway" });
+        Assert.Null(error);
+        Assert.Equal("/data/rampway", options!.MakeSoundsIn);
     }
 }

@@ -94,7 +94,10 @@ public sealed class LevelFileReaderTests
         { "unknown finish kind", j => j["finish"]!["kind"] = "circle", "finish.kind must be one of \"line\", \"parkingBay\", not \"circle\"" },
         { "negative finish delay", j => j["finish"]!["delay"] = -2, "finish.delay must be > 0" },
         { "fall plane offset as text", j => j["fallPlane"]!["yOffset"] = "deep", "fallPlane.yOffset must be a number" },
-        { "fall plane too deep", j => j["fallPlane"]!["yOffset"] = 80, "fallPlane.yOffset must be between 0 and 50" },
+        { "fall plane too deep", j => j["fallPlane"]!["yOffset"] = 80, "fallPlane.yOffset must be between 4 and 50" },
+        // Closer than that the plane reaches up around a vehicle on the road: every start would count as a fall.
+        { "fall plane at the road", j => j["fallPlane"]!["yOffset"] = 0, "fallPlane.yOffset must be between 4 and 50" },
+        { "fall plane too shallow", j => j["fallPlane"]!["yOffset"] = 1.5, "fallPlane.yOffset must be between 4 and 50" },
         { "missing scenery set", j => j["scenery"]!.AsObject().Remove("mountainDry"), "scenery.mountainDry is missing" },
         { "unknown scenery set", j => j["scenery"]!["desert"] = new JsonObject(), "scenery.desert is not a known field" },
         { "negative density", j => j["scenery"]!["city"]!["density"] = -1, "scenery.city.density must be between 0 and 3" },

@@ -1,6 +1,9 @@
 using Rampway.Engine;
 using Rampway.Engine.Testing;
 using Rampway.Game.Menus;
+using Rampway.Game.Platform.Ads;
+using Rampway.Game.Scenes;
+using Rampway.Game.Tests.Ads;
 using Rampway.Game.State;
 
 namespace Rampway.Game.Tests.Menus;
@@ -264,5 +267,37 @@ public class LevelMapTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// With the ads started, a tap on the video-marked level asks for the video at once: a held one plays and its
+    /// reward opens the level; with none held the request sets the rewarded ads loading again and the notice shows.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WatchVideo_AsksTheAdManager_AndANoFillRoundIsLoadedAgain(bool filled)
+    {
+        using var rig = new AdRig(AdRig.Quick with { FillRate = filled ? 1 : 0 }, scenes: GameScenes.All());
+        rig.Initialize();
+        DataStorage.Level(2);
+        rig.Host.LoadScene(SceneNames.Selection);
+        rig.Host.Step();
+        var map = GameObject.FindObjectOfType<LevelSelection>()!;
+        var rewardedLoads = rig.RequestsFor(AdFormat.Rewarded);
+        map.UnlockVideo!.NoVideo!.SetActive(true);     // left by an earlier tap
+
+        map.LevelSelect(3);
+        rig.Host.Step();
+
+        Assert.Equal(filled, rig.Network.FullScreenShowing);
+        Assert.Equal(!filled, map.UnlockVideo!.NoVideo!.ActiveSelf);
+        Assert.True(rig.RequestsFor(AdFormat.Rewarded) > rewardedLoads, "the request should start a rewarded load");
+        if (!filled) return;
+        rig.WatchAndClose(AdRig.Quick.RewardedSeconds + 0.1f);
+        rig.Host.StepFrames(2);
+        Assert.Equal(3, DataStorage.Level());
+        Assert.Equal(3, map.current_level);
+        Assert.Equal(SceneNames.Selection, SceneManager.GetActiveScene().Name);
     }
 }

@@ -84,6 +84,13 @@ public class GameplayLoadTests
         host.Step();
         Assert.Same(body, BodyMesh());
 
+        // The level map shows no vehicle: the one kept waits for the next run.
+        host.LoadScene(SceneNames.Selection);
+        host.StepFrames(2);
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step();
+        Assert.Same(body, BodyMesh());
+
         DataStorage.current_vehicle = 4;
         host.LoadScene(SceneNames.GamePlay);
         host.Step();

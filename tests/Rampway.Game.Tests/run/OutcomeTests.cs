@@ -120,6 +120,41 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void ParkingFinish_GlidesTheCameraToTheBaysView_AndRaisesTheBaysEventTwoSecondsLater()
+    {
+        using var f = GameplayFixture.Start();
+        var view = new GameObject("CamPos").Transform;
+        var camera = f.Main.Mcamera.Transform;
+        view.Position = camera.Position + new System.Numerics.Vector3(0, 30, -40);
+        view.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(1.2f, 0.4f, 0);
+        var raised = 0;
+        f.Main.CampPos = view;
+        f.Main.OC = new GameEvent();
+        f.Main.OC.AddListener(() => raised++);
+        var startDistance = System.Numerics.Vector3.Distance(camera.Position, view.Position);
+
+        f.Main.OnLevelComplete(5);
+        f.Main.stairsFinish();
+        Assert.True(f.Main.StairsFisinishCamera);
+        Assert.False(f.Main.Camera.Enabled);
+
+        // The glide closes about 1 - 1/e of the way each second, whatever the frame rate.
+        f.Host.RunFor(1);
+        var ratio = System.Numerics.Vector3.Distance(camera.Position, view.Position) / startDistance;
+        Assert.InRange(ratio, 0.33f, 0.40f);
+        Assert.Equal(0, raised);
+        f.Host.RunFor(0.95f);
+        Assert.Equal(0, raised);
+        f.Host.RunFor(0.1f);
+        Assert.Equal(1, raised);
+        f.Host.RunFor(6);
+        Assert.Equal(1, raised);
+        Assert.True(System.Numerics.Vector3.Distance(camera.Position, view.Position) < 0.01f * startDistance);
+        Assert.True(System.Numerics.Quaternion.Dot(camera.Rotation, view.Rotation) is > 0.9999f or < -0.9999f);
+        Assert.True(f.Ui.LevelCompleteScreen.ActiveSelf);
+    }
+
+    [Fact]
     public void LateExpiry_AfterAWin_OpensNothing()
     {
         using var f = GameplayFixture.Start(levelTime: 2);

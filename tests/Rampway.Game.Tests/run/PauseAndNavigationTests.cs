@@ -62,6 +62,50 @@ public class PauseAndNavigationTests
         Assert.False(f.Ui.ResumeCount.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("pause button")]
+    [InlineData("focus loss")]
+    public void PausedAgainDuringTheResumeCountdown_ThenResumed_KeepsRunning(string how)
+    {
+        using var f = GameplayFixture.Start();
+        f.Main.PauseButton();
+        f.Host.RunFor(0.5f);
+        f.Main.ResumeButton(false);
+        f.Host.RunFor(1);
+        if (how == "pause button") f.Main.PauseButton();
+        else App.NotifyPause(true);
+        f.Host.RunFor(1);
+        if (how == "focus loss") App.NotifyPause(false);
+        f.Main.ResumeButton(false);
+        f.Host.RunFor(3.5f);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The freeze asked for by the second pause must not catch up with the run once it drives again.
+        f.Host.RunFor(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(DataStorage.IsPause);
+        Assert.True(TimeSystem.check);
+    }
+
+    [Fact]
+    public void HudPauseButton_InTheMomentBeforeAFreeRespawn_DoesNothing()
+    {
+        using var f = GameplayFixture.Start();
+        f.DropOffTrack();
+        Assert.True(f.FallAndWait());
+        // The HUD is still up for the tenth of a second before the vehicle is put back.
+        Assert.True(f.Ui.GamePlayScreen.ActiveSelf);
+        f.Host.Input.Click("Canvas/GamePlayScreen/Pause");
+        f.Host.RunFor(1);
+
+        // A pause here would be undone by the respawn a moment later: the HUD over the pause card, the clock running under it.
+        Assert.False(DataStorage.IsPause);
+        Assert.False(f.Ui.PauseScreen.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, f.Main.reSpawnCount);
+        Assert.True(TimeSystem.check);
+    }
+
     [Fact]
     public void EscapeKey_PausesAndResumes()
     {
@@ -117,15 +161,18 @@ public class PauseAndNavigationTests
         Assert.True(f.Host.Log.Contains("Plugin not initilized..."));
     }
 
-    [Fact]
-    public void RateUsClose_AfterAWin_ShowsTheCompleteScreenAgain_AndLogsTheWinAgain()
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void RateUsClose_AfterAWin_ShowsTheCompleteScreenAgain_AndLogsTheWinAgain_BeforeOneOnlyHidesThePrompt(bool won, int completeEvents)
     {
         using var f = GameplayFixture.Start();
-        f.Main.OnLevelComplete(0);
+        if (won) f.Main.OnLevelComplete(0);
         f.Ui.RateUsScreen.SetActive(true);
         f.Main.RateUsClose();
         f.Host.RunFor(0.2f);
-        Assert.Equal(2, f.Analytics.Events.Count(e => e == "GP_LvlComp_StntMod_LNo_1"));
+        Assert.Equal(completeEvents, f.Analytics.Events.Count(e => e == "GP_LvlComp_StntMod_LNo_1"));
+        Assert.Equal(won, f.Ui.LevelCompleteScreen.ActiveSelf);
         Assert.False(f.Ui.RateUsScreen.ActiveSelf);
     }
 

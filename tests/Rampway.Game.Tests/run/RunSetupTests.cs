@@ -94,6 +94,29 @@ public class RunSetupTests
     }
 
     [Theory]
+    [InlineData(0, "City")]
+    [InlineData(1, "Space")]
+    [InlineData(-1, "")]
+    [InlineData(7, "unchanged")]
+    public void SetUpEnv_ShowsOnlyThatEnvironmentsScenery_NothingForMinusOne_AndLeavesItForAnyOtherValue(int env, string shown)
+    {
+        using var f = GameplayFixture.Start(environment: 2);
+        var props = f.Main.GameThings[0].Obj.GetComponent<LevelProperties>()!;
+        var sets = new[] { props.Space, props.City, props.Mountain, props.Mountan2, props.OtherPorps };
+        // A mix no environment has, so a value that changes nothing is told from one that changes something.
+        for (var i = 0; i < sets.Length; i++) sets[i].SetActive(i % 2 == 0);
+        var before = sets.Select(s => s.ActiveSelf).ToArray();
+        var sky = RenderSettings.Skybox;
+
+        props.SetUpEnv(env);
+
+        var active = sets.Select(s => s.ActiveSelf).ToArray();
+        if (shown == "unchanged") Assert.Equal(before, active);
+        else Assert.Equal(sets.Select(s => s.Name == shown).ToArray(), active);
+        Assert.Same(sky, RenderSettings.Skybox);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -33,4 +33,13 @@ public class StoredIndexTests
         f.Host.RunFor(1);
         Assert.True(f.Ui.GamePlayScreen.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-4)]
+    public void OutOfRangeLevel_StartEvent_NamesTheLevelPlayed(int level)
+    {
+        using var f = GameplayFixture.Start(level: level);
+        Assert.Equal(new[] { "GP_LvlSt_StntMod_LNo_1" }, f.Analytics.Events);
+    }
 }

@@ -24,6 +24,17 @@ public class SceneTableTests
     }
 
     [Fact]
+    public void StartupScene_CarriesTheSplashUnderTheConsentScreen()
+    {
+        using var host = TestHosts.Create(scenes: GameScenes.All());
+        host.LoadScene(0);
+        var splash = GameObject.FindObjectOfType<Splash>();
+        Assert.NotNull(splash);
+        Assert.True(splash!.GameObject.ActiveInHierarchy);
+        Assert.NotNull(splash.Transform.Find("Title"));
+    }
+
+    [Fact]
     public void Launch_WritesStartupValues_ThenOpensTheMainMenu()
     {
         using var host = TestHosts.Create(scenes: GameScenes.All());

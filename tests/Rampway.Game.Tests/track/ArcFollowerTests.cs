@@ -303,6 +303,28 @@ public class ArcFollowerTests
         Assert.Equal(1, f.Completed);
     }
 
+    /// <summary>Made at run time (it wakes as it is added) and given its markers afterwards, an autostarting follower flies at once.</summary>
+    [Fact]
+    public void MadeAtRunTime_ThenGivenItsMarkers_AutostartStillFlies()
+    {
+        using var host = TestHosts.Create();
+        var root = new GameObject("Parabola");
+        for (var i = 0; i < Hump.Length; i++) new GameObject((i + 1).ToString(), root.Transform).Transform.Position = Hump[i];
+        var body = new GameObject("Body").Transform;
+        var follower = new GameObject("Follower").AddComponent<ArcFollower>();
+        var completed = 0;
+        follower.onComplete.AddListener(() => completed++);
+        follower.ParabolaRoot = root;
+        follower.Player = body;
+        follower.Speed = 10;
+        host.StepFrames(5);
+
+        Assert.True(follower.IsFlying);
+        Assert.Equal(0, completed);
+        Assert.True(body.Position.Z > 0, $"body at {body.Position}");
+        Assert.DoesNotContain(host.Log.Lines, l => l.Message == ArcPath.EvenPointsError);
+    }
+
     [Fact]
     public void RootHandedOverAfterCreation_StillGivesAPath()
     {

@@ -78,6 +78,21 @@ public class ArcMathTests
         }
     }
 
+    /// <summary>Stacked markers: the body passes each of them (start, middle half-way, end), so the next arc starts where this one ends.</summary>
+    [Theory]
+    [InlineData(0f, 5f, 2f)]    // up and down again
+    [InlineData(0f, 5f, 10f)]   // straight up, the middle on the way
+    [InlineData(0f, 2f, 10f)]   // up, the middle low
+    [InlineData(10f, 12f, 0f)]  // a hop, then down past the start
+    public void StackedMarkers_PassThroughAllThree(float y1, float y2, float y3)
+    {
+        var arc = new Arc(new Vector3(3, y1, 7), new Vector3(3, y2, 7), new Vector3(3, y3, 7));
+        Assert.True(arc.NearVertical);
+        Assert.Equal(y1, arc.PositionAt(0).Y, 3);
+        Assert.Equal(y2, arc.PositionAt(arc.NominalLength * 0.5f).Y, 3);
+        Assert.Equal(y3, arc.PositionAt(arc.NominalLength).Y, 3);
+    }
+
     [Fact]
     public void MarkersJustOutsideTheStackingTolerance_UseTheNormalProfile()
     {

@@ -60,6 +60,19 @@ public class BrakeZoneAndFollowerTests
         Assert.False(zone.GetComponent<MeshRenderer>()!.Enabled);
     }
 
+    /// <summary>Made at run time (it wakes as it is added) and given its mesh afterwards, the zone is still invisible once play starts.</summary>
+    [Fact]
+    public void Zone_GivenItsMeshAfterItWasMade_IsInvisibleInPlay()
+    {
+        using var host = TestHosts.Create();
+        var obj = new GameObject("BrakeZone");
+        obj.AddComponent<BrakeZone>();
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Mesh = MeshFactory.Box(Vector3.One);
+        host.Step();
+        Assert.False(mesh.Enabled);
+    }
+
     [Theory]
     // Top speed 180: above 90 brakes, below 60 lets go, in between keeps what it had.
     [InlineData(100f, 85f, true)]
@@ -159,6 +172,20 @@ public class BrakeZoneAndFollowerTests
         Assert.False(material.EmissionEnabled);
     }
 
+    /// <summary>Made at run time with the light added before the controller: it still finds the controller and glows.</summary>
+    [Fact]
+    public void BrakeLight_AddedBeforeItsController_StillGlows()
+    {
+        using var host = TestHosts.Create();
+        var material = new Material(Shader.Lit, "Brake");
+        var v = new GameObject("Bus");
+        v.AddComponent<GlowBrakeLight>().BrakeLightMat = material;
+        var car = v.AddComponent<VehicleController>();
+        car.BrakeInput = 1;
+        host.Step();
+        Assert.True(material.EmissionEnabled);
+    }
+
     private static Follow Follower(GameplayFixture f, Action<Follow> setUp, Vector3 at)
     {
         Follow follow = null!;
@@ -234,6 +261,23 @@ public class BrakeZoneAndFollowerTests
         vehicle.Transform.Position = new Vector3(12, 11, 3);
         f.Host.Step();
         Assert.Equal(new Vector3(12, 0, 0), follow.Transform.Position);
+    }
+
+    /// <summary>A follower made at run time (it wakes at once) and given its target afterwards follows that target, not the vehicle.</summary>
+    [Fact]
+    public void Follower_GivenItsTargetAfterItWasMade_FollowsThatTarget()
+    {
+        using var f = GameplayFixture.Start();
+        f.Body.IsKinematic = true;
+        var target = new GameObject("Target").Transform;
+        target.Position = new Vector3(-20, 3, 40);
+        var follow = new GameObject("Follower").AddComponent<Follow>();
+        follow.FollowX = follow.FollowZ = true;
+        follow.Target = target;
+        f.Host.StepFrames(2);
+
+        Assert.Same(target, follow.Target);
+        Assert.Equal(new Vector3(-20, 0, 40), follow.Transform.Position);
     }
 
     [Fact]

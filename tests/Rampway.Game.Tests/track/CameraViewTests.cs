@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Engine.Testing;
+using Rampway.Game.Platform.Controls;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Track;
 
@@ -149,6 +150,25 @@ public class CameraViewTests
         Assert.Equal(VehicleCameraController.Mode.SmoothFollow, r.View.mode);
     }
 
+    /// <summary>A fresh rig's key is C and follows the player's camera-mode binding; a key of the rig's own is used as it is.</summary>
+    [Theory]
+    [InlineData(null, Key.K, Key.C)]     // the player moved the camera mode to K: K cycles, C does nothing
+    [InlineData(Key.M, Key.M, Key.C)]    // a rig given M: M cycles, the binding's C does not
+    [InlineData(Key.None, null, Key.C)]  // no key: nothing cycles
+    public void ModeKey_IsCByDefault_AndFollowsThePlayersBinding(Key? rigKey, Key? cycles, Key ignored)
+    {
+        using var r = new Rig();
+        Assert.Equal(Key.C, r.View.changeCameraKey);
+        if (rigKey is { } own) r.View.changeCameraKey = own;
+        else ControlBindings.BindKey(GameAction.CameraMode, BindingSlot.Primary, Key.K);
+
+        r.Host.Input.TapKey(ignored);
+        Assert.Equal(VehicleCameraController.Mode.SmoothFollow, r.View.mode);
+        if (cycles is not { } key) return;
+        r.Host.Input.TapKey(key);
+        Assert.Equal(VehicleCameraController.Mode.MouseOrbit, r.View.mode);
+    }
+
     [Theory]
     [InlineData(-60f, 50f)]  // scrolled far out: stops at the farthest distance
     [InlineData(20f, 5f)]    // scrolled far in: stops at the nearest
@@ -178,6 +198,26 @@ public class CameraViewTests
         }
         Assert.Equal(r.View.orbitSettings.maxVerticalAngle, r.View.m_orbitY);
         Assert.True(r.View.m_orbitX > 20);
+    }
+
+    /// <summary>A shipped vehicle's chase point is on the vehicle: orbiting it from any side keeps the vehicle in the middle of the picture.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void OrbitFromTheChaseView_KeepsAShippedVehicleInThePicture(float yaw)
+    {
+        using var r = new Rig(children: 0);
+        Assert.Same(r.Vehicle.Transform.GetChild(0), r.View.target);
+        r.View.mode = VehicleCameraController.Mode.MouseOrbit;
+        r.View.m_orbitX = yaw;
+        r.View.m_orbitY = 15;
+        r.Host.RunFor(4);
+
+        var centre = r.Vehicle.Transform.Position + Vector3.UnitY;
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(r.Camera.Forward, Vector3.Normalize(centre - r.Camera.Position)), -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.True(off < 15, $"the vehicle is {off:F0}° off the middle of the picture");
     }
 
     /// <summary>

@@ -136,8 +136,27 @@ public class TrackTriggerTests
         Assert.Equal(cash, DataStorage.Cash());
     }
 
+    /// <summary>The fall plane sits its offset below the last point above track ground, keeping its own rotation.</summary>
     [Fact]
-    public void Checkpoint_ArmsTheNext_HidesItsMarker_AndBecomesTheRespawnPoint()
+    public void FallPlane_FollowsTheTrackedGroundPoint_ItsOffsetBelow()
+    {
+        using var f = GameplayFixture.Start();
+        // Held over the void, where the ground probe finds nothing and leaves the tracked point alone.
+        f.Body.IsKinematic = true;
+        f.Main.Player.Transform.Position = new Vector3(300, 200, 300);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        f.FallPlane.Transform.Rotation = turned;
+        f.FallPlane.YOffset = 8;
+        f.Main.RayHitPoint = new Vector3(12, 40, -7);
+        f.Host.Step();
+        Assert.Equal(new Vector3(12, 32, -7), f.FallPlane.Transform.Position);
+        Assert.Equal(turned, f.FallPlane.Transform.Rotation);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a failure offer being up does not stop a checkpoint from counting
+    public void Checkpoint_ArmsTheNext_HidesItsMarker_AndBecomesTheRespawnPoint(bool offerOpen)
     {
         using var f = GameplayFixture.Start();
         GameObject? next = null;
@@ -157,6 +176,7 @@ public class TrackTriggerTests
             new GameObject("Marker", o.Transform);
             o.AddComponent<CheckPointController>().NextCheckPoint = next;
         });
+        DataStorage.Level_Fail = offerOpen;
         DropInto(f, Spot, GameConstants.PlayerTag);
         f.Host.RunFor(1);
 

@@ -50,7 +50,7 @@ public static class LevelFileReader
             finish.InRange("delay", finish.Positive("delay", finish.Number("delay", FinishDefinition.DefaultDelay)), 0, LevelLimits.MaxFinishDelay));
 
         var fall = level.Object("fallPlane", "yOffset");
-        var yOffset = fall.InRange("yOffset", fall.Number("yOffset"), 0, LevelLimits.MaxYOffset);
+        var yOffset = fall.InRange("yOffset", fall.Number("yOffset"), LevelLimits.MinYOffset, LevelLimits.MaxYOffset);
 
         var scenery = level.Object("scenery", "city", "space", "mountain", "mountainDry", "mountainProps");
         var sets = new LevelScenery(

@@ -29,6 +29,11 @@ public static class LevelLimits
     /// <summary>Shortest stretch per bump; shorter bumps shake a vehicle off the road.</summary>
     public const float MinBumpSpacing = 5f;
 
+    /// <summary>
+    /// The fall plane follows the vehicle's last point over the road at this depth at least, metres: closer,
+    /// it reaches up around a vehicle standing on the road and takes every run's start for a fall.
+    /// </summary>
+    public const float MinYOffset = 4f;
     public const float MaxYOffset = 50f;
 
     /// <summary>Five times the longest shipped level; far beyond it the load would take long and the track run far out.</summary>

@@ -40,7 +40,7 @@ public static partial class SettingsScreenUi
                 () => screen.ShowPage(page), UiPalette.PanelEdge, fontSize: 42);
             screen.Tabs[i] = tab.GetComponent<Image>()!;
         }
-        UiKit.Button(card, "Done", "Done", UiKit.Bottom, new Vector2(0, 40), new Vector2(380, 110), screen.Close, UiPalette.Go, UiIcon.Check).PressedByBack();
+        UiKit.Button(card, "Done", "Done", UiKit.Bottom, new Vector2(0, 40), new Vector2(380, 110), screen.Close, UiPalette.Go, UiIcon.Check).PressedByBack().FocusedOnShow();
         screen.ShowPage(SettingsPage.Graphics);
         root.SetActive(false);
         return screen;

@@ -50,7 +50,9 @@ public static class VehicleBuilder
         var halfWidth = d.Width / 2;
         var poses = new (Vector3 Position, Vector3 Euler)[]
         {
-            (new Vector3(0, top + 2.5f, -halfLength - 6f), new Vector3(12, 0, 0)),
+            // The chase point sits on the roof's middle: the chase view trails it from its own distance and the
+            // orbit turns about it, so the vehicle stays in the middle of the picture from every side.
+            (new Vector3(0, top, 0), Vector3.Zero),
             (new Vector3(0, top - 0.2f, halfLength - 0.6f), new Vector3(4, 0, 0)),
             (new Vector3(halfWidth + 0.25f, 0.3f, halfLength - r * 1.7f - 1.2f), new Vector3(5, 0, 0)),
             (new Vector3(halfWidth + 4f, top * 0.6f, 0), new Vector3(8, 270, 0)),

@@ -48,9 +48,10 @@ public static partial class VehicleModel
     /// <summary>Builds the model on <paramref name="model"/>, hanging each wheel's visual on its wheel.</summary>
     public static void Build(GameObject model, VehicleData d, IReadOnlyList<VehicleWheel> wheels)
     {
-        // The same vehicle on the same wheels looks the same: a reload (a restart, the garage and back) takes the
-        // meshes made before instead of making them again.
-        var meshes = SharedContent.Get(ModelKey(d, wheels), () => MakeMeshes(d, wheels));
+        // The same vehicle on the same wheels looks the same: a reload (a restart, the garage or the level map and
+        // back) takes the meshes made before instead of making them again; a screen that shows no vehicle leaves
+        // them be, and the next one that shows others lets them go.
+        var meshes = SharedContent.Get(ModelKey(d, wheels), () => MakeMeshes(d, wheels), ModelFamily);
         Renderer(model, "Body", meshes[0], VehicleMaterials.Body);
         Renderer(model, "Headlights", meshes[1], VehicleMaterials.Headlight);
         Renderer(model, "TailLights", meshes[2], VehicleMaterials.TailLight);
@@ -66,6 +67,9 @@ public static partial class VehicleModel
             wheel.Visual = visual.Transform;
         }
     }
+
+    /// <summary>The family vehicle models are kept under between loads.</summary>
+    public const string ModelFamily = "Vehicle models";
 
     /// <summary>Meshes of a model before its wheels: body, headlights, tail, brake and marker lights.</summary>
     private const int BodyMeshes = 5;

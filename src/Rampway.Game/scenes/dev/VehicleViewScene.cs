@@ -43,7 +43,7 @@ public sealed class VehicleViewScene : SceneBuilder
         var t = car.Transform;
         var d = car.Data;
         camera.Transform.Position = _view == 0
-            ? t.GetChild(0).Position
+            ? t.TransformPoint(new Vector3(0, d.Height - d.WheelRadius + 2.5f, -d.Length / 2 - 6f))
             : t.TransformPoint(new Vector3(d.Width / 2 + d.Length * 0.55f, d.Height * 0.6f, -d.Length * 0.25f));
         camera.Transform.LookAt(t.TransformPoint(new Vector3(0, d.Height * 0.3f, 0)));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampway.Engine;
+using Rampway.Game.Levels;
 using Rampway.Game.Run;
 using Rampway.Game.Track;
 
@@ -16,6 +17,8 @@ public static class CloudDome
     public const float LowHeight = 170f, HighHeight = 300f;
     /// <summary>Degrees per second: slow enough to notice only when looking at it.</summary>
     public const float TurnRate = 0.8f;
+    /// <summary>The banks' layout: the same sky over every level.</summary>
+    public const int DefaultSeed = 7;
 
     /// <summary>
     /// Gives each scenery set given a dome of its own beside it, shown exactly while the set is (the set's
@@ -23,7 +26,8 @@ public static class CloudDome
     /// </summary>
     public static void AddTo(params GameObject[] sets)
     {
-        var mesh = BuildMesh();
+        // The same banks over every level: made once, and kept (with its GPU copy) from one run to the next.
+        var mesh = SharedContent.Get(("Cloud Dome", DefaultSeed), () => BuildMesh(), LevelContentCache.Family);
         var material = Material();
         foreach (var set in sets)
         {
@@ -56,7 +60,7 @@ public static class CloudDome
     }
 
     /// <summary>The banks: each two or three flattened puffs, white above and greyer below, around the centre.</summary>
-    public static Mesh BuildMesh(int seed = 7)
+    public static Mesh BuildMesh(int seed = DefaultSeed)
     {
         var random = new Random(seed);
         float R(float a, float b) => a + (float)random.NextDouble() * (b - a);

@@ -54,7 +54,10 @@ public static partial class GamePlayUi
 
         BuildGhostSplit(h, main);
 
-        var pause = UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, main.PauseButton);
+        var pause = UiKit.IconButton(h, "Pause", UiIcon.Pause, UiKit.TopRight, new Vector2(-40, -36), 120, () =>
+        {
+            if (RunPause.CanPause(main)) main.PauseButton();
+        });
 
         var picker = HudKit.SchemePicker(h, UiKit.TopRight, new Vector2(-190, -46), 330, main.CarControl);
         var picked = picker.Buttons;

@@ -164,8 +164,10 @@ public static partial class GamePlayUi
         var thanks = UiKit.Label(c, "ThankYou", "Thank you for rating!", 60, UiKit.Center, new Vector2(0, 20), new Vector2(860, 120), color: UiPalette.Go, bold: true);
         thanks.GameObject.SetActive(false);
         rate.ThankYouNote = thanks.GameObject;
-        rate.RateusB = UiKit.Button(c, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), rate.RateUs, UiPalette.Go, UiIcon.Star).GameObject;
-        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.PanelEdge).PressedByBack();
+        // On the keys the prompt opens on "Later", so pressing on through the screen never rates by accident; once
+        // a star is chosen the submit button takes the focus.
+        rate.RateusB = UiKit.Button(c, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), rate.RateUs, UiPalette.Go, UiIcon.Star).FocusedOnShow().GameObject;
+        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.PanelEdge).PressedByBack().FocusedOnShow();
         return card;
     }
 }

@@ -26,7 +26,7 @@ public sealed class GameplayKeys : Behaviour
         // A replay has no pause: Escape presses its leave button instead.
         if (Main.Watching) return;
         var ui = Main.CanvasObj;
-        if (ui.GamePlayScreen.ActiveInHierarchy && !DataStorage.IsPause && !DataStorage.level_complete && !DataStorage.Level_Fail)
+        if (RunPause.CanPause(Main) && !DataStorage.IsPause)
             Main.PauseButton();
         else if (ui.PauseScreen.ActiveInHierarchy && !BackKeyPressed() && PauseCardInFront())
             Main.ResumeButton(false);

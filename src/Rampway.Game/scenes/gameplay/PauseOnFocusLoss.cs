@@ -1,7 +1,6 @@
 using Rampway.Engine;
 using Rampway.Game.Platform.Ads;
 using Rampway.Game.Run;
-using Rampway.Game.State;
 
 namespace Rampway.Game.Scenes.Gameplay;
 
@@ -19,7 +18,6 @@ public sealed class PauseOnFocusLoss : Behaviour
         // A replay has no pause of its own (its clock runs as recorded); it waits under an ad like everything else.
         if (!paused || Main == null || Main.Watching || AdNetwork.Current.BlocksGameInput) return;
         // The HUD shows while driving and during the resume countdown, which a pause cancels too.
-        if (Main.CanvasObj.GamePlayScreen.ActiveInHierarchy && !DataStorage.level_complete && !DataStorage.Level_Fail)
-            Main.PauseButton();
+        if (RunPause.CanPause(Main)) Main.PauseButton();
     }
 }
