@@ -7,14 +7,18 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost|loads|menus|frames]]\n" +
+        "               [--scene NAME] [--level N] [--ads MODE] [--headless] [--bench [ghost|loads|menus|frames]]\n" +
+        "               [--detail LEVEL] [--help]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
+        "  --msaa             4x anti-aliasing for this launch (otherwise the Graphics page's setting)\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --scene NAME       start in the named scene instead of the first (words up to the next option,\n" +
-        "                     quoted or not: --scene Preview L01 City)\n" +
-        "                     AdTest is the ad test panel\n" +
+        "                     quoted or not: --scene Preview L01 City); GamePlay plays the chosen level,\n" +
+        "                     TestDrive is a practice track, Showcase the renderer and UI, AdTest the ad test\n" +
+        "                     panel; Preview L01 City, Vehicle 3 Space Rear, Stunt L03 Flight and Spot Parking\n" +
+        "                     show a level, a vehicle, a stunt or a hazard (a wrong name lists them all)\n" +
         "  --level N          the level (1-10) a GamePlay scene started with --scene plays\n" +
         "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
         "                     slow (4 s to answer) or silent (never answers)\n" +
@@ -24,7 +28,8 @@ public sealed record LaunchOptions
         "  --bench ghost      only what the ghost of the best run costs a level's frame\n" +
         "  --bench loads      only gameplay load times (first, reload, another world or level) and memory over reloads\n" +
         "  --bench menus      only the launch, every menu and the click to the first gameplay frame\n" +
-        "  --bench frames     only the gameplay frames of the levels in each world (with --level N, of that level)";
+        "  --bench frames     only the gameplay frames of the levels in each world (with --level N, of that level)\n" +
+        "  --help, -h         this list";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
     public const string GhostBench = "ghost";

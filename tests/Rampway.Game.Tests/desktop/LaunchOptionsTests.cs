@@ -73,6 +73,28 @@ public class LaunchOptionsTests
         Assert.Equal(part, options.BenchPart);
     }
 
+    /// <summary>
+    /// The usage text stays true: every option it shows is one the command line takes, and every option in
+    /// its summary lines has a line of its own saying what it does.
+    /// </summary>
+    [Fact]
+    public void Usage_DescribesEachOptionItNames_AndNamesOnlyKnownOnes()
+    {
+        var lines = LaunchOptions.Usage.Split('\n');
+        var summary = lines.TakeWhile(l => !l.StartsWith("  ", StringComparison.Ordinal)).ToArray();
+        var described = lines.Skip(summary.Length).Where(l => l.StartsWith("  --", StringComparison.Ordinal))
+            .SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l.Split("  ", 3, StringSplitOptions.RemoveEmptyEntries)[0], "--[a-z][a-z-]*").Select(m => m.Value))
+            .ToHashSet();
+        var named = System.Text.RegularExpressions.Regex.Matches(string.Join(" ", summary), "--[a-z][a-z-]*").Select(m => m.Value).Distinct().ToArray();
+
+        Assert.All(named, option => Assert.Contains(option, described));
+        Assert.All(described, option =>
+        {
+            var (_, error) = LaunchOptions.Parse(new[] { option });
+            Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, option);
+        });
+    }
+
     [Fact]
     public void MakeSounds_NamesTheDataFolderTheHelperFills()
     {
