@@ -13,20 +13,23 @@ namespace Rampway.Bench;
 /// <summary>
 /// What the gameplay scene's load spends on its levels: reading and laying out the ten files, growing one
 /// level's track and scenery as plain meshes, and building all ten as scene objects (meshes, colliders,
-/// checkpoints) in a headless engine. The whole set should stay well under a second so the scene loads quickly.
+/// checkpoints) in a headless engine, from nothing and again from what the engine kept of them. The whole set
+/// should stay well under a second so the scene loads quickly.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class LevelBuildBenchmarks
 {
     private EngineHost _host = null!;
+    private EngineHost _fresh = null!;
     private TrackLayout _longest = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new EngineHost(new EngineHostOptions { RethrowExceptions = false, GameAssemblies = new[] { typeof(DataStorage).Assembly } });
+        _host = NewHost();
         _longest = LevelCatalog.Load(GameConstants.LevelCount - 1);
+        BuildAll(_host);
     }
 
     [GlobalCleanup]
@@ -58,8 +61,10 @@ public class LevelBuildBenchmarks
             """;
     }
 
+    /// <summary>Read and laid out afresh, as the first load does (later loads take the kept layouts).</summary>
     [Benchmark]
-    public int LoadAllFiles() => LevelCatalog.LoadAll().Count;
+    public int LoadAllFiles() => Enumerable.Range(0, GameConstants.LevelCount)
+        .Select(i => TrackLayoutBuilder.Build(LevelFileReader.Read(Path.Combine(LevelCatalog.DefaultFolder, LevelCatalog.FileNameOf(i))))).Count();
 
     [Benchmark]
     public int LongestLevelMeshes()
@@ -70,17 +75,38 @@ public class LevelBuildBenchmarks
         return triangles;
     }
 
+    /// <summary>
+    /// A first load's share: every level built from nothing, in an engine made for the run (so nothing is kept
+    /// from the one before). Compare with <see cref="BuildAllTenLevelsAgain"/>.
+    /// </summary>
     [Benchmark]
-    public int BuildAllTenLevels()
+    public int BuildAllTenLevels() => BuildAll(_fresh);
+
+    /// <summary>A reload's share: the ten levels built again by an engine that kept their layouts, tracks and scenery.</summary>
+    [Benchmark]
+    public int BuildAllTenLevelsAgain() => BuildAll(_host);
+
+    [IterationSetup(Target = nameof(BuildAllTenLevels))]
+    public void FreshEngine() => _fresh = NewHost();
+
+    [IterationCleanup(Target = nameof(BuildAllTenLevels))]
+    public void DropFreshEngine() => _fresh.Dispose();
+
+    private static EngineHost NewHost() =>
+        new(new EngineHostOptions { RethrowExceptions = false, GameAssemblies = new[] { typeof(DataStorage).Assembly } });
+
+    private static int BuildAll(EngineHost host)
     {
+        // Level building finds its engine as the current one: the last made, which may be another.
+        EngineRuntime.Current = host.Runtime;
         var count = 0;
-        _host.Build(() =>
+        host.Build(() =>
         {
             var root = new GameObject("Levels");
             count = LevelBuilder.BuildAll(LevelMaterials.Create(), root.Transform).Count;
             GameObject.Destroy(root);
         });
-        _host.Step();
+        host.Step();
         return count;
     }
 }

@@ -52,7 +52,7 @@ public sealed class DesktopWindow : IDisposable
             InputBackend = new RaylibInputBackend(),
             UiPainter = UiPainter,
         });
-        Host.Runtime.AddSystem(new NativeHeapTrim());
+        Host.Runtime.AddSystem(new MemoryTrim());
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             try
@@ -88,6 +88,8 @@ public sealed class DesktopWindow : IDisposable
             ReportNoWindow(engine, $"{WindowStartWatch.NoWindowLine}: {problem} (try --headless, or run under xvfb-run).");
             return null;
         }
+        // Before the renderer allocates anything: its big blocks then go back to the system when freed.
+        MemoryTrim.KeepBigBlocksMapped();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);

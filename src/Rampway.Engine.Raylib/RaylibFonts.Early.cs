@@ -91,9 +91,10 @@ public sealed unsafe partial class RaylibFonts
             GlyphPadding = GlyphPadding,
             Glyphs = a.Glyphs,
             Recs = a.Recs,
-            Texture = LoadTextureFromImage(a.Image),
+            Texture = UploadAtlas(a.Image),
         };
         UnloadImage(a.Image);
+        FreeGlyphImages(font);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }).ToArray();

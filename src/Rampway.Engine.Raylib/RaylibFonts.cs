@@ -117,6 +117,7 @@ public sealed partial class RaylibFonts : IDisposable
                 return null;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            FreeGlyphImages(font);
             fonts.Add(font);
         }
         return fonts.ToArray();

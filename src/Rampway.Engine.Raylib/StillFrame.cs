@@ -96,7 +96,7 @@ internal sealed partial class StillFrame : IDisposable
         if (_kept.Texture.Width != width || _kept.Texture.Height != height)
         {
             Release();
-            _kept = Rl.LoadRenderTexture(width, height);
+            _kept = ColorTarget.Load(width, height);
         }
         if (_kept.Id == 0)
         {
@@ -133,6 +133,17 @@ internal sealed partial class StillFrame : IDisposable
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    /// <summary>
+    /// A frame drew 3D pieces, so the kept picture is no longer what the screen shows: it goes, as a level would
+    /// otherwise carry a window-sized picture it never uses. The next still menu keeps a new one.
+    /// </summary>
+    public void LetGo()
+    {
+        if (_kept.Id == 0) return;
+        Release();
+        _rule.Forget();
     }
 
     private void Release()

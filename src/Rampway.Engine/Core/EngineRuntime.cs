@@ -69,6 +69,9 @@ public sealed partial class EngineRuntime
     /// <summary>Bumped whenever a transform read by a static collider changes (rarely: a piece set off or moved by game code).</summary>
     internal int StaticPoseChanges { get; set; }
 
+    /// <summary>Bumped whenever a transform read by a static trigger changes (the fall plane: every frame).</summary>
+    internal int TriggerPoseChanges { get; set; }
+
     /// <summary>
     /// Bumped whenever an object is activated or deactivated, a component is added, enabled, disabled or destroyed,
     /// or an object moves in the hierarchy: what a cached layout of the UI must be made again for.

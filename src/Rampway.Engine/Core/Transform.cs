@@ -249,6 +249,7 @@ public sealed class Transform
             var runtime = GameObject.Runtime;
             if ((PoseReaders & PoseReaders.MovingBody) != 0) runtime.MovingPoseChanges++;
             if ((PoseReaders & PoseReaders.StaticCollider) != 0) runtime.StaticPoseChanges++;
+            if ((PoseReaders & PoseReaders.StaticTrigger) != 0) runtime.TriggerPoseChanges++;
         }
         Version++;
         foreach (var c in _children) c.Touch();

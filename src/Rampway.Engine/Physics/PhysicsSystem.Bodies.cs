@@ -28,7 +28,7 @@ public sealed partial class PhysicsSystem
         body.PushTransform();
         Attach(body, collider);
         AddShapes(body, collider);
-        _statics.Add(body);
+        StaticListOf(body).Add(body);
     }
 
     internal void RemoveCollider(Collider collider)
@@ -43,8 +43,9 @@ public sealed partial class PhysicsSystem
         if (body.IsMoving) RebuildBody(body);
         else
         {
+            var list = StaticListOf(body);
             body.Jitter.World.Remove(body.Jitter);
-            _statics.Remove(body);
+            list.Remove(body);
         }
     }
 
@@ -63,10 +64,14 @@ public sealed partial class PhysicsSystem
         RebuildBody(body);
     }
 
+    /// <summary>The list a static body is kept in: by the world it was made in.</summary>
+    private List<PhysicsBody> StaticListOf(PhysicsBody body) => body.Jitter.World == _triggerWorld ? _staticTriggers : _statics;
+
     private void Attach(PhysicsBody body, Collider collider)
     {
         if (collider.Id < 0) collider.Id = _nextColliderId++;
-        collider.Transform.PoseReaders |= body.IsMoving ? PoseReaders.MovingBody : PoseReaders.StaticCollider;
+        collider.Transform.PoseReaders |= body.IsMoving ? PoseReaders.MovingBody
+            : collider.IsTrigger ? PoseReaders.StaticTrigger : PoseReaders.StaticCollider;
         collider.Body = body;
         collider.WasTrigger = collider.IsTrigger;
         if (collider.IsTrigger) _triggerCount++;
@@ -242,10 +247,12 @@ public sealed partial class PhysicsSystem
     internal void SyncTransforms()
     {
         // No pose read by physics changed since the last sync (the wheels' several casts within one step): nothing
-        // to move; while only moving bodies moved, the static pieces are not walked. Bodies and colliders added
-        // meanwhile were placed as they were added.
+        // to move; while only moving bodies or triggers moved (the fall plane follows the vehicle every frame),
+        // the hundreds of static pieces are not walked. Bodies and colliders added meanwhile were placed as they
+        // were added.
         var moving = _runtime.MovingPoseChanges;
         var statics = _runtime.StaticPoseChanges;
+        var triggers = _runtime.TriggerPoseChanges;
         if (moving != _syncedMovingPoses)
             for (var i = 0; i < _moving.Count; i++)
             {
@@ -253,26 +260,34 @@ public sealed partial class PhysicsSystem
                 if (body.Transform.Version != body.SyncedVersion) body.PushTransform();
                 if (CollidersMovedOnBody(body)) RebuildBody(body);
             }
-        if (statics != _syncedStaticPoses)
-            for (var i = 0; i < _statics.Count; i++)
-            {
-                var body = _statics[i];
-                if (body.Transform.Version == body.SyncedVersion) continue;
-                var collider = body.StaticCollider!;
-                if (!SameVector(collider.Transform.LossyScale, collider.Frame.Scale))
-                {
-                    RebuildCollider(collider);
-                    i--; // the rebuilt collider went to the end of the list
-                    continue;
-                }
-                body.PushTransform();
-            }
+        if (statics != _syncedStaticPoses) SyncStatics(_statics);
+        if (triggers != _syncedTriggerPoses) SyncStatics(_staticTriggers);
         _syncedMovingPoses = moving;
         _syncedStaticPoses = statics;
+        _syncedTriggerPoses = triggers;
     }
 
     private int _syncedMovingPoses = -1;
     private int _syncedStaticPoses = -1;
+    private int _syncedTriggerPoses = -1;
+
+    /// <summary>Moves the static bodies of one list whose transforms changed; one whose scale changed is rebuilt.</summary>
+    private void SyncStatics(List<PhysicsBody> statics)
+    {
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var body = statics[i];
+            if (body.Transform.Version == body.SyncedVersion) continue;
+            var collider = body.StaticCollider!;
+            if (!SameVector(collider.Transform.LossyScale, collider.Frame.Scale))
+            {
+                RebuildCollider(collider);
+                i--; // the rebuilt collider went to the end of the list
+                continue;
+            }
+            body.PushTransform();
+        }
+    }
 
     private static bool CollidersMovedOnBody(PhysicsBody body)
     {

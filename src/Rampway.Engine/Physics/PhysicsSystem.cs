@@ -22,7 +22,10 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// </summary>
     private readonly World _triggerWorld;
     private readonly List<PhysicsBody> _moving = new();
+    /// <summary>Static solid pieces, in the order they were added (the track, scenery, props).</summary>
     private readonly List<PhysicsBody> _statics = new();
+    /// <summary>Static triggers (in the trigger world), in the order they were added.</summary>
+    private readonly List<PhysicsBody> _staticTriggers = new();
     private readonly Dictionary<Shape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly ContactFilter _filter;
     private readonly PairTableTrim _pairTable;

@@ -6,7 +6,7 @@ public sealed partial class FilePreferenceStore
     /// <summary>Far beyond any real progress file; a bigger one is not read into memory.</summary>
     private const long MaxFileBytes = 16 * 1024 * 1024;
 
-    private readonly record struct ReadResult(Dictionary<string, PreferenceValue>? Values, string? Problem)
+    private readonly record struct ReadResult(Dictionary<string, PreferenceValue>? Values, string? Problem, byte[]? Bytes = null)
     {
         public bool IsMissing => Values == null && Problem == null;
     }
@@ -39,7 +39,7 @@ public sealed partial class FilePreferenceStore
         var main = ReadFile(FilePath);
         if (main.Values != null)
         {
-            Use(main.Values);
+            Use(main);
             return;
         }
 
@@ -54,7 +54,7 @@ public sealed partial class FilePreferenceStore
         if (backup.Values != null)
         {
             if (main.IsMissing) notes.Add($"Preferences file {FilePath} is missing");
-            Use(backup.Values);
+            Use(backup);
             IsDirty = true; // writes the main file again at the end of the first frame
             notes.Add($"restored {backup.Values.Count} values from {BackupFileName}");
         }
@@ -79,10 +79,11 @@ public sealed partial class FilePreferenceStore
         if (notes.Count > 0) Write(LogLevel.Warning, string.Join("; ", notes) + ".");
     }
 
-    private void Use(Dictionary<string, PreferenceValue> values)
+    private void Use(ReadResult file)
     {
         Values.Clear();
-        foreach (var (key, value) in values) Values[key] = value;
+        foreach (var (key, value) in file.Values!) Values[key] = value;
+        RememberLoaded(file.Values!, file.Bytes!);
     }
 
     private static ReadResult ReadFile(string path)
@@ -107,7 +108,7 @@ public sealed partial class FilePreferenceStore
             return new ReadResult(null, OneLine(e.Message));
         }
 
-        try { return new ReadResult(PreferenceFile.Parse(bytes), null); }
+        try { return new ReadResult(PreferenceFile.Parse(bytes), null, bytes); }
         catch (InvalidDataException e) { return new ReadResult(null, OneLine(e.Message)); }
     }
 
@@ -117,13 +118,9 @@ public sealed partial class FilePreferenceStore
     /// </summary>
     private string SetAside(string path)
     {
-        var stem = Path.GetFileNameWithoutExtension(path);
-        var stamp = Stamp();
         try
         {
-            var target = Path.Combine(Folder, $"{stem}.{SetAsideMarker}-{stamp}.json");
-            for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-                target = Path.Combine(Folder, $"{stem}.{SetAsideMarker}-{stamp}-{n}.json");
+            var target = AsideName(path, SetAsideMarker);
             File.Move(path, target);
             return $"kept it as {Path.GetFileName(target)}";
         }
@@ -132,6 +129,17 @@ public sealed partial class FilePreferenceStore
             _mayWrite = false;
             return $"could not move it aside ({OneLine(e.Message)})";
         }
+    }
+
+    /// <summary>A free name beside <paramref name="path"/>: "name.MARKER-STAMP.json", numbered when taken.</summary>
+    private string AsideName(string path, string marker)
+    {
+        var stem = Path.GetFileNameWithoutExtension(path);
+        var stamp = Stamp();
+        var target = Path.Combine(Folder, $"{stem}.{marker}-{stamp}.json");
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = Path.Combine(Folder, $"{stem}.{marker}-{stamp}-{n}.json");
+        return target;
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

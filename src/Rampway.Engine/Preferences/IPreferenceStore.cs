@@ -15,6 +15,11 @@ public interface IPreferenceStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+    /// <summary>
+    /// The value as it is stored, with its kind, for code that checks a hand-edited value itself: no
+    /// conversion and no warning. False when the key is absent.
+    /// </summary>
+    bool TryGetStored(string key, out PreferenceValue value);
     /// <summary>True when values changed since the last flush.</summary>
     bool IsDirty { get; }
     /// <summary>Writes changed values to storage now and returns when they are there; a store without storage only clears the dirty flag.</summary>

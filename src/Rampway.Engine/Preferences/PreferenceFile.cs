@@ -114,11 +114,16 @@ internal static class PreferenceFile
         }
     }
 
-    // TryGetInt32 throws rather than fail on anything but a number.
+    // TryGetInt32 throws rather than fail on anything but a number. A whole number written with a decimal
+    // part (1500.0, as a hand edit may leave it) is still that whole number.
     private static bool TryReadInt(JsonElement v, out int value)
     {
         value = 0;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+        if (v.ValueKind != JsonValueKind.Number) return false;
+        if (v.TryGetInt32(out value)) return true;
+        if (!v.TryGetDecimal(out var d) || decimal.Truncate(d) != d || d < int.MinValue || d > int.MaxValue) return false;
+        value = (int)d;
+        return true;
     }
 
     private static bool TryReadFloat(JsonElement v, out float value)

@@ -15,6 +15,8 @@ public static class Prefs
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
+    /// <summary>The value as stored, with its kind, without conversion or warning; false when absent.</summary>
+    public static bool TryGetStored(string key, out PreferenceValue value) => S.TryGetStored(key, out value);
     /// <summary>Writes now rather than at the end of the frame (the window's close does this).</summary>
     public static void Save() => S.Flush();
     /// <summary>Why progress cannot be saved at the moment, in a few words for the player; null while it can.</summary>

@@ -62,18 +62,16 @@ public sealed class DataStorage : Behaviour
         DontDestroyOnLoad(GameObject);
 
         // First launch starts both volumes at 0.5; a volume the player chose is kept across launches. A stored
-        // volume that is not a number (the file format allows it), or a whole number or a text put there by
-        // hand (it would read as 0), would silence the whole mix: it starts over.
+        // volume that is not a number (the file format allows it), or a text put there by hand, would silence
+        // the whole mix: it starts over. A whole number put there by hand (1) is that volume.
         foreach (var key in new[] { SoundKey, MusicKey })
         {
-            var stored = Prefs.GetFloat(key, float.NaN);
-            if (float.IsFinite(stored)) continue;
-            if (Prefs.HasKey(key))
+            if (Prefs.TryGetStored(key, out var stored))
             {
-                var wrongKind = float.IsNaN(stored) && !float.IsNaN(Prefs.GetFloat(key, 0f));
-                Log.Warning(wrongKind
-                    ? $"The stored \"{key}\" is not a decimal number, so it is not a volume; using {StartVolume}."
-                    : $"The stored \"{key}\" volume {stored} is not a volume; using {StartVolume}.");
+                if (stored.TryAsFloat(out var volume) && float.IsFinite(volume)) continue;
+                Log.Warning(stored.Kind == PreferenceKind.Float
+                    ? $"The stored \"{key}\" volume {stored} is not a volume; using {StartVolume}."
+                    : $"The stored \"{key}\" is not a decimal number, so it is not a volume; using {StartVolume}.");
             }
             Prefs.SetFloat(key, StartVolume);
         }

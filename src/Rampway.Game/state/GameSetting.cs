@@ -57,19 +57,20 @@ public abstract class GameSetting<T> where T : notnull
     /// <summary>What a value looks like in the log.</summary>
     protected virtual string Show(T value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
-    /// <summary>The stored int, when the key holds an int (an absent or other kind of value reads the default either way).</summary>
+    /// <summary>The stored int, when the key holds one (or a decimal that is a whole number).</summary>
     protected bool TryStoredInt(out int value)
     {
-        value = Prefs.GetInt(Key, int.MinValue);
-        return value != int.MinValue || Prefs.GetInt(Key, int.MaxValue) != int.MaxValue;
+        value = 0;
+        return Prefs.TryGetStored(Key, out var stored) && stored.TryAsInt(out value);
     }
 
     /// <summary>The stored text, when the key holds one.</summary>
     protected bool TryStoredText(out string text)
     {
-        const string probeA = "\u0001", probeB = "\u0002";
-        text = Prefs.GetString(Key, probeA);
-        return text != probeA || Prefs.GetString(Key, probeB) != probeB;
+        text = "";
+        if (!Prefs.TryGetStored(Key, out var stored) || stored.Kind != PreferenceKind.String) return false;
+        text = stored.Text ?? "";
+        return true;
     }
 
     private void ResetBadValue()
@@ -78,10 +79,8 @@ public abstract class GameSetting<T> where T : notnull
         Store(Default);
     }
 
-    private string StoredForLog()
-    {
-        if (TryStoredText(out var text)) return $"'{text}'";
-        if (TryStoredInt(out var number)) return number.ToString(CultureInfo.InvariantCulture);
-        return Prefs.GetFloat(Key, float.NaN).ToString("R", CultureInfo.InvariantCulture);
-    }
+    private string StoredForLog() =>
+        !Prefs.TryGetStored(Key, out var stored) ? "nothing"
+        : stored.Kind == PreferenceKind.String ? $"'{stored.Text}'"
+        : stored.ToString();
 }

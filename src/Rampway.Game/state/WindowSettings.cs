@@ -130,7 +130,8 @@ public static class WindowSettings
     /// <summary>Only the mode's own names count: no numbers, no other spelling.</summary>
     private static WindowMode? ReadMode(IPreferenceStore store)
     {
-        var text = store.GetString(ModeKey, "");
+        if (!store.TryGetStored(ModeKey, out var stored) || stored.Kind != PreferenceKind.String) return null;
+        var text = stored.Text;
         foreach (var mode in Enum.GetValues<WindowMode>())
             if (string.Equals(text, mode.ToString(), StringComparison.Ordinal)) return mode;
         return null;
@@ -146,27 +147,18 @@ public static class WindowSettings
 
     private static int? ReadWhole(IPreferenceStore store, string key)
     {
-        if (!store.HasKey(key)) return null;
-        var value = store.GetInt(key, int.MinValue);
-        return value == int.MinValue ? null : value;
+        return store.TryGetStored(key, out var stored) && stored.TryAsInt(out var value) ? value : null;
     }
 
     /// <summary>The scale as a float, or a whole number written by hand ("Settings.UiScale": 1); null when out of range.</summary>
     private static float? ReadUiScale(IPreferenceStore store)
     {
-        if (!store.HasKey(UiScaleKey)) return null;
-        var value = store.GetFloat(UiScaleKey, float.NaN);
-        if (float.IsNaN(value) && store.GetInt(UiScaleKey, int.MinValue) is var whole && whole != int.MinValue) value = whole;
+        if (!store.TryGetStored(UiScaleKey, out var stored) || !stored.TryAsFloat(out var value)) return null;
         return float.IsFinite(value) && value >= MinUiScale && value <= MaxUiScale ? value : null;
     }
 
-    private static string Shown(IPreferenceStore store, string key)
-    {
-        var text = store.GetString(key, "\0");
-        if (text != "\0") return $"'{text}'";
-        var whole = store.GetInt(key, int.MinValue);
-        if (whole != int.MinValue) return whole.ToString(CultureInfo.InvariantCulture);
-        var real = store.GetFloat(key, float.NaN);
-        return float.IsNaN(real) ? "nothing usable" : real.ToString(CultureInfo.InvariantCulture);
-    }
+    private static string Shown(IPreferenceStore store, string key) =>
+        !store.TryGetStored(key, out var stored) ? "nothing usable"
+        : stored.Kind == PreferenceKind.String ? $"'{stored.Text}'"
+        : stored.ToString();
 }

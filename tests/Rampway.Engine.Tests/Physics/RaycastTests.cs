@@ -146,6 +146,46 @@ public class RaycastTests
         Assert.Equal(29.5f, hit.Distance, 3);
     }
 
+    /// <summary>
+    /// Casts skip re-reading poses while nothing physics reads has moved, counted apart for moving bodies, static
+    /// pieces and static triggers: a piece of each kind moved between two casts of one frame is met by the second
+    /// where it now is.
+    /// </summary>
+    [Theory]
+    [InlineData("static piece")]
+    [InlineData("static trigger")]
+    [InlineData("static piece under a moved parent")]
+    [InlineData("kinematic body")]
+    public void PieceMovedBetweenTwoCasts_IsMetWhereItNowIs(string kind)
+    {
+        using var host = PhysicsFixture.Host();
+        Transform moved = null!;
+        host.Build(() =>
+        {
+            PhysicsFixture.Box("Ground", new Vector3(0, -20.5f, 0), new Vector3(200, 1, 40));
+            var piece = PhysicsFixture.Box("Piece", Vector3.Zero, new Vector3(2, 1, 2), trigger: kind == "static trigger");
+            moved = piece.Transform;
+            if (kind == "static piece under a moved parent")
+            {
+                var parent = new GameObject("Parent");
+                piece.Transform.SetParent(parent.Transform);
+                moved = parent.Transform;
+            }
+            if (kind == "kinematic body") piece.AddComponent<Rigidbody>().IsKinematic = true;
+        });
+        host.Steps(1);
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var before));
+        Assert.Equal("Piece", before.Collider.Name);
+        moved.Position = new Vector3(50, 0, 0);
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var gone));
+        Assert.Equal("Ground", gone.Collider.Name);
+        Assert.True(Engine.Physics.Raycast(new Vector3(50, 10, 0), -Vector3.UnitY, out var there));
+        Assert.Equal("Piece", there.Collider.Name);
+        Assert.Equal(9.5f, there.Distance, 3);
+    }
+
     [Fact]
     public void TurnedAndScaledBox_IsHitOnItsTurnedFace()
     {

@@ -34,10 +34,10 @@ public class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1250, second.GetInt("Cash"));
         Assert.Equal(0.3f, second.GetFloat("Music"));
         Assert.Equal("Ada \"the\" driver ✓", second.GetString("Name"));
-        // A key keeps its kind: read as another kind it is absent.
-        Assert.Equal(0f, second.GetFloat("Cash"));
-        Assert.Equal(0, second.GetInt("Music"));
-        Assert.Equal("", second.GetString("Cash"));
+        // A key keeps its kind (reading it as another kind is in HandEditedValueTests).
+        Assert.Equal(PreferenceKind.Int, second.Snapshot["Cash"].Kind);
+        Assert.Equal(PreferenceKind.Float, second.Snapshot["Music"].Kind);
+        Assert.Equal(PreferenceKind.String, second.Snapshot["Name"].Kind);
         Assert.True(second.HasKey("Cash"));
         Assert.False(second.HasKey("Level"));
         Assert.Equal(0, second.GetInt("Level"));

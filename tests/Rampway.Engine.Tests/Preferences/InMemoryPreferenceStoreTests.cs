@@ -27,7 +27,8 @@ public class InMemoryPreferenceStoreTests
 
         store.SetFloat("Cash", 10f); // same number, other kind: a change
         Assert.True(store.IsDirty);
-        Assert.Equal(0, store.GetInt("Cash"));
+        Assert.Equal(PreferenceKind.Float, store.Snapshot["Cash"].Kind);
+        Assert.Equal(10, store.GetInt("Cash")); // read back as the same whole number
         Assert.Equal(10f, store.GetFloat("Cash"));
     }
 }

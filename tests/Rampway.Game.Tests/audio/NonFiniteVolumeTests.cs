@@ -28,16 +28,32 @@ public class NonFiniteVolumeTests
         Assert.Contains(f.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("is not a volume"));
     }
 
+    [Fact]
+    public void StoredVolumeWrittenAsAWholeNumber_IsThatVolume()
+    {
+        var disk = new InMemoryPreferenceStore();
+        disk.SetInt(DataStorage.MusicKey, 1);
+        disk.SetInt(DataStorage.SoundKey, 0);
+
+        using var f = new SoundFixture(disk).Launch();
+        f.Go(SceneNames.MainMenu);
+        f.Host.Step();
+
+        Assert.Equal(1f, DataStorage.MusicVolume());
+        Assert.Equal(0f, DataStorage.SoundVolume());
+        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
     [Theory]
-    [InlineData("int")]
-    [InlineData("string")]
+    [InlineData("text")]
+    [InlineData("huge whole number")]
     public void StoredVolumeOfAnotherKind_StartsOverAtTheStartVolume_WithALogLine(string kind)
     {
         var disk = new InMemoryPreferenceStore();
         foreach (var key in new[] { DataStorage.MusicKey, DataStorage.SoundKey })
         {
-            if (kind == "int") disk.SetInt(key, 1);
-            else disk.SetString(key, "loud");
+            if (kind == "text") disk.SetString(key, "loud");
+            else disk.SetInt(key, int.MaxValue); // no float holds it exactly
         }
 
         using var f = new SoundFixture(disk).Launch();

@@ -62,7 +62,7 @@ public class GameSettingsTests
     {
         { "Settings.VSync", s => s.SetInt("Settings.VSync", 2), () => GameSettings.VSync, true },
         { "Settings.VSync", s => s.SetString("Settings.VSync", "yes"), () => GameSettings.VSync, true },
-        { "Settings.Ghost", s => s.SetFloat("Settings.Ghost", 1f), () => GameSettings.Ghost, true },
+        { "Settings.Ghost", s => s.SetFloat("Settings.Ghost", 0.5f), () => GameSettings.Ghost, true },
         { "Settings.AntiAliasing", s => s.SetInt("Settings.AntiAliasing", -1), () => GameSettings.AntiAliasing, false },
         { "Settings.FrameCap", s => s.SetInt("Settings.FrameCap", 7), () => GameSettings.FrameCap, 0 },
         { "Settings.FrameCap", s => s.SetInt("Settings.FrameCap", 100000), () => GameSettings.FrameCap, 0 },

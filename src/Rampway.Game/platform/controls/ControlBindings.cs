@@ -123,9 +123,10 @@ public static class ControlBindings
         foreach (var a in Actions)
         {
             var key = StoreKey(a);
-            if (!Prefs.HasKey(key)) continue;
-            var text = Prefs.GetString(key);
-            if (ActionBinding.Read(text) != null) continue;
+            // Looked at as stored: a number typed there by hand is named in this one line, not read as "".
+            if (!Prefs.TryGetStored(key, out var stored)) continue;
+            var text = stored.ToString();
+            if (stored.Kind == PreferenceKind.String && ActionBinding.Read(text) != null) continue;
             Log.Warning($"Control binding '{key}' holds '{text}', which is not a binding; using the default {Defaults[a].Write()}");
             Store(a, Defaults[a]);
         }

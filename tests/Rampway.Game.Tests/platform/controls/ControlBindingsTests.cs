@@ -109,6 +109,23 @@ public class ControlBindingsTests
     }
 
     [Fact]
+    public void ABindingStoredAsANumber_IsNamedInOneLogLine_AndGetsItsDefault()
+    {
+        var store = new InMemoryPreferenceStore();
+        using var host = TestHosts.Create(store);
+        var key = ControlBindings.StoreKey(GameAction.Throttle);
+        store.SetInt(key, 87);
+
+        ControlBindings.Load();
+        ControlBindings.Load();
+
+        var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(key));
+        Assert.Contains("'87'", line.Message);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Equal("W|Up|None", store.GetString(key));
+    }
+
+    [Fact]
     public void AGoodStoredBinding_IsKeptWithoutALogLine()
     {
         var store = new InMemoryPreferenceStore();
