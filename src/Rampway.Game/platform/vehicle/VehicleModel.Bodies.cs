@@ -147,19 +147,17 @@ public static partial class VehicleModel
     /// </summary>
     private static Mesh OpenBackedWedge(Vector3 size)
     {
-        var (w, h, d) = (size.X * 0.5f, size.Y * 0.5f, size.Z * 0.5f);
-        var b0 = new Vector3(-w, -h, -d);
-        var b1 = new Vector3(w, -h, -d);
-        var b2 = new Vector3(w, -h, d);
-        var b3 = new Vector3(-w, -h, d);
-        var t2 = new Vector3(w, h, d);
-        var t3 = new Vector3(-w, h, d);
-        var m = new MeshBuilder();
-        m.AddQuad(b0, b1, b2, b3);
-        m.AddQuad(b0, t3, t2, b1);
-        m.AddTriangle(b0, b3, t3);
-        m.AddTriangle(b1, t2, b2);
-        return m.Build("Windscreen");
+        var wedge = MeshFactory.Wedge(size);
+        var (v, t) = (wedge.Vertices, wedge.Triangles);
+        var open = new MeshBuilder();
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var (p, q, r) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            // The back is the one face turned toward +Z.
+            if (Vector3.Normalize(Vector3.Cross(q - p, r - p)).Z > 0.99f) continue;
+            open.AddTriangle(p, q, r);
+        }
+        return open.Build("Windscreen");
     }
 
     /// <summary>An upright windscreen as one pane facing forward, so it hides nothing from the passenger seat behind it.</summary>
