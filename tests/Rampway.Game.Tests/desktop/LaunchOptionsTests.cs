@@ -27,7 +27,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
-    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads' or 'menus', not 'ghosts'")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads', 'menus' or 'frames', not 'ghosts'")]
     [InlineData(new[] { "--make-sounds" }, "--make-sounds needs the data folder")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
@@ -63,6 +63,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench", "ghost", "--width", "1280" }, "ghost")]
     [InlineData(new[] { "--bench", "loads" }, "loads")]
     [InlineData(new[] { "--bench", "menus" }, "menus")]
+    [InlineData(new[] { "--bench", "frames", "--level", "5" }, "frames")]
     public void Bench_TakesTheOnePartToRun(string[] args, string? part)
     {
         var (options, error) = LaunchOptions.Parse(args);
