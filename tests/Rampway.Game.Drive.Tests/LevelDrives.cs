@@ -21,29 +21,36 @@ public abstract class LevelDrives(int level)
     private static int FastestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.TopSpeed)!.Index;
     private static int LongestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.Length)!.Index;
 
-    /// <summary>
-    /// The bot's drive with each vehicle from the start in the first look, with the level's whole time (Time null:
-    /// not finished): driven once per level and shared by the tests that need no more than its time.
-    /// </summary>
-    private static readonly ConcurrentDictionary<int, Lazy<(float? Time, string Outcome)[]>> DrivesByLevel = new();
+    /// <summary>One drive from the start: its time (null: not finished), how it ended, when it passed each checkpoint.</summary>
+    private sealed record StartDrive(float? Time, string Outcome, IReadOnlyList<float?> CheckpointTimes);
 
-    private (float? Time, string Outcome)[] DrivesOfEveryVehicle => DrivesByLevel.GetOrAdd(level, l => new(() =>
-        SideBySide.Run(VehicleCatalog.Shipped.Vehicles.Select(v => (Func<(float?, string)>)(() =>
+    /// <summary>
+    /// The bot's drive with each vehicle from the start in the first look, with the level's whole time: driven
+    /// once per level and shared by the tests that need no more than its times.
+    /// </summary>
+    private static readonly ConcurrentDictionary<int, Lazy<StartDrive[]>> DrivesByLevel = new();
+
+    private StartDrive[] DrivesOfEveryVehicle => DrivesByLevel.GetOrAdd(level, l => new(() =>
+        SideBySide.Run(VehicleCatalog.Shipped.Vehicles.Select(v => (Func<StartDrive>)(() =>
         {
             using var drive = new LevelDrive(l, 0, v.Index);
-            return drive.Run(drive.Level.Data.Time);
+            var (time, outcome) = drive.Run(drive.Level.Data.Time);
+            return new StartDrive(time, outcome, drive.CheckpointTimes.ToArray());
         }))))).Value;
 
     /// <summary>What a drive's checks read, taken when it ended.</summary>
     private sealed record DriveEnd(float? Time, string Outcome, float Limit, int Checkpoints, int CheckpointsPassed, int JumpsAhead, int Flights, int Landings);
 
-    /// <summary>Drives <paramref name="vehicle"/> in <paramref name="look"/> (from the start, or from a checkpoint) within a quarter-margin of the level's time.</summary>
-    private DriveEnd DriveWithMargin(int look, int vehicle, int fromCheckpoint = -1)
+    /// <summary>
+    /// Drives <paramref name="vehicle"/> in <paramref name="look"/> (from the start, or from a checkpoint) within
+    /// a quarter-margin of the level's time, less the <paramref name="spent"/> seconds it took to get there.
+    /// </summary>
+    private DriveEnd DriveWithin(int look, int vehicle, int fromCheckpoint = -1, float spent = 0f)
     {
         using var drive = new LevelDrive(level, look, vehicle, fromCheckpoint);
-        var limit = drive.Level.Data.Time * TimeShare;
-        var (time, outcome) = drive.Run(limit);
-        return new DriveEnd(time, outcome, limit, drive.Level.Checkpoints.Count, drive.CheckpointsPassed, drive.JumpsAhead, drive.Flights, drive.Landings);
+        var within = drive.Level.Data.Time * TimeShare - spent;
+        var (time, outcome) = drive.Run(within);
+        return new DriveEnd(time, outcome, within, drive.Level.Checkpoints.Count, drive.CheckpointsPassed, drive.JumpsAhead, drive.Flights, drive.Landings);
     }
 
     private float?[] TimesOfEveryVehicle => DrivesOfEveryVehicle.Select(d => d.Time).ToArray();
@@ -73,7 +80,7 @@ public abstract class LevelDrives(int level)
     public void SlowestVehicles_FinishTheLevel_InEveryLook_WithAQuarterOfTheTimeLeft(int look)
     {
         var vehicles = SlowVehicles;
-        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithMargin(look, vehicle))));
+        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithin(look, vehicle))));
         for (var i = 0; i < vehicles.Length; i++)
         {
             var end = ends[i];
@@ -85,21 +92,30 @@ public abstract class LevelDrives(int level)
     }
 
     /// <summary>
-    /// A respawn puts the vehicle at rest on a checkpoint; from there the rest of the level must still be
-    /// drivable in the quarter-margin, in every look.
+    /// A respawn puts the vehicle at rest on a checkpoint while the countdown runs on: the time it took to get
+    /// there from the start plus the drive from rest at the checkpoint must still leave a quarter of the
+    /// level's time, in every look.
     /// </summary>
     [Theory]
     [MemberData(nameof(EveryLook))]
-    public void SlowestVehicles_FinishTheLevel_FromEachCheckpoint_InEveryLook(int look)
+    public void SlowestVehicles_FinishTheLevel_AfterARespawnAtEachCheckpoint_InEveryLook(int look)
     {
-        var starts = (from vehicle in SlowVehicles
-                      from checkpoint in Enumerable.Range(0, LevelCatalog.Load(level).Checkpoints.Count)
-                      select (Vehicle: vehicle, Checkpoint: checkpoint)).ToArray();
-        var ends = SideBySide.Run(starts.Select(s => (Func<DriveEnd>)(() => DriveWithMargin(look, s.Vehicle, s.Checkpoint))));
-        for (var i = 0; i < starts.Length; i++)
+        var respawns = new List<(int Vehicle, int Checkpoint, float Reached, string Where)>();
+        foreach (var vehicle in SlowVehicles)
         {
-            var (vehicle, checkpoint) = starts[i];
-            Assert.True(ends[i].Time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}: {ends[i].Outcome}");
+            var reached = DrivesOfEveryVehicle[vehicle].CheckpointTimes;
+            for (var checkpoint = 0; checkpoint < reached.Count; checkpoint++)
+            {
+                var where = $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}";
+                Assert.True(reached[checkpoint] != null, $"{where}: the drive from the start never passed it");
+                respawns.Add((vehicle, checkpoint, reached[checkpoint]!.Value, where));
+            }
+        }
+        var ends = SideBySide.Run(respawns.Select(r => (Func<DriveEnd>)(() => DriveWithin(look, r.Vehicle, r.Checkpoint, r.Reached))));
+        for (var i = 0; i < respawns.Count; i++)
+        {
+            var (_, _, reached, where) = respawns[i];
+            Assert.True(ends[i].Time != null, $"{where}, reached {reached:0.0} s in: {ends[i].Outcome} within the {ends[i].Limit:0.0} s left");
             Assert.Equal(ends[i].JumpsAhead, ends[i].Flights);
         }
     }
@@ -126,7 +142,7 @@ public abstract class LevelDrives(int level)
     public void MedalTimes_MatchWhatTheBotDrivesWithTheSlowestVehicle()
     {
         var definition = LevelCatalog.Load(level).Level;
-        var (time, outcome) = DrivesOfEveryVehicle[SlowestVehicle];
+        var (time, outcome, _) = DrivesOfEveryVehicle[SlowestVehicle];
         Assert.True(time != null, $"level {level + 1}: {outcome}");
 
         var expected = State.MedalTimes.FromBotTime(time!.Value, definition.Time);
@@ -141,7 +157,7 @@ public abstract class LevelDrives(int level)
     public void FastestAndLongestVehicles_FinishTheLevel()
     {
         var vehicles = new[] { FastestVehicle, LongestVehicle };
-        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithMargin(0, vehicle))));
+        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithin(0, vehicle))));
         for (var i = 0; i < vehicles.Length; i++)
             Assert.True(ends[i].Time != null, $"level {level + 1} with vehicle {vehicles[i]}: {ends[i].Outcome}");
     }
