@@ -7,14 +7,18 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--ads MODE] [--headless] [--bench [ghost|loads|menus]]\n" +
+        "               [--scene NAME] [--level N] [--ads MODE] [--headless] [--bench [ghost|loads|menus|frames]]\n" +
+        "               [--detail LEVEL] [--help]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
+        "  --msaa             4x anti-aliasing for this launch (otherwise the Graphics page's setting)\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --scene NAME       start in the named scene instead of the first (words up to the next option,\n" +
-        "                     quoted or not: --scene Preview L01 City)\n" +
-        "                     AdTest is the ad test panel\n" +
+        "                     quoted or not: --scene Preview L01 City); GamePlay plays the chosen level,\n" +
+        "                     TestDrive is a practice track, Showcase the renderer and UI, AdTest the ad test\n" +
+        "                     panel; Preview L01 City, Vehicle 3 Space Rear, Stunt L03 Flight and Spot Parking\n" +
+        "                     show a level, a vehicle, a stunt or a hazard (a wrong name lists them all)\n" +
         "  --level N          the level (1-10) a GamePlay scene started with --scene plays\n" +
         "  --ads MODE         how the simulated ad network behaves: normal, offline, fail (no fill),\n" +
         "                     slow (4 s to answer) or silent (never answers)\n" +
@@ -23,7 +27,9 @@ public sealed record LaunchOptions
         "  --detail LEVEL     the scenery detail a --bench run measures: low, medium or high (the default)\n" +
         "  --bench ghost      only what the ghost of the best run costs a level's frame\n" +
         "  --bench loads      only gameplay load times (first, reload, another world or level) and memory over reloads\n" +
-        "  --bench menus      only the launch, every menu and the click to the first gameplay frame";
+        "  --bench menus      only the launch, every menu and the click to the first gameplay frame\n" +
+        "  --bench frames     only the gameplay frames of the levels in each world (with --level N, of that level)\n" +
+        "  --help, -h         this list";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
     public const string GhostBench = "ghost";
@@ -31,6 +37,8 @@ public sealed record LaunchOptions
     public const string LoadsBench = "loads";
     /// <summary>The one part of the benchmark <c>--bench menus</c> runs.</summary>
     public const string MenusBench = "menus";
+    /// <summary>The one part of the benchmark <c>--bench frames</c> runs: the gameplay frame table alone.</summary>
+    public const string FramesBench = "frames";
 
     /// <summary>The window's size for this launch only; when not given, the window opens as the player last left it.</summary>
     public int? Width { get; init; }
@@ -49,9 +57,16 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>The scenery detail a bench run measures; the game itself plays at the player's setting.</summary>
     public Rampway.Game.State.SceneryDetail? Detail { get; init; }
-    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>); null runs it all.</summary>
+    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>, <see cref="FramesBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
+    /// <summary>
+    /// The data folder whose sound cache a helper process fills (the game starts one at a first launch), then
+    /// exits: the option is the game's own, not the player's.
+    /// </summary>
+    public string? MakeSoundsIn { get; init; }
+
+    public const string MakeSoundsOption = "--make-sounds";
 
     /// <summary>The options, or an error text naming what is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -74,6 +89,11 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TryPositive(Value(), out var f)) return (null, "--frames needs a positive whole number");
                     o = o with { Frames = f };
+                    break;
+                case MakeSoundsOption:
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder)) return (null, $"{MakeSoundsOption} needs the data folder");
+                    o = o with { MakeSoundsIn = folder };
                     break;
                 case "--screenshot":
                     var path = Value();
@@ -113,8 +133,8 @@ public sealed record LaunchOptions
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
                     {
                         var part = args[++i];
-                        if (part is not (GhostBench or LoadsBench or MenusBench))
-                            return (null, $"--bench takes no part, '{GhostBench}', '{LoadsBench}' or '{MenusBench}', not '{part}'");
+                        if (part is not (GhostBench or LoadsBench or MenusBench or FramesBench))
+                            return (null, $"--bench takes no part, '{GhostBench}', '{LoadsBench}', '{MenusBench}' or '{FramesBench}', not '{part}'");
                         o = o with { BenchPart = part };
                     }
                     break;

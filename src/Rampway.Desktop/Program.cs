@@ -17,6 +17,7 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.MakeSoundsIn is { } soundFolder) return SoundMaker.MakeInto(soundFolder);
 if (options.Bench) return options.Headless ? GameBench.RunHeadless(options.Level) : GameBench.Run(options);
 
 var scenes = SceneTable.Scenes();
@@ -36,6 +37,7 @@ if (options.Scene != null)
 using var data = LocalData.Open(new StandardErrorLogSink());
 // The game's sounds are synthesised once and kept in the data folder; later launches read them back.
 GameSounds.Cache = ClipCache.InDataFolder(data.Folder);
+GameSounds.MakeElsewhere = SoundMaker.Helper(data.Folder);
 // Reminders are kept beside the progress and also handed to the desktop's notification service.
 Rampway.Game.Platform.Notifications.NotificationSetup.Folder = data.Folder;
 Rampway.Game.Platform.Notifications.NotificationSetup.Desktop = new Rampway.Game.Platform.Notifications.NotifySendNotifier();

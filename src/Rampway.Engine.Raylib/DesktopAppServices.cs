@@ -16,6 +16,15 @@ public sealed partial class DesktopAppServices : IAppServices
     /// <summary>Reachability is asked of the system at most this often, since the game reads it every frame.</summary>
     private static readonly TimeSpan ReachabilityCacheTime = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// The display's rate is asked at most this often: each ask is several round trips to the display server
+    /// (the window's position, the monitor, its mode), and the game reads the rate every frame for its frame cap.
+    /// A window moved to another monitor gets that monitor's rate within this time.
+    /// </summary>
+    private static readonly TimeSpan RefreshRateCacheTime = TimeSpan.FromSeconds(1);
+
+    private readonly KeptReading<int> _refreshRate = new(
+        () => Rl.IsWindowReady() ? Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) : null, RefreshRateCacheTime);
     private int _targetFrameRate = -1;
     private bool _reachable;
     private DateTime _reachableCheckedAt = DateTime.MinValue;
@@ -54,14 +63,7 @@ public sealed partial class DesktopAppServices : IAppServices
     /// <summary>When on (benchmarks), frames are never capped, whatever the game asks.</summary>
     public bool Uncapped { get; set; }
 
-    public int RefreshRate
-    {
-        get
-        {
-            var rate = Rl.IsWindowReady() ? Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) : 0;
-            return rate > 0 ? rate : FallbackRefreshRate;
-        }
-    }
+    public int RefreshRate => _refreshRate.Value is > 0 and var rate ? rate : FallbackRefreshRate;
 
     public bool InternetReachable
     {

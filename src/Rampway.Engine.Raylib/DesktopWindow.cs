@@ -88,6 +88,8 @@ public sealed class DesktopWindow : IDisposable
             ReportNoWindow(engine, $"{WindowStartWatch.NoWindowLine}: {problem} (try --headless, or run under xvfb-run).");
             return null;
         }
+        // Before the renderer allocates anything: its big blocks then go back to the system when freed.
+        MemoryTrim.KeepBigBlocksMapped();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);

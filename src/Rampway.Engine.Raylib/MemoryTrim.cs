@@ -28,6 +28,23 @@ internal sealed class MemoryTrim : EngineSystem
         TrimNative();
     }
 
+    /// <summary>
+    /// Blocks of this size and up are mapped on their own and given back to the system the moment they are freed.
+    /// glibc starts at this size too but raises it to the largest block freed so far (up to 32 MB): after the first
+    /// big texture or buffer is freed, the renderer's big blocks come from the pools instead, and what a level frees
+    /// there stays resident until the next trim (17-19 MB over a level's first seconds, measured).
+    /// </summary>
+    private const int OwnMappingFromBytes = 128 * 1024;
+
+    /// <summary>Keeps big blocks on their own mappings from now on (glibc); elsewhere nothing. Call before the window opens.</summary>
+    public static void KeepBigBlocksMapped()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { mallopt(MallocMmapThreshold, OwnMappingFromBytes); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
     /// <summary>Returns free native memory to the system where the C library can (glibc); elsewhere nothing.</summary>
     public static void TrimNative()
     {
@@ -39,4 +56,10 @@ internal sealed class MemoryTrim : EngineSystem
 
     [DllImport("libc")]
     private static extern int malloc_trim(nuint pad);
+
+    /// <summary>glibc's M_MMAP_THRESHOLD: setting it also stops the threshold from moving by itself.</summary>
+    private const int MallocMmapThreshold = -3;
+
+    [DllImport("libc")]
+    private static extern int mallopt(int param, int value);
 }

@@ -22,7 +22,7 @@ public sealed partial class RaylibRenderBackend
         // Only a finished panorama is asked for here: baking a band now would leave the view set up for the
         // texture, under the moving pieces still to come.
         var panorama = sky == null ? null : _sky.BakedPanorama(sky, _lighting, FrameNumber, mayBake: false);
-        var step = backdrop.EndStaticPart(_view, _lighting, _clearColor, sky, panorama?.Texture.Id ?? 0, canKeep: sky == null || panorama != null);
+        var step = backdrop.EndStaticPart(_view, _lighting, _clearColor, sky, panorama?.Id ?? 0, canKeep: sky == null || panorama != null);
         var held = backdrop.Held;
         if (step == StillFrameStep.Draw)
         {

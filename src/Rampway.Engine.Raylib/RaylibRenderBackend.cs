@@ -73,6 +73,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         FrameNumber++;
         _meshesDrawn = 0;
+        _sky.FrameStarted();
         _lighting = lighting;
         _clearColor = clearColor;
         var area = PictureArea.Current;
@@ -152,7 +153,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         // shown from it needs no clearing either, as the picture covers the window.
         if (baked is { } kept && StillFrame is { } still && _meshesDrawn == 0)
         {
-            var look = new StillSky(kept.Texture.Id, view.Right, view.Up, view.Forward, view.FieldOfView, view.Aspect, sky.GetFloat(SkyShader.Rotation));
+            var look = new StillSky(kept.Id, view.Right, view.Up, view.Forward, view.FieldOfView, view.Aspect, sky.GetFloat(SkyShader.Rotation));
             var clear = _clear;
             _clear = null;
             Rect? picture = _letterboxed ? PictureArea.Current : null;

@@ -33,20 +33,34 @@ internal sealed unsafe partial class SkyProgram
     /// that has just been built, heavy enough already.
     /// </summary>
     private const int FramesBeforeBaking = 2;
+    private const int BandRows = PanoramaHeight / BakeBands;
 
     private readonly RlShader _bakedShader;
     private RlMaterial _bakedMaterial;
     private readonly (int Right, int Up, int Forward, int TanHalfFov, int Aspect, int Rotation) _bakedLocs;
     private readonly List<Panorama> _panoramas = new();
 
-    /// <summary>A baked (or half-baked) sky: its look, its texture and how many bands of it are done.</summary>
-    private sealed class Panorama(int key, RenderTexture2D target, long firstSeen)
+    /// <summary>
+    /// Where one band is baked before it is copied into its panorama. A panorama is a plain texture, never drawn
+    /// into: the software renderer makes a drawn-into texture cost every frame it is looked up (a stall of the
+    /// frame's drawing and over a millisecond of the main thread's time), a plain one does not. Kept while a
+    /// panorama is being baked.
+    /// </summary>
+    private RenderTexture2D _band;
+    /// <summary>The band baked last frame, copied into its panorama at the next bake: by then it is drawn, so nothing waits for it.</summary>
+    private (Panorama Panorama, int Band)? _bandToCopy;
+
+    /// <summary>A baked (or half-baked) sky: its look, its texture and how many bands of it are in.</summary>
+    private sealed class Panorama(int key, Texture2D texture, long firstSeen)
     {
         public int Key { get; } = key;
         /// <summary>The frame the look was first shown in.</summary>
         public long FirstSeen { get; } = firstSeen;
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
+        /// <summary>Bands baked and copied in.</summary>
         public int BandsDone { get; set; }
+        /// <summary>Bands baked, the one waiting to be copied in included.</summary>
+        public int BandsBaked { get; set; }
         public bool Done => BandsDone >= BakeBands;
 
         /// <summary>The band baked <paramref name="k"/>-th: the one just under the horizon, then out from it, above and below in turn.</summary>
@@ -62,10 +76,9 @@ internal sealed unsafe partial class SkyProgram
                 low = Math.Min(low, BandAt(k));
                 high = Math.Max(high, BandAt(k));
             }
-            var rows = PanoramaHeight / BakeBands;
-            var top = high == BakeBands - 1 ? PanoramaHeight : (high + 1) * rows;
+            var top = high == BakeBands - 1 ? PanoramaHeight : (high + 1) * BandRows;
             // A texel in from each edge, so filtering never reads a row that is not baked yet.
-            return new Vector2((low * rows + 1f) / PanoramaHeight, (top - 1f) / PanoramaHeight);
+            return new Vector2((low * BandRows + 1f) / PanoramaHeight, (top - 1f) / PanoramaHeight);
         }
     }
 
@@ -88,7 +101,7 @@ internal sealed unsafe partial class SkyProgram
     /// band when <paramref name="mayBake"/> allows and the look has been shown <see cref="FramesBeforeBaking"/>
     /// frames (and starting it if there is none yet). Null too if baking cannot be done. Panoramas are found by look, not by material: every load makes its sky materials anew.
     /// </summary>
-    public RenderTexture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, long frame, bool mayBake)
+    public Texture2D? BakedPanorama(Engine.Material sky, in SceneLighting light, long frame, bool mayBake)
     {
         _partial = null;
         if (!BakedProgramReady) return null;
@@ -97,10 +110,10 @@ internal sealed unsafe partial class SkyProgram
         if (panorama == null)
         {
             if (!mayBake) return null;
-            var target = LoadPanoramaTarget();
-            if (target.Id == 0) return null;
+            var texture = LoadPanoramaTexture();
+            if (texture.Id == 0) return null;
             if (_panoramas.Count >= KeptPanoramas) Release(0);
-            panorama = new Panorama(key, target, frame);
+            panorama = new Panorama(key, texture, frame);
             _panoramas.Add(panorama);
         }
         if (!panorama.Done && mayBake && frame - panorama.FirstSeen >= FramesBeforeBaking) BakeBand(panorama, sky, light);
@@ -108,7 +121,7 @@ internal sealed unsafe partial class SkyProgram
         if (panorama.Done)
             while (_panoramas.Count > 1) Release(0);
         _partial = panorama.Done ? null : panorama;
-        return panorama.Done ? panorama.Target : null;
+        return panorama.Done ? panorama.Texture : null;
     }
 
     /// <summary>The panorama of a look, moved to the end of the list: the one dropped for a new look is the one unused longest.</summary>
@@ -135,42 +148,78 @@ internal sealed unsafe partial class SkyProgram
         return hash.ToHashCode();
     }
 
-    private static RenderTexture2D LoadPanoramaTarget()
+    /// <summary>A plain colour texture for a panorama, filled band by band; longitude wraps round, the poles never reach the edge rows' neighbours.</summary>
+    private static Texture2D LoadPanoramaTexture()
     {
-        var target = ColorTarget.Load(PanoramaWidth, PanoramaHeight);
-        if (target.Id == 0) return target;
-        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        // Longitude wraps round; the poles never reach the edge rows' neighbours.
-        Rl.SetTextureWrap(target.Texture, TextureWrap.Repeat);
-        return target;
+        var id = Rlgl.LoadTexture(null, PanoramaWidth, PanoramaHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) return default;
+        var texture = new Texture2D { Id = id, Width = PanoramaWidth, Height = PanoramaHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Rl.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
     }
 
-    /// <summary>Bakes the panorama's next band of rows: the whole-panorama triangle drawn with the rest scissored away.</summary>
+    /// <summary>
+    /// At the start of a frame, before anything is drawn: the band baked last frame is copied into its panorama.
+    /// Copying into a texture the frame has already drawn with would first wait for that drawing to finish.
+    /// </summary>
+    public void FrameStarted() => CopyBakedBand();
+
+    /// <summary>
+    /// One step of baking a panorama: the next band is baked (the whole-panorama triangle drawn into the band's
+    /// target, placed so only the band's rows fall inside it), to be copied in at the next frame's start.
+    /// </summary>
     private void BakeBand(Panorama panorama, Engine.Material sky, in SceneLighting light)
     {
+        // Another panorama's band still waiting (a look shown once and left) goes in before the target is reused.
+        CopyBakedBand();
+        if (panorama.BandsBaked >= BakeBands)
+        {
+            if (panorama.Done) ReleaseBandTarget();
+            return;
+        }
+        if (_band.Id == 0) _band = ColorTarget.Load(PanoramaWidth, BandRows);
+        if (_band.Id == 0) return;
         // Baked still, unturned: the lookup turns it, and the clouds' slow drift stops where it started.
         SetSkyValues(sky, light, time: 0f);
         Rl.SetShaderValue(Shader, _rotation, 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Shader, _panorama, 1f, ShaderUniformDataType.Float);
         Rlgl.DrawRenderBatchActive();
-        Rl.BeginTextureMode(panorama.Target);
+        Rl.BeginTextureMode(_band);
         Rlgl.DisableDepthTest();
-        var rows = PanoramaHeight / BakeBands;
-        var band = Panorama.BandAt(panorama.BandsDone);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, band * rows, PanoramaWidth, band == BakeBands - 1 ? PanoramaHeight - band * rows : rows);
+        var band = Panorama.BandAt(panorama.BandsBaked);
+        Rlgl.Viewport(0, -band * BandRows, PanoramaWidth, PanoramaHeight);
         DrawTriangle(_material);
-        Rlgl.DisableScissorTest();
         Rl.EndTextureMode();
         Rlgl.EnableDepthTest();
         Rl.SetShaderValue(Shader, _panorama, 0f, ShaderUniformDataType.Float);
+        panorama.BandsBaked++;
+        _bandToCopy = (panorama, band);
+    }
+
+    /// <summary>Copies the band baked last into its panorama's rows (texture rows count from the bottom, as the target's do).</summary>
+    private void CopyBakedBand()
+    {
+        if (_bandToCopy is not var (panorama, band)) return;
+        _bandToCopy = null;
+        var pixels = Rlgl.ReadTexturePixels(_band.Texture.Id, PanoramaWidth, BandRows, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null) return;
+        Rl.UpdateTextureRec(panorama.Texture, new Rectangle(0, band * BandRows, PanoramaWidth, BandRows), pixels);
+        Rl.MemFree(pixels);
         panorama.BandsDone++;
     }
 
-    /// <summary>The sky looked up in its baked panorama, turned by the material's "_Rotation".</summary>
-    public void DrawBaked(RenderTexture2D panorama, Engine.Material sky, in CameraView view)
+    private void ReleaseBandTarget()
     {
-        _bakedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = panorama.Texture;
+        if (_band.Id == 0) return;
+        Rl.UnloadRenderTexture(_band);
+        _band = default;
+    }
+
+    /// <summary>The sky looked up in its baked panorama, turned by the material's "_Rotation".</summary>
+    public void DrawBaked(Texture2D panorama, Engine.Material sky, in CameraView view)
+    {
+        _bakedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = panorama;
         SetCamera(_bakedShader, _bakedLocs.Right, _bakedLocs.Up, _bakedLocs.Forward, _bakedLocs.TanHalfFov, _bakedLocs.Aspect, view);
         Rl.SetShaderValue(_bakedShader, _bakedLocs.Rotation, sky.GetFloat(SkyShader.Rotation) * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
         DrawTriangle(_bakedMaterial);
@@ -178,13 +227,17 @@ internal sealed unsafe partial class SkyProgram
 
     private void Release(int index)
     {
-        Rl.UnloadRenderTexture(_panoramas[index].Target);
+        var panorama = _panoramas[index];
+        // A band still to be copied into a dropped panorama is dropped with it.
+        if (_bandToCopy is { } pending && ReferenceEquals(pending.Panorama, panorama)) _bandToCopy = null;
+        Rl.UnloadTexture(panorama.Texture);
         _panoramas.RemoveAt(index);
     }
 
     private void ReleasePanoramas()
     {
         while (_panoramas.Count > 0) Release(0);
+        ReleaseBandTarget();
         // The panorama was the material's map, not its own: unloading the material must not free it again.
         _bakedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = Rlgl.GetTextureIdDefault();
         Rl.UnloadMaterial(_bakedMaterial); // its shader goes with it

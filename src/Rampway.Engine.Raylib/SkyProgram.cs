@@ -78,7 +78,7 @@ internal sealed unsafe partial class SkyProgram : IDisposable
         // While this look's panorama is being baked, the part done is looked up instead of worked out again.
         var partial = _partial;
         Rl.SetShaderValue(Shader, _bakedRows, partial?.DoneRows() ?? new Vector2(1, 0), ShaderUniformDataType.Vec2);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = partial?.Target.Texture.Id ?? 0;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = partial?.Texture.Id ?? 0;
         DrawTriangle(_material);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = 0;
     }

@@ -1,13 +1,15 @@
+using System.Collections.Concurrent;
 using Rampway.Game.Levels;
 using Rampway.Game.Platform.Vehicle;
 
 namespace Rampway.Game.Drive.Tests;
 
 /// <summary>
-/// One shipped level driven headless by the bot, start to finish: with the slowest vehicle in every
-/// environment look with a quarter of its time to spare, from each checkpoint (where a respawn puts the
-/// vehicle), and with the fastest and the longest vehicles. Each level is a class of its own, so the levels
-/// are driven side by side.
+/// One shipped level driven headless by the bot, start to finish: every vehicle with a quarter of its time to
+/// spare; the slowest vehicle (lowest top speed) and the vehicle slowest on this very level (a long bus can be
+/// slower where the road winds into a parking bay) in every environment look, from the start and from each
+/// checkpoint (where a respawn puts the vehicle). Each level is a class of its own, so the levels are driven
+/// side by side.
 /// </summary>
 [Trait("Category", "Drive")]
 public abstract class LevelDrives(int level)
@@ -19,6 +21,38 @@ public abstract class LevelDrives(int level)
     private static int FastestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.TopSpeed)!.Index;
     private static int LongestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.Length)!.Index;
 
+    /// <summary>One drive from the start: its time (null: not finished), how it ended, when it passed each checkpoint.</summary>
+    private sealed record StartDrive(float? Time, string Outcome, IReadOnlyList<float?> CheckpointTimes);
+
+    /// <summary>
+    /// The bot's drive with each vehicle from the start in the first look, with the level's whole time: driven
+    /// once per level and shared by the tests that need no more than its times.
+    /// </summary>
+    private static readonly ConcurrentDictionary<int, Lazy<StartDrive[]>> DrivesByLevel = new();
+
+    private StartDrive[] DrivesOfEveryVehicle => DrivesByLevel.GetOrAdd(level, l => new(() =>
+        VehicleCatalog.Shipped.Vehicles.Select(v =>
+        {
+            using var drive = new LevelDrive(l, 0, v.Index);
+            var (time, outcome) = drive.Run(drive.Level.Data.Time);
+            return new StartDrive(time, outcome, drive.CheckpointTimes.ToArray());
+        }).ToArray())).Value;
+
+    private float?[] TimesOfEveryVehicle => DrivesOfEveryVehicle.Select(d => d.Time).ToArray();
+
+    /// <summary>The vehicle that takes longest on this level; one that does not finish at all counts as the slowest.</summary>
+    private int SlowestOnThisLevel
+    {
+        get
+        {
+            var times = TimesOfEveryVehicle;
+            return Enumerable.Range(0, times.Length).MaxBy(i => times[i] ?? float.MaxValue);
+        }
+    }
+
+    /// <summary>The vehicles whose drives must keep the margin everywhere: the slowest by top speed and the slowest here.</summary>
+    private int[] SlowVehicles => new[] { SlowestVehicle, SlowestOnThisLevel }.Distinct().ToArray();
+
     public static TheoryData<int> EveryLook()
     {
         var data = new TheoryData<int>();
@@ -28,30 +62,56 @@ public abstract class LevelDrives(int level)
 
     [Theory]
     [MemberData(nameof(EveryLook))]
-    public void SlowestVehicle_FinishesTheLevel_InEveryLook_WithAQuarterOfTheTimeLeft(int look)
+    public void SlowestVehicles_FinishTheLevel_InEveryLook_WithAQuarterOfTheTimeLeft(int look)
     {
-        using var drive = new LevelDrive(level, look, SlowestVehicle);
-        var limit = drive.Level.Data.Time * TimeShare;
+        foreach (var vehicle in SlowVehicles)
+        {
+            using var drive = new LevelDrive(level, look, vehicle);
+            var limit = drive.Level.Data.Time * TimeShare;
 
-        var (time, outcome) = drive.Run(limit);
+            var (time, outcome) = drive.Run(limit);
 
-        Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}): {outcome} within {limit:0} s");
-        Assert.Equal(drive.Level.Checkpoints.Count, drive.CheckpointsPassed);
-        Assert.Equal(drive.JumpsAhead, drive.Flights);
-        Assert.Equal(drive.Flights, drive.Landings);
+            Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle}: {outcome} within {limit:0} s");
+            Assert.Equal(drive.Level.Checkpoints.Count, drive.CheckpointsPassed);
+            Assert.Equal(drive.JumpsAhead, drive.Flights);
+            Assert.Equal(drive.Flights, drive.Landings);
+        }
     }
 
-    /// <summary>A respawn puts the vehicle at rest on a checkpoint; from there the rest of the level must still be drivable.</summary>
-    [Fact]
-    public void SlowestVehicle_FinishesTheLevel_FromEachCheckpoint()
+    /// <summary>
+    /// A respawn puts the vehicle at rest on a checkpoint while the countdown runs on: the time it took to get
+    /// there from the start plus the drive from rest at the checkpoint must still leave a quarter of the
+    /// level's time, in every look.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryLook))]
+    public void SlowestVehicles_FinishTheLevel_AfterARespawnAtEachCheckpoint_InEveryLook(int look)
     {
-        for (var checkpoint = 0; checkpoint < LevelCatalog.Load(level).Checkpoints.Count; checkpoint++)
+        foreach (var vehicle in SlowVehicles)
         {
-            using var drive = new LevelDrive(level, 0, SlowestVehicle, checkpoint);
-            var (time, outcome) = drive.Run(drive.Level.Data.Time * TimeShare);
-            Assert.True(time != null, $"level {level + 1} from checkpoint {checkpoint + 1}: {outcome}");
-            Assert.Equal(drive.JumpsAhead, drive.Flights);
+            var reached = DrivesOfEveryVehicle[vehicle].CheckpointTimes;
+            for (var checkpoint = 0; checkpoint < reached.Count; checkpoint++)
+            {
+                var where = $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}";
+                Assert.True(reached[checkpoint] != null, $"{where}: the drive from the start never passed it");
+                using var drive = new LevelDrive(level, look, vehicle, checkpoint);
+                var limit = drive.Level.Data.Time * TimeShare - reached[checkpoint]!.Value;
+                var (time, outcome) = drive.Run(limit);
+                Assert.True(time != null, $"{where}, reached {reached[checkpoint]:0.0} s in: {outcome} within the {limit:0.0} s left");
+                Assert.Equal(drive.JumpsAhead, drive.Flights);
+            }
         }
+    }
+
+    /// <summary>Whatever the player drives, the level leaves a quarter of its time to spare.</summary>
+    [Fact]
+    public void EveryVehicle_FinishesTheLevel_WithAQuarterOfTheTimeLeft()
+    {
+        var limit = LevelCatalog.Load(level).Level.Time * TimeShare;
+        var times = TimesOfEveryVehicle;
+        var late = Enumerable.Range(0, times.Length).Where(i => times[i] is not { } t || t > limit)
+            .Select(i => $"vehicle {i}: {times[i]?.ToString("0.0") ?? "not finished"}").ToArray();
+        Assert.True(late.Length == 0, $"level {level + 1}, limit {limit:0} s: {string.Join(", ", late)}");
     }
 
     /// <summary>How far the bot's time with the slowest vehicle may drift from the level's author time before its medals must be set again.</summary>
@@ -64,9 +124,8 @@ public abstract class LevelDrives(int level)
     [Fact]
     public void MedalTimes_MatchWhatTheBotDrivesWithTheSlowestVehicle()
     {
-        using var drive = new LevelDrive(level, 0, SlowestVehicle);
         var definition = LevelCatalog.Load(level).Level;
-        var (time, outcome) = drive.Run(definition.Time);
+        var (time, outcome, _) = DrivesOfEveryVehicle[SlowestVehicle];
         Assert.True(time != null, $"level {level + 1}: {outcome}");
 
         var expected = State.MedalTimes.FromBotTime(time!.Value, definition.Time);

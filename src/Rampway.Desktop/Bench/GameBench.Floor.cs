@@ -12,7 +12,7 @@ public static partial class GameBench
     /// The renderer's floor for a run: everything that was drawn (track, scenery, vehicle) merged into one plain
     /// mesh, seen from the run's recorded camera poses, with the same sky and UI; nothing else moves or draws.
     /// </summary>
-    private static List<double> MeasureFloor(DesktopWindow window, MainScript main, List<(Vector3 Position, Quaternion Rotation)> poses)
+    private static (List<double> Times, (double All, double This) Cpu) MeasureFloor(DesktopWindow window, MainScript main, List<(Vector3 Position, Quaternion Rotation)> poses)
     {
         var shown = GameObject.FindObjectsOfType<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.Mesh != null).ToList();
         var parts = shown.Select(r => new MeshPart(r.Mesh!, r.Transform.LocalToWorldMatrix)).ToList();
@@ -34,6 +34,8 @@ public static partial class GameBench
             main.Mcamera.Transform.SetPositionAndRotation(position, rotation);
         }
         NextPose();
-        return TimeFrames(window, poses.Count, NextPose);
+        var cpu = CpuClock.Start();
+        var times = TimeFrames(window, poses.Count, NextPose);
+        return (times, cpu.PerFrame(times.Count));
     }
 }

@@ -10,6 +10,10 @@ public static partial class GameBench
 {
     /// <summary>Frames watched after the first: the sky's panorama is baked a band a frame meanwhile.</summary>
     private const int FramesAfterLaunch = 30;
+    /// <summary>Longest the bench waits for the music to be made before going on.</summary>
+    private static readonly TimeSpan MusicWaitLimit = TimeSpan.FromSeconds(30);
+    /// <summary>A frame longer than this is a hitch the player sees (two frames at 60 Hz).</summary>
+    private const double HitchMs = 33.4;
 
     /// <summary>
     /// Opens the window as the game does and reports launch to first frame with its steps (process start to the
@@ -21,6 +25,7 @@ public static partial class GameBench
         var steps = new List<(string Step, double AtMs)> { ("to the bench's code", Since(launched)) };
         // As the game does: sounds kept in the data folder's cache, made (or read back) once the first frame is up.
         GameSounds.Cache = ClipCache.InDataFolder(DataFolder.Locate());
+        GameSounds.MakeElsewhere = SoundMaker.Helper(DataFolder.Locate());
         var cached = GameSounds.Cache.Holds(GameSounds.MenuThemeName);
         GameSounds.WillPrepareInBackground();
         var window = DesktopWindow.Open(new WindowOptions
@@ -40,14 +45,27 @@ public static partial class GameBench
         window.Frame();
         steps.Add(("first frame", Since(launched)));
         var compiled = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
-        _ = GameSounds.StartPreparing();
+        var pausedBefore = GC.GetTotalPauseDuration();
+        var collectionsBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var music = GameSounds.StartPreparing();
 
         var after = TimeFrames(window, FramesAfterLaunch, null);
+        // Then frames until the music is made (or read back) and a few more: its collection must not show either.
+        var clock = Stopwatch.StartNew();
+        var whileMusic = new List<double>();
+        while (!music.IsCompleted && clock.Elapsed < MusicWaitLimit && !window.ShouldClose) whileMusic.AddRange(TimeFrames(window, 1, null));
+        var musicMs = clock.Elapsed.TotalMilliseconds;
+        whileMusic.AddRange(TimeFrames(window, FramesAfterLaunch, null));
+        var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+        var collections = $"{GC.CollectionCount(0) - collectionsBefore.Item1}/{GC.CollectionCount(1) - collectionsBefore.Item2}/{GC.CollectionCount(2) - collectionsBefore.Item3}";
         Console.WriteLine($"game bench at {options.Width ?? WindowOptions.DefaultWidth}x{options.Height ?? WindowOptions.DefaultHeight}, uncapped, scenery detail {options.Detail ?? SceneryDetail.High}");
         var split = string.Join(", ", steps.Select((s, i) => $"{s.Step} {s.AtMs - (i == 0 ? 0 : steps[i - 1].AtMs):0}"));
         Console.WriteLine($"launch to first frame: {steps[^1].AtMs:0} ms (target <= 600): {split} ms; {compiled.Item1} methods compiled in {compiled.Item2:0} ms; " +
                           $"the music then {(cached ? "read back from" : "made and stored in")} the sound cache");
         Console.WriteLine($"the {after.Count} frames after it (the sky baked meanwhile): longest {after.Max():0.0} ms, median {Timing.Of(after).Median:0.0} ms");
+        Console.WriteLine($"then {whileMusic.Count} frames while the music was {(cached ? "read back" : "made")} ({musicMs:0} ms) and {FramesAfterLaunch} after: " +
+                          $"longest {whileMusic.Max():0.0} ms, median {Timing.Of(whileMusic).Median:0.0} ms, {whileMusic.Count(t => t > HitchMs)} over {HitchMs} ms; " +
+                          $"collections (gen 0/1/2) {collections} pausing the game {paused:0} ms in all; resident {ResidentMb():0} MB, managed heap {ManagedHeapMb():0} MB");
         return window;
     }
 

@@ -24,7 +24,7 @@ public static partial class GameBench
     private static void MeasureMenus(DesktopWindow window)
     {
         GameSounds.StartPreparing().Wait();
-        Console.WriteLine("menu              | median  p95 ms | CPU ms a frame: all threads, main | UI vertices calls uploads | kept: frames, 3D backdrops");
+        Console.WriteLine("menu              | first* | median  p95 ms | CPU ms a frame: all threads, main | UI vertices calls uploads | kept: frames, 3D backdrops");
         Console.WriteLine(MeasureMenu(window, "main menu", Enter(window, SceneNames.MainMenu)) + $"  resident {ResidentMb():0} MB once the music is made (target <= 250)");
         Console.WriteLine($"resident at the main menu: {ResidentBreakdown.Now()}");
         foreach (var page in Enum.GetValues<SettingsPage>())
@@ -43,7 +43,7 @@ public static partial class GameBench
 
         foreach (var scene in new[] { SceneNames.ModeSelection, SceneNames.Selection, SceneNames.EnvSelection })
             Console.WriteLine(MeasureMenu(window, scene == SceneNames.Selection ? "level map" : scene, Enter(window, scene)));
-        Console.WriteLine("targets: median <= 4 ms uncapped on every menu");
+        Console.WriteLine("* the scene's build and first frame, ms; targets: median <= 4 ms uncapped on every menu");
         Console.WriteLine(MeasureClickToPlay(window));
     }
 
@@ -51,10 +51,14 @@ public static partial class GameBench
 
     private static string MeasureMenu(DesktopWindow window, string name, Action? enter, Action? each = null, int frames = MenuFrames)
     {
+        var first = double.NaN;
         if (enter != null)
         {
+            var clock = Stopwatch.StartNew();
             enter();
-            for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+            window.Frame();
+            first = clock.Elapsed.TotalMilliseconds;
+            for (var i = 1; i < WarmUpFrames; i++) window.Frame();
         }
         var uploads = 0;
         var kept = 0;
@@ -70,7 +74,7 @@ public static partial class GameBench
         var backdrop = window.RenderBackend.BackdropFramesShown - backdropBefore;
         var menu = Timing.Of(times);
         var ui = window.UiPainter.LastFrame;
-        return $"{name,-17} | {menu.Median,6:0.00} {menu.P95,6:0.00} | {allThreads,19:0.0} {mainThread,5:0.0} | {ui.Vertices,11} {ui.DrawCalls,5} {uploads,3}/{times.Count} | {kept,3} {backdrop,3} of {times.Count}";
+        return $"{name,-17} | {(double.IsNaN(first) ? "-" : first.ToString("0")),6} | {menu.Median,6:0.00} {menu.P95,6:0.00} | {allThreads,19:0.0} {mainThread,5:0.0} | {ui.Vertices,11} {ui.DrawCalls,5} {uploads,3}/{times.Count} | {kept,3} {backdrop,3} of {times.Count}";
     }
 
     /// <summary>

@@ -50,20 +50,17 @@ public static partial class GameBench
             return 0;
         }
 
+        if (options.BenchPart == LaunchOptions.FramesBench)
+        {
+            ReportLevels(window, options.Level is { } one ? new[] { one - 1 } : Levels);
+            return 0;
+        }
+
         MeasureMenus(window);
         if (options.BenchPart == LaunchOptions.MenusBench) return 0;
 
-        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
-        foreach (var level in Levels)
-            for (var world = 0; world < Worlds.Length; world++)
-            {
-                var run = MeasureLevel(window, level, world);
-                Console.WriteLine($"{level + 1,5} {Worlds[world],-8} | {run.LoadMs,7:0} | {run.Game.Median,6:0.00} {run.Game.P95,6:0.00} | " +
-                                  $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} | {run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
-                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {ResidentMb(),6:0} ({ManagedHeapMb():0})");
-            }
-        Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
-        Console.WriteLine($"resident in the last level run: {ResidentBreakdown.Now()}");
+        var lastRun = ReportLevels(window, Levels);
+        Console.WriteLine($"resident in the last level run: {lastRun}");
 
         var (first, last) = RepeatLoads(window);
         Console.WriteLine($"resident over {RepeatedLoads} gameplay loads: {first.Mb:0} MB after the first, {last.Mb:0} MB after the last (target flat, <= 300); " +
@@ -76,6 +73,31 @@ public static partial class GameBench
         return 0;
     }
 
+    /// <summary>
+    /// The gameplay frame table. Besides wall times, the CPU a frame takes over every thread (the software
+    /// renderer's too) and on the main thread, in play and on the floor: these move far less with the machine's
+    /// load than frame times do.
+    /// </summary>
+    /// <returns>Where resident memory was in the last run.</returns>
+    private static ResidentBreakdown ReportLevels(DesktopWindow window, IEnumerable<int> levels)
+    {
+        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | CPU ms all/main, floor    ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
+        var lastRun = default(ResidentBreakdown);
+        foreach (var level in levels)
+            for (var world = 0; world < Worlds.Length; world++)
+            {
+                var run = MeasureLevel(window, level, world);
+                Console.WriteLine($"{level + 1,5} {Worlds[world],-8} | {run.LoadMs,7:0} | {run.Game.Median,6:0.00} {run.Game.P95,6:0.00} | " +
+                                  $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} | " +
+                                  $"{run.GameCpu.All,5:0.0}/{run.GameCpu.This,4:0.0}, {run.FloorCpu.All,5:0.0}/{run.FloorCpu.This,4:0.0} {run.GameCpu.All / run.FloorCpu.All,6:0.00} | " +
+                                  $"{run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
+                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {run.Resident.TotalMb,6:0} ({run.Resident.ManagedHeapMb:0})");
+                lastRun = run.Resident;
+            }
+        Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
+        return lastRun;
+    }
+
     private static LevelRun MeasureLevel(DesktopWindow window, int level, int world)
     {
         var loadMs = LoadGameplay(window, level, world);
@@ -86,14 +108,18 @@ public static partial class GameBench
         var poses = new List<(System.Numerics.Vector3, System.Numerics.Quaternion)>();
         var gcBefore = GC.CollectionCount(0);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = CpuClock.Start();
         var game = TimeFrames(window, MeasuredFrames, () => poses.Add((main.Mcamera.Transform.Position, main.Mcamera.Transform.Rotation)));
+        var gameCpu = cpu.PerFrame(game.Count);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var collections = GC.CollectionCount(0) - gcBefore;
         var stats = window.Host.Runtime.GetSystem<RenderSystem>()!.LastFrame;
+        // Read before the floor's run, whose one merged mesh of the whole view is the bench's, not the game's.
+        var resident = ResidentBreakdown.Now();
 
-        var floor = MeasureFloor(window, main, poses);
-        return new LevelRun(loadMs, Timing.Of(game), Timing.Of(floor), stats,
-            allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames);
+        var (floor, floorCpu) = MeasureFloor(window, main, poses);
+        return new LevelRun(loadMs, Timing.Of(game), Timing.Of(floor), gameCpu, floorCpu, stats,
+            allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames, resident);
     }
 
     /// <summary>
@@ -143,7 +169,8 @@ public static partial class GameBench
         return self.WorkingSet64 / (1024.0 * 1024.0);
     }
 
-    private readonly record struct LevelRun(double LoadMs, Timing Game, Timing Floor, RenderStats Stats, double AllocatedKbPerFrame, double GcShare);
+    private readonly record struct LevelRun(double LoadMs, Timing Game, Timing Floor, (double All, double This) GameCpu,
+        (double All, double This) FloorCpu, RenderStats Stats, double AllocatedKbPerFrame, double GcShare, ResidentBreakdown Resident);
 
     private readonly record struct Timing(double Median, double P95)
     {

@@ -122,14 +122,21 @@ public static partial class Synth
     /// </summary>
     public static float[] Sequence(IEnumerable<Note> notes, float bpm, Instrument instrument, float loopBeats = 0)
     {
+        // A loop's length is known before any note: each note is mixed in as soon as it is rendered, so only one
+        // note's sound is alive at a time instead of the whole part's.
+        if (loopBeats > 0)
+        {
+            var loop = new float[Samples(BeatsToSeconds(loopBeats, bpm))];
+            foreach (var n in notes)
+                MixInto(loop, instrument(MidiToHz(n.Pitch), BeatsToSeconds(n.Beats, bpm), n.Velocity), Samples(BeatsToSeconds(n.Beat, bpm)), 1f, wrap: true);
+            return loop;
+        }
         var rendered = notes
             .Select(n => (Start: Samples(BeatsToSeconds(n.Beat, bpm)),
                 Sound: instrument(MidiToHz(n.Pitch), BeatsToSeconds(n.Beats, bpm), n.Velocity)))
             .ToList();
-        var loop = loopBeats > 0;
-        var length = loop ? Samples(BeatsToSeconds(loopBeats, bpm)) : rendered.Select(r => r.Start + r.Sound.Length).DefaultIfEmpty(0).Max();
-        var result = new float[length];
-        foreach (var (start, sound) in rendered) MixInto(result, sound, start, 1f, wrap: loop);
+        var result = new float[rendered.Select(r => r.Start + r.Sound.Length).DefaultIfEmpty(0).Max()];
+        foreach (var (start, sound) in rendered) MixInto(result, sound, start);
         return result;
     }
 }

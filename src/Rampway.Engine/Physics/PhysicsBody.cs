@@ -16,6 +16,8 @@ internal sealed class PhysicsBody
         Jitter = jitter;
         Owner = owner;
         StaticCollider = staticCollider;
+        // An object's transform never changes: kept here, every sync reads it straight (hundreds of bodies).
+        Transform = owner?.Transform ?? staticCollider!.Transform;
         jitter.Tag = this;
     }
 
@@ -25,7 +27,7 @@ internal sealed class PhysicsBody
     public Rigidbody? Owner { get; }
     public Collider? StaticCollider { get; }
     public List<Collider> Colliders { get; } = new();
-    public Transform Transform => Owner?.Transform ?? StaticCollider!.Transform;
+    public Transform Transform { get; }
     public bool IsMoving => Owner != null;
 
     /// <summary>Centre of mass in the object's rotated frame, metres.</summary>

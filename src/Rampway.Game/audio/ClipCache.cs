@@ -75,6 +75,23 @@ public sealed class ClipCache
     /// <summary>Whether a file for the clip is there (sound or not).</summary>
     public bool Holds(string clipName) => File.Exists(PathOf(clipName));
 
+    /// <summary>Whether the clip's file is there and was made by this build (its header read; the samples are checked when it is read).</summary>
+    public bool HoldsCurrent(string clipName)
+    {
+        try
+        {
+            using var file = File.OpenRead(PathOf(clipName));
+            var header = new byte[Magic.Length + HashSize];
+            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
+                   && header.AsSpan(0, Magic.Length).SequenceEqual(Magic)
+                   && header.AsSpan(Magic.Length).SequenceEqual(RecipeHash(clipName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The stored clip if it is there and sound; otherwise <paramref name="make"/>'s, stored for next time.</summary>
     public AudioClip GetOrMake(string name, Func<float[]> make)
     {

@@ -17,14 +17,18 @@ public static partial class GameSounds
 
     public const string MenuThemeName = "Menu theme";
 
-    private static readonly Lazy<AudioClip> Menu = Clip(MenuThemeName, MenuThemeSamples);
-    private static readonly Lazy<AudioClip> Driving = Clip("Driving theme", DrivingThemeSamples);
-    private static readonly Lazy<AudioClip> Complete = Clip("Level complete", LevelCompleteSamples);
-    private static readonly Lazy<AudioClip> Fail = Clip("Level failed", LevelFailSamples);
-    private static readonly Lazy<AudioClip> Click = Clip("Button click", ButtonClickSamples);
-    private static readonly Lazy<AudioClip> EngineLoop = Clip("Engine", EngineSamples);
-    private static readonly Lazy<AudioClip> SkidLoop = Clip("Skid", SkidSamples);
-    private static readonly Lazy<AudioClip> CrashHit = Clip("Crash", CrashSamples);
+    /// <summary>Every clip's name, as the cache files them.</summary>
+    public static readonly IReadOnlyList<string> ClipNames =
+        new[] { MenuThemeName, "Driving theme", "Level complete", "Level failed", "Button click", "Engine", "Skid", "Crash" };
+
+    private static readonly Lazy<AudioClip> Menu = Clip(ClipNames[0], MenuThemeSamples);
+    private static readonly Lazy<AudioClip> Driving = Clip(ClipNames[1], DrivingThemeSamples);
+    private static readonly Lazy<AudioClip> Complete = Clip(ClipNames[2], LevelCompleteSamples);
+    private static readonly Lazy<AudioClip> Fail = Clip(ClipNames[3], LevelFailSamples);
+    private static readonly Lazy<AudioClip> Click = Clip(ClipNames[4], ButtonClickSamples);
+    private static readonly Lazy<AudioClip> EngineLoop = Clip(ClipNames[5], EngineSamples);
+    private static readonly Lazy<AudioClip> SkidLoop = Clip(ClipNames[6], SkidSamples);
+    private static readonly Lazy<AudioClip> CrashHit = Clip(ClipNames[7], CrashSamples);
 
     /// <summary>Music of the menus: calm, warm, a player leaves it on. Loops.</summary>
     public static AudioClip MenuTheme => Menu.Value;
@@ -85,7 +89,33 @@ public static partial class GameSounds
     /// </summary>
     public static Task StartPreparing()
     {
-        lock (Menu) return _preparing ??= Task.Run(Prepare);
+        lock (Menu) return _preparing ??= Task.Run(() => PrepareVia(MakeElsewhere, () => Cache is { } cache && ClipNames.All(cache.HoldsCurrent), Prepare));
+    }
+
+    /// <summary>
+    /// Makes every clip into <see cref="Cache"/> in another process and says whether it did, or null: clips missing
+    /// from the cache are then synthesised in this one. Synthesis makes hundreds of megabytes of scratch buffers,
+    /// which only a blocking, compacting collection gives back, stopping every thread, the game's frames with them;
+    /// in a helper process of its own that memory is never the game's. The desktop game sets it.
+    /// </summary>
+    public static Func<Task<bool>>? MakeElsewhere { get; set; }
+
+    /// <summary>
+    /// Asks <paramref name="elsewhere"/> to make the clips when any is missing (<paramref name="allCached"/> false),
+    /// then prepares them here (<paramref name="prepareHere"/>): read back from the cache, or made here if the
+    /// helper failed, with a line in the log.
+    /// </summary>
+    internal static async Task PrepareVia(Func<Task<bool>>? elsewhere, Func<bool> allCached, Action prepareHere)
+    {
+        if (elsewhere != null && !allCached())
+        {
+            Log.Info("The game's sounds are missing from the cache: a helper process makes them.");
+            var made = false;
+            try { made = await elsewhere().ConfigureAwait(false); }
+            catch (Exception e) { Log.Warning($"The helper that makes the sounds failed ({e.GetType().Name}: {e.Message})."); }
+            if (!made || !allCached()) Log.Warning("The sounds were not made by their helper process; the game makes them itself.");
+        }
+        prepareHere();
     }
 
     /// <summary>True while the clips are being made in the background, or are announced to be.</summary>

@@ -48,6 +48,25 @@ public sealed class ClipCacheTests : IDisposable
         Assert.Contains(host.Log.Lines, l => l.Message.Contains("another recipe"));
     }
 
+    /// <summary>A launch asks a helper process to make the sounds only when this build's are not all there.</summary>
+    [Theory]
+    [InlineData("this build's", true)]
+    [InlineData("another build's", false)]
+    [InlineData("none", false)]
+    [InlineData("not a clip", false)]
+    public void HoldsCurrent_IsTrueOnlyForAClipThisBuildMade(string file, bool current)
+    {
+        if (file == "this build's") Cache().GetOrMake("Crash", Make);
+        if (file == "another build's") Cache("build 0").GetOrMake("Crash", Make);
+        if (file == "not a clip")
+        {
+            Directory.CreateDirectory(_folder);
+            File.WriteAllText(Cache().PathOf("Crash"), "RW");
+        }
+
+        Assert.Equal(current, Cache().HoldsCurrent("Crash"));
+    }
+
     public static TheoryData<string, string> Damage => new()
     {
         { "cut short", "cut short or damaged" },

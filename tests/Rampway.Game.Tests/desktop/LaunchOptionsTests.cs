@@ -27,7 +27,8 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
-    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads' or 'menus', not 'ghosts'")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads', 'menus' or 'frames', not 'ghosts'")]
+    [InlineData(new[] { "--make-sounds" }, "--make-sounds needs the data folder")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -62,6 +63,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench", "ghost", "--width", "1280" }, "ghost")]
     [InlineData(new[] { "--bench", "loads" }, "loads")]
     [InlineData(new[] { "--bench", "menus" }, "menus")]
+    [InlineData(new[] { "--bench", "frames", "--level", "5" }, "frames")]
     public void Bench_TakesTheOnePartToRun(string[] args, string? part)
     {
         var (options, error) = LaunchOptions.Parse(args);
@@ -69,5 +71,35 @@ public class LaunchOptionsTests
         Assert.Null(error);
         Assert.True(options!.Bench);
         Assert.Equal(part, options.BenchPart);
+    }
+
+    /// <summary>
+    /// The usage text stays true: every option it shows is one the command line takes, and every option in
+    /// its summary lines has a line of its own saying what it does.
+    /// </summary>
+    [Fact]
+    public void Usage_DescribesEachOptionItNames_AndNamesOnlyKnownOnes()
+    {
+        var lines = LaunchOptions.Usage.Split('\n');
+        var summary = lines.TakeWhile(l => !l.StartsWith("  ", StringComparison.Ordinal)).ToArray();
+        var described = lines.Skip(summary.Length).Where(l => l.StartsWith("  --", StringComparison.Ordinal))
+            .SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l.Split("  ", 3, StringSplitOptions.RemoveEmptyEntries)[0], "--[a-z][a-z-]*").Select(m => m.Value))
+            .ToHashSet();
+        var named = System.Text.RegularExpressions.Regex.Matches(string.Join(" ", summary), "--[a-z][a-z-]*").Select(m => m.Value).Distinct().ToArray();
+
+        Assert.All(named, option => Assert.Contains(option, described));
+        Assert.All(described, option =>
+        {
+            var (_, error) = LaunchOptions.Parse(new[] { option });
+            Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, option);
+        });
+    }
+
+    [Fact]
+    public void MakeSounds_NamesTheDataFolderTheHelperFills()
+    {
+        var (options, error) = LaunchOptions.Parse(new[] { "--make-sounds", "/data/rampway" });
+        Assert.Null(error);
+        Assert.Equal("/data/rampway", options!.MakeSoundsIn);
     }
 }

@@ -41,7 +41,7 @@ public class SceneTableTests
         Prefs.SetInt(UserConsent.ConsentKey, 1);    // accepted at an earlier launch: the consent screen passes at once
         host.LoadScene(0);
 
-        Assert.Equal(1, DataStorage.VehicleStatus(0));
+        Assert.Equal((1, 1), (DataStorage.VehicleStatus(0), DataStorage.VehicleStatus(8)));
         Assert.Equal(0.5f, DataStorage.MusicVolume());
         host.RunFor(6);
 

@@ -146,24 +146,60 @@ public class DailyRewardTests
     [Fact]
     public void MainMenuClaim_PaysTheDayThroughTheMenu()
     {
-        using var host = TestHosts.Create(scenes: GameScenes.All());
-        TestHosts.AddStorage(host);
-        Prefs.SetInt(MainMenu.InitRewardKey, 1);
-        DataStorage.Cash(0);
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step();
+        using var host = MenuWithNoCash();
+        OpenMainMenu(host);
         Assert.False(MainMenu.Instance!.MainMenuPanal.ActiveSelf);
 
-        host.Input.Click("Canvas/DailyReward/Card/Claim");
-        host.Step();
+        ClaimInMainMenu(host);
         Assert.Equal(500, DataStorage.Cash());
         Assert.True(MainMenu.Instance!.MainMenuPanal.ActiveSelf);
 
         host.FakeApp!.UtcNow = host.FakeApp.UtcNow.AddDays(1);
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step();
-        host.Input.Click("Canvas/DailyReward/Card/Claim");
-        host.Step();
+        OpenMainMenu(host);
+        ClaimInMainMenu(host);
         Assert.Equal((500, 1), (DataStorage.Cash(), DataStorage.VehicleStatus(1)));
     }
+
+    /// <summary>The eight-day streak of the main menu: cash on days 1, 3, 5 and 7, vehicles 1, 3, 5 and 7 on the days between.</summary>
+    [Fact]
+    public void MainMenuStreak_PaysThePlannedCashAndVehicles_OverEightDays()
+    {
+        using var host = MenuWithNoCash();
+        var paid = new List<string>();
+        for (var day = 1; day <= 8; day++)
+        {
+            var (cash, owned) = (DataStorage.Cash(), OwnedVehicles());
+            OpenMainMenu(host);
+            ClaimInMainMenu(host);
+            var gained = OwnedVehicles().Except(owned).Select(v => "vehicle " + v);
+            paid.Add(string.Join(" ", gained.Prepend(DataStorage.Cash() - cash + "$")));
+            host.FakeApp!.UtcNow = host.FakeApp.UtcNow.AddDays(1);
+        }
+
+        Assert.Equal(new[] { "500$", "0$ vehicle 1", "750$", "0$ vehicle 3", "1000$", "0$ vehicle 5", "1500$", "0$ vehicle 7" }, paid);
+    }
+
+    /// <summary>The game's scenes with stored progress, the first-launch cash already taken and spent.</summary>
+    private static EngineHost MenuWithNoCash()
+    {
+        var host = TestHosts.Create(scenes: GameScenes.All());
+        TestHosts.AddStorage(host);
+        Prefs.SetInt(MainMenu.InitRewardKey, 1);
+        DataStorage.Cash(0);
+        return host;
+    }
+
+    private static void OpenMainMenu(EngineHost host)
+    {
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step();
+    }
+
+    private static void ClaimInMainMenu(EngineHost host)
+    {
+        host.Input.Click("Canvas/DailyReward/Card/Claim");
+        host.Step();
+    }
+
+    private static int[] OwnedVehicles() => Enumerable.Range(0, GameConstants.VehicleCount).Where(v => DataStorage.VehicleStatus(v) == 1).ToArray();
 }

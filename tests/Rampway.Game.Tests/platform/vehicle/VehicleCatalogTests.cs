@@ -18,6 +18,24 @@ public class VehicleCatalogTests
         Assert.All(catalog.Vehicles, v => Assert.True(v.TopSpeed > 40 && v.Mass > 1000));
     }
 
+    /// <summary>Kinds, garage ratings, prices and upgrade prices as the content plan lists them.</summary>
+    [Theory]
+    [InlineData(0, "city minibus", 45, 40, 50, 0, 800)]
+    [InlineData(1, "school bus", 50, 50, 45, 2000, 1000)]
+    [InlineData(2, "shuttle coach", 55, 50, 60, 3500, 1200)]
+    [InlineData(3, "double-decker", 50, 65, 55, 5000, 1500)]
+    [InlineData(4, "electric city bus", 60, 60, 75, 7000, 1800)]
+    [InlineData(5, "articulated bus", 55, 75, 65, 9000, 2200)]
+    [InlineData(6, "tour coach", 70, 65, 70, 12000, 2600)]
+    [InlineData(7, "rally bus", 80, 75, 60, 15000, 3000)]
+    [InlineData(8, "retro microbus", 65, 55, 40, 0, 1500)]
+    public void ShippedVehicle_FollowsTheContentPlan(int index, string kind, int speed, int power, int charge, int price, int upgrade)
+    {
+        var v = VehicleCatalog.Shipped[index];
+
+        Assert.Equal((kind, speed, power, charge, price, upgrade), (v.Kind, v.SpeedRating, v.PowerRating, v.ChargeRating, v.Price, v.UpgradePrice));
+    }
+
     /// <summary>Each broken copy of the shipped file fails with the file and the field named.</summary>
     [Theory]
     [InlineData("vehicles[2].mass", "-5", "vehicles.json: vehicles[2].mass must be between")]

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Reflection;
+using Rampway.Engine;
+using Rampway.Game.Audio;
+
+namespace Rampway.Desktop;
+
+/// <summary>
+/// Makes the game's sounds in a helper process of this same program, started at a launch that finds them missing
+/// from the data folder's cache: synthesis' scratch memory, and the collection that gives it back, then never
+/// touch the game's process, whose frames go on undisturbed; the game reads the clips back when the helper ends.
+/// The helper runs at a lower priority than the game.
+/// </summary>
+public static class SoundMaker
+{
+    /// <summary>Longest the game waits for the helper before making the sounds itself.</summary>
+    public static readonly TimeSpan HelperTimeLimit = TimeSpan.FromSeconds(90);
+
+    /// <summary>The helper process's work: every clip made (or found) in the cache of <paramref name="dataFolder"/>.</summary>
+    public static int MakeInto(string dataFolder)
+    {
+        try
+        {
+            GameSounds.Cache = ClipCache.InDataFolder(dataFolder);
+            GameSounds.Prepare();
+            return GameSounds.ClipNames.All(GameSounds.Cache.HoldsCurrent) ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Rampway: the sounds could not be made ({e.GetType().Name}: {e.Message}).");
+            return 1;
+        }
+    }
+
+    /// <summary>Starts the helper for <paramref name="dataFolder"/> and waits for it: true when it ended well.</summary>
+    public static Func<Task<bool>> Helper(string dataFolder) => async () =>
+    {
+        using var helper = Process.Start(StartInfo(dataFolder));
+        if (helper == null) return false;
+        try { helper.PriorityClass = ProcessPriorityClass.BelowNormal; }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException) { }
+        using var limit = new CancellationTokenSource(HelperTimeLimit);
+        try
+        {
+            await helper.WaitForExitAsync(limit.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Warning($"The helper making the sounds took over {HelperTimeLimit.TotalSeconds:0} s; it is stopped.");
+            helper.Kill();
+            return false;
+        }
+        return helper.ExitCode == 0;
+    };
+
+    /// <summary>This program again, run by the .NET host when the game was started through it.</summary>
+    private static ProcessStartInfo StartInfo(string dataFolder)
+    {
+        var program = Environment.ProcessPath ?? throw new InvalidOperationException("the game's own program cannot be found");
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } entry)
+            info.ArgumentList.Add(entry);
+        info.ArgumentList.Add(LaunchOptions.MakeSoundsOption);
+        info.ArgumentList.Add(dataFolder);
+        return info;
+    }
+}
