@@ -1,22 +1,24 @@
 using System.Numerics;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Replays;
+using Rampway.Game.Tests;
 
 namespace Rampway.Game.Drive.Tests;
 
 /// <summary>
 /// A bot run recorded into a replay file and replayed in a new host (a new host stands for a new process:
-/// every class-level value starts again) ends where the run ended, to the bit.
+/// every class-level value starts again) ends where the run ended, to the bit. The levels are shared out over
+/// two classes, which run side by side.
 /// </summary>
 [Trait("Category", "Drive")]
-public class ReplayDrives
+public abstract class ReplayDrives<TPart> where TPart : CaseParts.IPart
 {
     /// <summary>Seconds of each level driven: long enough for bends, jumps and platforms, short enough to keep the check quick.</summary>
     private const float DriveSeconds = 40f;
 
     private static int SlowestVehicle => VehicleCatalog.Shipped.Vehicles.MinBy(v => v.TopSpeed)!.Index;
 
-    public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+    public static IEnumerable<object[]> Levels => CaseParts.Of<TPart>(new TheoryData<int> { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 });
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -76,3 +78,6 @@ public class ReplayDrives
     private static (Vector3 Position, Vector3 Velocity, Vector3 Spin) End(VehicleController car) =>
         (car.Transform.Position, car.Rigidbody.Velocity, car.Rigidbody.AngularVelocity);
 }
+
+public sealed class ReplayDrivesA : ReplayDrives<CaseParts.HalfA>;
+public sealed class ReplayDrivesB : ReplayDrives<CaseParts.HalfB>;

@@ -8,15 +8,20 @@ using Rampway.Game.Track;
 
 namespace Rampway.Game.Tests.Levels;
 
-/// <summary>The track objects, the cloud dome and burning crates on top of the track and scenery still fit the renderer's triangle budget.</summary>
-public sealed class HazardBudgetTests
+/// <summary>
+/// The track objects, the cloud dome and burning crates on top of the track and scenery still fit the renderer's
+/// triangle budget. The levels and looks are shared out over two classes, which run side by side.
+/// </summary>
+public abstract class HazardBudgetTests<TPart> where TPart : CaseParts.IPart
 {
     private const int TriangleBudget = 25_000;
     /// <summary>Crates far enough apart that no more than this many burn at once.</summary>
     private const int BurningAtOnce = 2;
 
+    public static IEnumerable<object[]> LevelLooks() => CaseParts.Of<TPart>(ShippedLevelTests.LevelLooks());
+
     [Theory]
-    [MemberData(nameof(ShippedLevelTests.LevelLooks), MemberType = typeof(ShippedLevelTests))]
+    [MemberData(nameof(LevelLooks))]
     public void EveryLevelInEveryLook_WithItsTrackObjectsAndClouds_StaysWithinTheBudget(int index, SceneryKind[] shown)
     {
         using var host = TestHosts.Create();
@@ -35,3 +40,6 @@ public sealed class HazardBudgetTests
         Assert.InRange(ground + props + BurningAtOnce * fire + clouds, 1, TriangleBudget);
     }
 }
+
+public sealed class HazardBudgetTestsA : HazardBudgetTests<CaseParts.HalfA>;
+public sealed class HazardBudgetTestsB : HazardBudgetTests<CaseParts.HalfB>;

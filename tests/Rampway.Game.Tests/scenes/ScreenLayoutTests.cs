@@ -7,17 +7,18 @@ namespace Rampway.Game.Tests.Scenes;
 /// <summary>
 /// Every screen of every scene the program can open, at the two common window sizes: no text overflows its
 /// box, no two texts of a screen overlap and no text is hidden under a shape drawn over it. Screens added to
-/// any scene are checked as soon as the scene is in the program's table.
+/// any scene are checked as soon as the scene is in the program's table. The cases are shared out over four
+/// classes, which run side by side.
 /// </summary>
-public class ScreenLayoutTests
+public abstract class ScreenLayoutTests<TPart> where TPart : CaseParts.IPart
 {
-    public static TheoryData<string, int, int> ScenesAndSizes()
+    public static IEnumerable<object[]> ScenesAndSizes()
     {
         var data = new TheoryData<string, int, int>();
         foreach (var scene in UiScenes())
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
                 data.Add(scene, w, h);
-        return data;
+        return CaseParts.Of<TPart>(data);
     }
 
     /// <summary>The program's scenes that have a UI of their own (level and vehicle views have none).</summary>
@@ -39,3 +40,8 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
     }
 }
+
+public sealed class ScreenLayoutTestsA : ScreenLayoutTests<CaseParts.QuarterA>;
+public sealed class ScreenLayoutTestsB : ScreenLayoutTests<CaseParts.QuarterB>;
+public sealed class ScreenLayoutTestsC : ScreenLayoutTests<CaseParts.QuarterC>;
+public sealed class ScreenLayoutTestsD : ScreenLayoutTests<CaseParts.QuarterD>;
