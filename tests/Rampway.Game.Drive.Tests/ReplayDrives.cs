@@ -33,6 +33,31 @@ public abstract class ReplayDrives<TPart> where TPart : CaseParts.IPart
         Assert.Equal(recorded, replayed);
     }
 
+    protected static (byte[] Bytes, (Vector3, Vector3, Vector3) End) Record(int level, float seconds)
+    {
+        using var stream = new MemoryStream();
+        using var drive = new LevelDrive(level, 0, SlowestVehicle);
+        drive.Car.Tape = new ReplayRecorder(stream, new ReplayHeader(level, SlowestVehicle, 0, false, 100 * level));
+        drive.Run(seconds);
+        return (stream.ToArray(), End(drive.Car));
+    }
+
+    /// <summary>Replays for as long as the recording drove (the same loop, so the same number of fixed steps).</summary>
+    protected static (Vector3, Vector3, Vector3) Play(Replay replay, float seconds)
+    {
+        using var drive = new LevelDrive(replay.Header.Level, replay.Header.Environment, replay.Header.Vehicle, withBot: false);
+        var playback = new ReplayPlayback(replay);
+        drive.Car.Tape = playback;
+        drive.Run(seconds);
+        return End(drive.Car);
+    }
+
+    private static (Vector3 Position, Vector3 Velocity, Vector3 Spin) End(VehicleController car) =>
+        (car.Transform.Position, car.Rigidbody.Velocity, car.Rigidbody.AngularVelocity);
+}
+
+public sealed class ReplayDrivesA : ReplayDrives<CaseParts.HalfA>
+{
     /// <summary>A file cut anywhere is refused or plays the steps it holds; a cut on a step boundary replays that much of the run exactly.</summary>
     [Fact]
     public void TruncatedFile_IsRefusedOrReplaysItsPrefix_WithoutAnException()
@@ -55,29 +80,6 @@ public abstract class ReplayDrives<TPart> where TPart : CaseParts.IPart
         var boundary = ReplayFile.Parse(bytes.AsSpan(0, shortBytes.Length));
         Assert.Equal(atCut, Play(boundary, shortRun));
     }
-
-    private static (byte[] Bytes, (Vector3, Vector3, Vector3) End) Record(int level, float seconds)
-    {
-        using var stream = new MemoryStream();
-        using var drive = new LevelDrive(level, 0, SlowestVehicle);
-        drive.Car.Tape = new ReplayRecorder(stream, new ReplayHeader(level, SlowestVehicle, 0, false, 100 * level));
-        drive.Run(seconds);
-        return (stream.ToArray(), End(drive.Car));
-    }
-
-    /// <summary>Replays for as long as the recording drove (the same loop, so the same number of fixed steps).</summary>
-    private static (Vector3, Vector3, Vector3) Play(Replay replay, float seconds)
-    {
-        using var drive = new LevelDrive(replay.Header.Level, replay.Header.Environment, replay.Header.Vehicle, withBot: false);
-        var playback = new ReplayPlayback(replay);
-        drive.Car.Tape = playback;
-        drive.Run(seconds);
-        return End(drive.Car);
-    }
-
-    private static (Vector3 Position, Vector3 Velocity, Vector3 Spin) End(VehicleController car) =>
-        (car.Transform.Position, car.Rigidbody.Velocity, car.Rigidbody.AngularVelocity);
 }
 
-public sealed class ReplayDrivesA : ReplayDrives<CaseParts.HalfA>;
 public sealed class ReplayDrivesB : ReplayDrives<CaseParts.HalfB>;
