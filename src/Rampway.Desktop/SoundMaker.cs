@@ -9,12 +9,15 @@ namespace Rampway.Desktop;
 /// Makes the game's sounds in a helper process of this same program, started at a launch that finds them missing
 /// from the data folder's cache: synthesis' scratch memory, and the collection that gives it back, then never
 /// touch the game's process, whose frames go on undisturbed; the game reads the clips back when the helper ends.
-/// The helper runs at a lower priority than the game.
+/// The helper runs at a lower priority than the game, on a quarter of the cores.
 /// </summary>
 public static class SoundMaker
 {
     /// <summary>Longest the game waits for the helper before making the sounds itself.</summary>
     public static readonly TimeSpan HelperTimeLimit = TimeSpan.FromSeconds(90);
+
+    /// <summary>Cores the helper works on: a quarter of the machine's, at least one.</summary>
+    public static int HelperCores => Math.Max(1, Environment.ProcessorCount / 4);
 
     /// <summary>The helper process's work: every clip made (or found) in the cache of <paramref name="dataFolder"/>.</summary>
     public static int MakeInto(string dataFolder)
@@ -60,6 +63,9 @@ public static class SoundMaker
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(program) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } entry)
             info.ArgumentList.Add(entry);
+        // The helper sees a quarter of the cores, so its parallel synthesis leaves the rest to the window's
+        // software renderer, which draws on every core.
+        info.Environment["DOTNET_PROCESSOR_COUNT"] = HelperCores.ToString(System.Globalization.CultureInfo.InvariantCulture);
         info.ArgumentList.Add(LaunchOptions.MakeSoundsOption);
         info.ArgumentList.Add(dataFolder);
         return info;

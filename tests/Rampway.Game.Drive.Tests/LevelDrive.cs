@@ -105,17 +105,30 @@ internal sealed class LevelDrive : IDisposable
     public VehicleController Car => _car;
     public BuiltLevel Level => _level;
 
+    private float?[]? _passedAt;
+
+    /// <summary>Seconds into the last <see cref="Run"/> at which each checkpoint was passed (null: not passed).</summary>
+    public IReadOnlyList<float?> CheckpointTimes => _passedAt ?? new float?[_level.Checkpoints.Count];
+
+    private void NoteCheckpoints(float time)
+    {
+        for (var i = 0; i < _passedAt!.Length; i++)
+            if (_passedAt[i] == null && !_level.Checkpoints[i].GetComponent<Collider>()!.Enabled) _passedAt[i] = time;
+    }
+
     /// <summary>Drives for at most <paramref name="limit"/> seconds of game time; the time the finish line was crossed, or null.</summary>
     public (float? Time, string Outcome) Run(float limit)
     {
         var time = 0f;
         var lowest = _level.Layout.LowestRoad;
         var nearest = _level.Path.NearestIndex(_car.Transform.Position);
+        _passedAt = new float?[_level.Checkpoints.Count];
         while (time < limit)
         {
             _host.Step(Engine.Time.FixedStep);
             time += Engine.Time.FixedStep;
             WatchLanding(Engine.Time.FixedStep);
+            NoteCheckpoints(time);
             if (_finish != null ? _finish.Entered : !_level.Bay!.GameObject.ActiveSelf) return (time, "finished");
             nearest = _level.Path.NearestIndex(_car.Transform.Position, nearest);
             var road = _level.Path.Points[nearest].Position.Y;

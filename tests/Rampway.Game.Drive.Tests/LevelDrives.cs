@@ -21,17 +21,21 @@ public abstract class LevelDrives(int level)
     private static int FastestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.TopSpeed)!.Index;
     private static int LongestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.Length)!.Index;
 
-    /// <summary>
-    /// The bot's drive with each vehicle from the start in the first look, with the level's whole time (Time null:
-    /// not finished): driven once per level and shared by the tests that need no more than its time.
-    /// </summary>
-    private static readonly ConcurrentDictionary<int, Lazy<(float? Time, string Outcome)[]>> DrivesByLevel = new();
+    /// <summary>One drive from the start: its time (null: not finished), how it ended, when it passed each checkpoint.</summary>
+    private sealed record StartDrive(float? Time, string Outcome, IReadOnlyList<float?> CheckpointTimes);
 
-    private (float? Time, string Outcome)[] DrivesOfEveryVehicle => DrivesByLevel.GetOrAdd(level, l => new(() =>
+    /// <summary>
+    /// The bot's drive with each vehicle from the start in the first look, with the level's whole time: driven
+    /// once per level and shared by the tests that need no more than its times.
+    /// </summary>
+    private static readonly ConcurrentDictionary<int, Lazy<StartDrive[]>> DrivesByLevel = new();
+
+    private StartDrive[] DrivesOfEveryVehicle => DrivesByLevel.GetOrAdd(level, l => new(() =>
         VehicleCatalog.Shipped.Vehicles.Select(v =>
         {
             using var drive = new LevelDrive(l, 0, v.Index);
-            return drive.Run(drive.Level.Data.Time);
+            var (time, outcome) = drive.Run(drive.Level.Data.Time);
+            return new StartDrive(time, outcome, drive.CheckpointTimes.ToArray());
         }).ToArray())).Value;
 
     private float?[] TimesOfEveryVehicle => DrivesOfEveryVehicle.Select(d => d.Time).ToArray();
@@ -75,21 +79,28 @@ public abstract class LevelDrives(int level)
     }
 
     /// <summary>
-    /// A respawn puts the vehicle at rest on a checkpoint; from there the rest of the level must still be
-    /// drivable in the quarter-margin, in every look.
+    /// A respawn puts the vehicle at rest on a checkpoint while the countdown runs on: the time it took to get
+    /// there from the start plus the drive from rest at the checkpoint must still leave a quarter of the
+    /// level's time, in every look.
     /// </summary>
     [Theory]
     [MemberData(nameof(EveryLook))]
-    public void SlowestVehicles_FinishTheLevel_FromEachCheckpoint_InEveryLook(int look)
+    public void SlowestVehicles_FinishTheLevel_AfterARespawnAtEachCheckpoint_InEveryLook(int look)
     {
         foreach (var vehicle in SlowVehicles)
-            for (var checkpoint = 0; checkpoint < LevelCatalog.Load(level).Checkpoints.Count; checkpoint++)
+        {
+            var reached = DrivesOfEveryVehicle[vehicle].CheckpointTimes;
+            for (var checkpoint = 0; checkpoint < reached.Count; checkpoint++)
             {
+                var where = $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}";
+                Assert.True(reached[checkpoint] != null, $"{where}: the drive from the start never passed it");
                 using var drive = new LevelDrive(level, look, vehicle, checkpoint);
-                var (time, outcome) = drive.Run(drive.Level.Data.Time * TimeShare);
-                Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}: {outcome}");
+                var limit = drive.Level.Data.Time * TimeShare - reached[checkpoint]!.Value;
+                var (time, outcome) = drive.Run(limit);
+                Assert.True(time != null, $"{where}, reached {reached[checkpoint]:0.0} s in: {outcome} within the {limit:0.0} s left");
                 Assert.Equal(drive.JumpsAhead, drive.Flights);
             }
+        }
     }
 
     /// <summary>Whatever the player drives, the level leaves a quarter of its time to spare.</summary>
@@ -114,7 +125,7 @@ public abstract class LevelDrives(int level)
     public void MedalTimes_MatchWhatTheBotDrivesWithTheSlowestVehicle()
     {
         var definition = LevelCatalog.Load(level).Level;
-        var (time, outcome) = DrivesOfEveryVehicle[SlowestVehicle];
+        var (time, outcome, _) = DrivesOfEveryVehicle[SlowestVehicle];
         Assert.True(time != null, $"level {level + 1}: {outcome}");
 
         var expected = State.MedalTimes.FromBotTime(time!.Value, definition.Time);

@@ -79,9 +79,21 @@ public static partial class GameBench
 
     /// <summary>
     /// The world menu's Next pressed, to the end of the first frame that shows the level: the loading screen, its
-    /// frames and the level's build, the first gameplay load of the process (nothing of a level built before).
+    /// frames and the level's build. First uncapped, the first gameplay load of the process (nothing of a level
+    /// built before); then again at the game's own frame cap, where the loading screen's frames each take a
+    /// frame period, as the player sees it.
     /// </summary>
     private static string MeasureClickToPlay(DesktopWindow window)
+    {
+        var first = ClickToPlay(window);
+        window.Services.Uncapped = false;
+        var capped = ClickToPlay(window);
+        window.Services.Uncapped = true;
+        return $"world menu's Next to the first gameplay frame, the first load: {first.Total:0} ms (target <= 250) in {first.Split} ms; " +
+               $"again at the frame cap of {window.Services.RefreshRate} Hz: {capped.Total:0} ms in {capped.Split} ms (a frame's time includes the scene built at its end)";
+    }
+
+    private static (double Total, string Split) ClickToPlay(DesktopWindow window)
     {
         DataStorage.current_level = 0;
         DataStorage.current_vehicle = 0;
@@ -92,20 +104,15 @@ public static partial class GameBench
         var clock = Stopwatch.StartNew();
         var steps = new List<(string Scene, double Ms)>();
         envs.NextButton();
-        var frames = 0;
-        while (frames < 100 && !window.ShouldClose)
+        while (steps.Count < 100 && !window.ShouldClose)
         {
             var shown = SceneManager.GetActiveScene().Name;
             var before = clock.Elapsed.TotalMilliseconds;
             window.Frame();
-            frames++;
             steps.Add((shown, clock.Elapsed.TotalMilliseconds - before));
             if (shown == SceneNames.GamePlay) break;
         }
-        var total = clock.Elapsed.TotalMilliseconds;
-        var split = string.Join(", ", steps.Select(s => $"{s.Scene} {s.Ms:0}"));
-        return $"world menu's Next to the first gameplay frame, the first load: {total:0} ms (target <= 250) in {frames} frames: {split} ms " +
-               "(a frame's time includes the scene built at its end)";
+        return (clock.Elapsed.TotalMilliseconds, string.Join(", ", steps.Select(s => $"{s.Scene} {s.Ms:0}")));
     }
 
     /// <summary>CPU time spent by the whole process and by the calling thread since it started.</summary>

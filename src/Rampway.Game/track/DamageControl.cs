@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 using Rampway.Game.Platform.Vehicle;
@@ -18,6 +19,11 @@ public sealed class DamageControl : Behaviour
     public const float HealthPerKmh = 0.1f;
     /// <summary>Seconds after a hit during which further contacts cost nothing.</summary>
     public const float Cooldown = 0.5f;
+    /// <summary>
+    /// A contact with the track ground that pushes a vehicle at least this far along its own up axis (0..1) is
+    /// the road under its wheels, not a hit.
+    /// </summary>
+    public const float UndersideNormalUp = 0.6f;
 
     /// <summary>Ready to take the next hit.</summary>
     public bool flag = true;
@@ -29,7 +35,7 @@ public sealed class DamageControl : Behaviour
     protected override void OnCollisionStay(Collision collision)
     {
         var main = MainScript.Instance;
-        if (main == null) return;
+        if (main == null || IsRoadUnderVehicle(collision)) return;
         var speed = Speed(main);
         if (!flag || !(speed > HarmlessSpeed)) return;
         if (DataStorage.level_complete || DataStorage.Level_Fail) return;
@@ -50,6 +56,18 @@ public sealed class DamageControl : Behaviour
         if (t < 0) return;
         t -= Time.DeltaTime;
         if (t <= 0) flag = true;
+    }
+
+    /// <summary>
+    /// The wheels carry a vehicle on the track: a bump, the landing after a gap or a scripted flight that brings its
+    /// body down onto the road is driving, not a crash. Walls (barriers are track ground too), props, crates and
+    /// a vehicle on its roof still count.
+    /// </summary>
+    private bool IsRoadUnderVehicle(Collision collision)
+    {
+        if (collision.GameObject.Layer != GameConstants.TrackGroundLayer || GetComponent<VehicleController>() == null) return false;
+        // The contact's normal is the way it pushes this object: up along the vehicle's own up is its underside.
+        return Vector3.Dot(collision.Normal, Transform.Up) >= UndersideNormalUp;
     }
 
     /// <summary>The player's vehicle speed in km/h, looked up at the hit: the run may change vehicles after this object is made.</summary>

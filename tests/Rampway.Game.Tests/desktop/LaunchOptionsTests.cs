@@ -98,8 +98,8 @@ public class LaunchOptionsTests
     [Fact]
     public void MakeSounds_NamesTheDataFolderTheHelperFills()
     {
-        var (options, error) = LaunchOptions.Parse(new[] { "--make-sounds", "/data/rampway" });
+        var (options, error) = LaunchOptions.Parse(new[] { "--make-sounds", "rampway-data" });
         Assert.Null(error);
-        Assert.Equal("/data/rampway", options!.MakeSoundsIn);
+        Assert.Equal("rampway-data", options!.MakeSoundsIn);
     }
 }

@@ -126,4 +126,45 @@ public class HazardLevelRunTests
         Assert.All(hints.HelpObj, h => Assert.False(h.ActiveSelf));
         Assert.InRange(longestShown, HintFollowWatch.MinShowSeconds, HintFollowWatch.MaxShowSeconds + 0.1f);
     }
+
+    /// <summary>
+    /// The road's bumps, the landing after a gap and the landing of a scripted flight bring the bus's body down
+    /// onto the road; that is driving, not a crash, so a clean run keeps its health (it used to cost up to 70 points).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]     // a gap, then bumps
+    [InlineData(2)]     // a scripted flight's landing
+    [InlineData(8)]     // two flights and two bumpy stretches
+    public void Bot_DrivesBumpsAndLandings_WithoutLosingHealth(int level)
+    {
+        using var host = LoadGameplay(level);
+        var main = MainScript.Instance!;
+        AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
+
+        Assert.True(host.RunUntil(() => DataStorage.level_complete || DataStorage.Level_Fail, main.GameThings[level].Time, 1 / 50f), "the bot did not finish in time");
+
+        Assert.True(DataStorage.level_complete);
+        Assert.Equal(MainScript.FullHealth, main.health);
+    }
+
+    /// <summary>A barrier scraped at speed still costs health: the road under the wheels is all that is let off.</summary>
+    [Fact]
+    public void ScrapingAWall_StillCostsHealth()
+    {
+        using var host = LoadGameplay(0);
+        var main = MainScript.Instance!;
+        var start = main.Player.Transform;
+        var (position, forward, right, rotation) = (start.Position, start.Forward, start.Right, start.Rotation);
+        host.Build(() =>
+        {
+            // A wall of track ground (as the barriers are) slanting across the lane ahead, met at a glancing angle.
+            var wall = new GameObject("Wall") { Layer = GameConstants.TrackGroundLayer };
+            wall.Transform.Position = position + forward * 30 + right * 2 + Vector3.UnitY * 2;
+            wall.Transform.Rotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 12 * MathF.PI / 180);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(1, 6, 40);
+        });
+        host.Input.Press(Key.Up);
+
+        Assert.True(host.RunUntil(() => main.health < MainScript.FullHealth, 10, 1 / 50f), "the wall cost nothing");
+    }
 }

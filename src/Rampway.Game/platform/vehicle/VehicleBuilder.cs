@@ -58,7 +58,8 @@ public static class VehicleBuilder
             (new Vector3(halfWidth + 4f, top * 0.6f, 0), new Vector3(8, 270, 0)),
             (new Vector3(0, top + 0.5f, -halfLength - 0.3f), new Vector3(10, 180, 0)),
             (new Vector3(0, top + 12f, -2f), new Vector3(75, 0, 0)),
-            (new Vector3(-halfWidth * 0.45f, top - 0.9f, halfLength * 0.3f), new Vector3(3, 0, 0)),
+            // The passenger's eyes: 0.9 m under the roof, nearer it in a low microbus so they stay above the sills.
+            (new Vector3(-halfWidth * 0.45f, top - MathF.Min(0.9f, d.Height * 0.3f), halfLength * 0.3f), new Vector3(3, 0, 0)),
         };
         for (var i = 0; i < ViewPointCount; i++)
         {

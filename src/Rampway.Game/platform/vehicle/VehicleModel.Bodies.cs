@@ -73,7 +73,7 @@ public static partial class VehicleModel
         }
 
         Windows(b, f, s, belt, roofTop - roof, rakeFront);
-        if (s.Rake <= 0) Box(b, new Vector3(0, (belt + roofTop - roof) / 2 + 0.05f, cabinFront + 0.02f), new Vector3(f.Width - 0.3f, (roofTop - roof - belt) * 0.8f, 0.06f), d.WindowColor);
+        if (s.Rake <= 0) FlatScreen(b, new Vector3(0, (belt + roofTop - roof) / 2 + 0.05f, cabinFront + 0.05f), new Vector2(f.Width - 0.3f, (roofTop - roof - belt) * 0.8f), d.WindowColor);
         Box(b, new Vector3(0, (belt + roofTop - roof) / 2 + 0.1f, f.Rear - 0.02f), new Vector3(f.Width - 0.6f, (roofTop - roof - belt) * 0.55f, 0.06f), d.WindowColor);
 
         // Bumpers, and a door on the kerb side ahead of the front wheels where there is room.
@@ -126,7 +126,7 @@ public static partial class VehicleModel
                 var a = from + i * step + 0.09f;
                 var c = from + (i + 1) * step - 0.09f;
                 if (s.Joint != 0 && c > jointZ - 0.5f && a < jointZ + 0.5f) continue;
-                Box(b, a, c, low, high, f.Width + 0.04f, glass);
+                SidePanes(b, a, c, low, high, f.Width / 2 + 0.02f, glass);
             }
         }
     }
@@ -137,8 +137,44 @@ public static partial class VehicleModel
         var size = new Vector3(width, high - low, front - back);
         // The wedge's slope faces −Z; turned round it faces forward.
         var turn = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, (low + high) / 2, (back + front) / 2);
-        b.AddMesh(MeshFactory.Wedge(size), turn, glass);
-        b.AddMesh(MeshFactory.Wedge(new Vector3(width + 0.1f, 0.12f, (front - back) * 0.12f)), Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, low + 0.06f, front - (front - back) * 0.06f), frame);
+        b.AddMesh(OpenBackedWedge(size), turn, glass);
+        b.AddMesh(OpenBackedWedge(new Vector3(width + 0.1f, 0.12f, (front - back) * 0.12f)), Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, low + 0.06f, front - (front - back) * 0.06f), frame);
+    }
+
+    /// <summary>
+    /// A windscreen's wedge without the face toward the cabin: from the passenger seat the view goes out through
+    /// the glass (faces seen from behind are not drawn), where a closed wedge showed its dark back.
+    /// </summary>
+    private static Mesh OpenBackedWedge(Vector3 size)
+    {
+        var wedge = MeshFactory.Wedge(size);
+        var (v, t) = (wedge.Vertices, wedge.Triangles);
+        var open = new MeshBuilder();
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var (p, q, r) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            // The back is the one face turned toward +Z.
+            if (Vector3.Normalize(Vector3.Cross(q - p, r - p)).Z > 0.99f) continue;
+            open.AddTriangle(p, q, r);
+        }
+        return open.Build("Windscreen");
+    }
+
+    /// <summary>An upright windscreen as one pane facing forward, so it hides nothing from the passenger seat behind it.</summary>
+    private static void FlatScreen(MeshBuilder b, Vector3 centre, Vector2 size, Color glass)
+    {
+        var (w, h) = (size.X / 2, size.Y / 2);
+        b.AddQuadFacing(centre + new Vector3(w, -h, 0), centre + new Vector3(w, h, 0), centre + new Vector3(-w, h, 0), centre + new Vector3(-w, -h, 0), Vector3.UnitZ, glass);
+    }
+
+    /// <summary>
+    /// A side window as a pane on each flank facing out, between two lengths and two heights: seen from the
+    /// passenger seat the world shows through it, where a box across the body stood as a dark wall in the cabin.
+    /// </summary>
+    private static void SidePanes(MeshBuilder b, float zFrom, float zTo, float yFrom, float yTo, float halfWidth, Color glass)
+    {
+        foreach (var x in new[] { -halfWidth, halfWidth })
+            b.AddQuadFacing(new Vector3(x, yFrom, zFrom), new Vector3(x, yFrom, zTo), new Vector3(x, yTo, zTo), new Vector3(x, yTo, zFrom), new Vector3(x, 0, 0), glass);
     }
 
     private static void Extras(MeshBuilder b, LightSet lights, BodyFrame f, BodyStyle s, float roof, float rakeFront, float belt)
