@@ -31,12 +31,27 @@ public abstract class LevelDrives(int level)
     private static readonly ConcurrentDictionary<int, Lazy<StartDrive[]>> DrivesByLevel = new();
 
     private StartDrive[] DrivesOfEveryVehicle => DrivesByLevel.GetOrAdd(level, l => new(() =>
-        VehicleCatalog.Shipped.Vehicles.Select(v =>
+        SideBySide.Run(VehicleCatalog.Shipped.Vehicles.Select(v => (Func<StartDrive>)(() =>
         {
             using var drive = new LevelDrive(l, 0, v.Index);
             var (time, outcome) = drive.Run(drive.Level.Data.Time);
             return new StartDrive(time, outcome, drive.CheckpointTimes.ToArray());
-        }).ToArray())).Value;
+        }))))).Value;
+
+    /// <summary>What a drive's checks read, taken when it ended.</summary>
+    private sealed record DriveEnd(float? Time, string Outcome, float Limit, int Checkpoints, int CheckpointsPassed, int JumpsAhead, int Flights, int Landings);
+
+    /// <summary>
+    /// Drives <paramref name="vehicle"/> in <paramref name="look"/> (from the start, or from a checkpoint) within
+    /// a quarter-margin of the level's time, less the <paramref name="spent"/> seconds it took to get there.
+    /// </summary>
+    private DriveEnd DriveWithin(int look, int vehicle, int fromCheckpoint = -1, float spent = 0f)
+    {
+        using var drive = new LevelDrive(level, look, vehicle, fromCheckpoint);
+        var within = drive.Level.Data.Time * TimeShare - spent;
+        var (time, outcome) = drive.Run(within);
+        return new DriveEnd(time, outcome, within, drive.Level.Checkpoints.Count, drive.CheckpointsPassed, drive.JumpsAhead, drive.Flights, drive.Landings);
+    }
 
     private float?[] TimesOfEveryVehicle => DrivesOfEveryVehicle.Select(d => d.Time).ToArray();
 
@@ -64,17 +79,15 @@ public abstract class LevelDrives(int level)
     [MemberData(nameof(EveryLook))]
     public void SlowestVehicles_FinishTheLevel_InEveryLook_WithAQuarterOfTheTimeLeft(int look)
     {
-        foreach (var vehicle in SlowVehicles)
+        var vehicles = SlowVehicles;
+        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithin(look, vehicle))));
+        for (var i = 0; i < vehicles.Length; i++)
         {
-            using var drive = new LevelDrive(level, look, vehicle);
-            var limit = drive.Level.Data.Time * TimeShare;
-
-            var (time, outcome) = drive.Run(limit);
-
-            Assert.True(time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle}: {outcome} within {limit:0} s");
-            Assert.Equal(drive.Level.Checkpoints.Count, drive.CheckpointsPassed);
-            Assert.Equal(drive.JumpsAhead, drive.Flights);
-            Assert.Equal(drive.Flights, drive.Landings);
+            var end = ends[i];
+            Assert.True(end.Time != null, $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicles[i]}: {end.Outcome} within {end.Limit:0} s");
+            Assert.Equal(end.Checkpoints, end.CheckpointsPassed);
+            Assert.Equal(end.JumpsAhead, end.Flights);
+            Assert.Equal(end.Flights, end.Landings);
         }
     }
 
@@ -87,6 +100,7 @@ public abstract class LevelDrives(int level)
     [MemberData(nameof(EveryLook))]
     public void SlowestVehicles_FinishTheLevel_AfterARespawnAtEachCheckpoint_InEveryLook(int look)
     {
+        var respawns = new List<(int Vehicle, int Checkpoint, float Reached, string Where)>();
         foreach (var vehicle in SlowVehicles)
         {
             var reached = DrivesOfEveryVehicle[vehicle].CheckpointTimes;
@@ -94,12 +108,15 @@ public abstract class LevelDrives(int level)
             {
                 var where = $"level {level + 1} ({LevelDrive.Looks[look].Name}) with vehicle {vehicle} from checkpoint {checkpoint + 1}";
                 Assert.True(reached[checkpoint] != null, $"{where}: the drive from the start never passed it");
-                using var drive = new LevelDrive(level, look, vehicle, checkpoint);
-                var limit = drive.Level.Data.Time * TimeShare - reached[checkpoint]!.Value;
-                var (time, outcome) = drive.Run(limit);
-                Assert.True(time != null, $"{where}, reached {reached[checkpoint]:0.0} s in: {outcome} within the {limit:0.0} s left");
-                Assert.Equal(drive.JumpsAhead, drive.Flights);
+                respawns.Add((vehicle, checkpoint, reached[checkpoint]!.Value, where));
             }
+        }
+        var ends = SideBySide.Run(respawns.Select(r => (Func<DriveEnd>)(() => DriveWithin(look, r.Vehicle, r.Checkpoint, r.Reached))));
+        for (var i = 0; i < respawns.Count; i++)
+        {
+            var (_, _, reached, where) = respawns[i];
+            Assert.True(ends[i].Time != null, $"{where}, reached {reached:0.0} s in: {ends[i].Outcome} within the {ends[i].Limit:0.0} s left");
+            Assert.Equal(ends[i].JumpsAhead, ends[i].Flights);
         }
     }
 
@@ -139,12 +156,10 @@ public abstract class LevelDrives(int level)
     [Fact]
     public void FastestAndLongestVehicles_FinishTheLevel()
     {
-        foreach (var vehicle in new[] { FastestVehicle, LongestVehicle })
-        {
-            using var drive = new LevelDrive(level, 0, vehicle);
-            var (time, outcome) = drive.Run(drive.Level.Data.Time * TimeShare);
-            Assert.True(time != null, $"level {level + 1} with vehicle {vehicle}: {outcome}");
-        }
+        var vehicles = new[] { FastestVehicle, LongestVehicle };
+        var ends = SideBySide.Run(vehicles.Select(vehicle => (Func<DriveEnd>)(() => DriveWithin(0, vehicle))));
+        for (var i = 0; i < vehicles.Length; i++)
+            Assert.True(ends[i].Time != null, $"level {level + 1} with vehicle {vehicles[i]}: {ends[i].Outcome}");
     }
 }
 

@@ -10,6 +10,7 @@ namespace Rampway.Game.Drive.Tests;
 /// Runs recorded here are replayed by a second process (this test assembly started again by the test runner,
 /// told by an environment variable where the files are), which writes down where each replay ended, bit for bit:
 /// a bot drive of every level, and gameplay runs driven through the player's controls, replayed as the ghost.
+/// Both processes drive their runs side by side.
 /// </summary>
 [Trait("Category", "Drive")]
 public class ReplayAcrossProcesses
@@ -33,27 +34,26 @@ public class ReplayAcrossProcesses
         try
         {
             // By file name, the order the second process replays them in.
-            var expected = new SortedDictionary<string, string>(StringComparer.Ordinal);
-            for (var level = 0; level < GameConstants.LevelCount; level++)
+            var botRuns = Enumerable.Range(0, GameConstants.LevelCount).Select(level => (Func<(string, string)>)(() =>
             {
                 var name = $"level{level + 1:00}{ReplayFile.Extension}";
-                using (var drive = new LevelDrive(level, 0, SlowestVehicle))
-                using (var recorder = ReplayRecorder.Create(Path.Combine(folder, name), new ReplayHeader(level, SlowestVehicle, 0, false, 100 * level)))
-                {
-                    drive.Car.Tape = recorder;
-                    drive.Run(DriveSeconds);
-                    expected[name] = Describe(level, drive.Car);
-                }
-            }
+                using var drive = new LevelDrive(level, 0, SlowestVehicle);
+                using var recorder = ReplayRecorder.Create(Path.Combine(folder, name), new ReplayHeader(level, SlowestVehicle, 0, false, 100 * level));
+                drive.Car.Tape = recorder;
+                drive.Run(DriveSeconds);
+                return (name, Describe(level, drive.Car));
+            }));
             // Runs of the real gameplay scene, as the player drives them; the second process replays them as the ghost does.
-            foreach (var (level, environment) in GameplayLevels)
+            var gameplayRuns = GameplayLevels.Select(run => (Func<(string, string)>)(() =>
             {
-                var name = $"{GameplayPrefix}{level + 1:00}{ReplayFile.Extension}";
+                var name = $"{GameplayPrefix}{run.Level + 1:00}{ReplayFile.Extension}";
                 var dataFolder = Directory.CreateDirectory(Path.Combine(folder, "data" + name)).FullName;
-                var (end, recording) = GameplayRun.Drive(level, environment, dataFolder, DriveSeconds);
+                var (end, recording) = GameplayRun.Drive(run.Level, run.Environment, dataFolder, DriveSeconds);
                 File.Copy(recording, Path.Combine(folder, name));
-                expected[name] = $"{level + 1} {GameplayRun.Bits(end)}";
-            }
+                return (name, $"{run.Level + 1} {GameplayRun.Bits(end)}");
+            }));
+            var expected = new SortedDictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (name, end) in SideBySide.Run(botRuns.Concat(gameplayRuns))) expected[name] = end;
 
             var assembly = typeof(ReplayAcrossProcesses).Assembly.Location;
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -78,20 +78,16 @@ public class ReplayAcrossProcesses
     public async Task ReplayFilesInThisProcess()
     {
         if (Environment.GetEnvironmentVariable(FolderVariable) is not { } folder) return;
-        var ends = new List<string>();
-        foreach (var path in Directory.GetFiles(folder, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal))
+        var ends = await Task.WhenAll(Directory.GetFiles(folder, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).Select(path => Task.Run(async () =>
         {
             var replay = ReplayFile.Parse(File.ReadAllBytes(path));
             if (Path.GetFileName(path).StartsWith(GameplayPrefix, StringComparison.Ordinal))
-            {
-                ends.Add($"{replay.Header.Level + 1} {GameplayRun.Bits(await GameplayRun.Replay(path))}");
-                continue;
-            }
+                return $"{replay.Header.Level + 1} {GameplayRun.Bits(await GameplayRun.Replay(path))}";
             using var drive = new LevelDrive(replay.Header.Level, replay.Header.Environment, replay.Header.Vehicle, withBot: false);
             drive.Car.Tape = new ReplayPlayback(replay);
             drive.Run(DriveSeconds);
-            ends.Add(Describe(replay.Header.Level, drive.Car));
-        }
+            return Describe(replay.Header.Level, drive.Car);
+        })));
         File.WriteAllLines(Path.Combine(folder, "ends.txt"), ends);
     }
 

@@ -4,7 +4,9 @@ namespace Rampway.Engine;
 /// Where the game keeps what it writes: the preference store, its backup, the log, screenshots.
 /// <c>$RAMPWAY_DATA_DIR</c> if set, else <c>$XDG_DATA_HOME/rampway</c>, else <c>~/.local/share/rampway</c>.
 /// The result is always an absolute path: a missing or relative home folder must not make the game look for
-/// its progress relative to wherever it was started from.
+/// its progress relative to wherever it was started from. A host given a folder of its own
+/// (<see cref="EngineHostOptions.DataFolder"/>) uses that one instead, as a process started with its own
+/// environment would: hosts side by side (parallel tests) then never share a file.
 /// </summary>
 public static class DataFolder
 {
@@ -13,8 +15,17 @@ public static class DataFolder
     public const string HomeVariable = "HOME";
     public const string FolderName = "rampway";
 
-    /// <summary>The folder's path from the process environment; nothing is created.</summary>
-    public static string Locate() => Locate(Environment.GetEnvironmentVariable, AccountHome());
+    private static readonly ClassLevel<string?> folderPerHost = new();
+
+    /// <summary>The host's own folder when it was given one, else the folder's path from the process environment; nothing is created.</summary>
+    public static string Locate() => folderPerHost.Value ?? Locate(Environment.GetEnvironmentVariable, AccountHome());
+
+    /// <summary>A new host starts here: its own folder, or null to follow the process environment.</summary>
+    internal static void StartForNewHost(string? folder)
+    {
+        ((IClassLevelValue)folderPerHost).StartForNewHost();
+        folderPerHost.Value = folder is null ? null : Path.GetFullPath(folder);
+    }
 
     /// <summary>
     /// The folder's path from the given environment, with <paramref name="homeFolder"/> as the home when the

@@ -30,6 +30,7 @@ public sealed class EngineHost : IDisposable
         Runtime.AddSystem(new RenderSystem(options.RenderBackend ?? new HeadlessRenderBackend()));
         Runtime.AddSystem(new UiSystem(options.UiPainter ?? new HeadlessUiPainter()));
         Runtime.AddSystem(new SharedContent(Runtime));
+        DataFolder.StartForNewHost(options.DataFolder);
         ClassLevelStateRegistry.ResetAll(options.GameAssemblies);
         Runtime.RegisterScenes(options.Scenes);
     }

@@ -22,6 +22,11 @@ public sealed class EngineHostOptions
     public IInputBackend? InputBackend { get; init; }
     /// <summary>Where the UI draws; the headless painter draws nothing but keeps a screen size for layout.</summary>
     public IUiPainter? UiPainter { get; init; }
+    /// <summary>
+    /// The host's own data folder (<see cref="DataFolder.Locate()"/>), as if its process had been started with
+    /// <c>$RAMPWAY_DATA_DIR</c> set; null follows the process environment.
+    /// </summary>
+    public string? DataFolder { get; init; }
     /// <summary>Where the 3D scene draws; the headless backend only counts what would be drawn.</summary>
     public IRenderBackend? RenderBackend { get; init; }
 }

@@ -59,4 +59,34 @@ public class DataFolderTests
             Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, before);
         }
     }
+
+    /// <summary>
+    /// Hosts side by side, each given a folder of its own, never see each other's: each is the process it stands
+    /// for. A host given none follows the environment, even on a flow where another host had one.
+    /// </summary>
+    [Fact]
+    public async Task HostGivenAFolder_LocatesItsOwn_AndOneGivenNone_FollowsTheEnvironment()
+    {
+        using var temp = new TempFolder();
+        var fromEnvironment = DataFolder.Locate(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+        using var ready = new Barrier(3);
+
+        string[] SeenBy(string? folder)
+        {
+            using var host = new EngineHost(new EngineHostOptions { DataFolder = folder });
+            var first = DataFolder.Locate();
+            ready.SignalAndWait(); // every host is made before any looks again
+            return new[] { first, DataFolder.Locate() };
+        }
+
+        var own = new[] { Path.Combine(temp.Path, "a"), Path.Combine(temp.Path, "b"), null };
+        var seen = await Task.WhenAll(own.Select(f => Task.Run(() => SeenBy(f))));
+
+        Assert.Equal(new[] { own[0], own[0] }, seen[0]);
+        Assert.Equal(new[] { own[1], own[1] }, seen[1]);
+        Assert.Equal(new[] { fromEnvironment, fromEnvironment }, seen[2]);
+
+        using (new EngineHost(new EngineHostOptions { DataFolder = own[0] })) Assert.Equal(own[0], DataFolder.Locate());
+        using (new EngineHost()) Assert.Equal(fromEnvironment, DataFolder.Locate());
+    }
 }

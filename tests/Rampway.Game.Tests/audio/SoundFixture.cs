@@ -26,6 +26,7 @@ internal sealed class SoundFixture : IDisposable
         Host = new EngineHost(new EngineHostOptions
         {
             Preferences = preferences,
+            DataFolder = TestHosts.OwnDataFolder(),
             AudioBackend = Backend,
             UiPainter = new HeadlessUiPainter { ScreenSize = new Vector2(1920, 1080) },
             Scenes = new SceneBuilder[]

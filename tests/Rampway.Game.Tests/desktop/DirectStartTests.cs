@@ -24,6 +24,7 @@ public class DirectStartTests
         {
             Scenes = scenes,
             Preferences = store,
+            DataFolder = TestHosts.OwnDataFolder(),
             RandomSeed = 1234,
             GameAssemblies = new[] { typeof(DataStorage).Assembly },
         };

@@ -38,6 +38,7 @@ public sealed class LevelContentCacheTests : IDisposable
     private static EngineHost HostDrawingTo(HeadlessRenderBackend backend) => new(new EngineHostOptions
     {
         RenderBackend = backend,
+        DataFolder = TestHosts.OwnDataFolder(),
         Scenes = GameScenes.All(),
         GameAssemblies = new[] { typeof(DataStorage).Assembly },
     });

@@ -7,6 +7,8 @@ using Rampway.Game.Platform.Notifications;
 
 namespace Rampway.Game.Tests.Platform.Notifications;
 
+// One test hands the game a desktop notifier, which every host in the process would use.
+[Collection(ProcessWideState.Name)]
 public sealed class ReminderTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("rampway-reminders-").FullName;
