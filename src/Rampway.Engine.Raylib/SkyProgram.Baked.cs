@@ -173,11 +173,7 @@ internal sealed unsafe partial class SkyProgram
     {
         // Another panorama's band still waiting (a look shown once and left) goes in before the target is reused.
         CopyBakedBand();
-        if (panorama.BandsBaked >= BakeBands)
-        {
-            if (panorama.Done) ReleaseBandTarget();
-            return;
-        }
+        if (panorama.BandsBaked >= BakeBands) return;
         if (_band.Id == 0) _band = ColorTarget.Load(PanoramaWidth, BandRows);
         if (_band.Id == 0) return;
         // Baked still, unturned: the lookup turns it, and the clouds' slow drift stops where it started.
@@ -203,10 +199,17 @@ internal sealed unsafe partial class SkyProgram
         if (_bandToCopy is not var (panorama, band)) return;
         _bandToCopy = null;
         var pixels = Rlgl.ReadTexturePixels(_band.Texture.Id, PanoramaWidth, BandRows, PixelFormat.UncompressedR8G8B8A8);
-        if (pixels == null) return;
+        if (pixels == null)
+        {
+            // The panorama never completes: its sky stays worked out per pixel, slower but the same to see.
+            Log.Warning("A baked sky band could not be read back; that sky is drawn without its panorama.");
+            return;
+        }
         Rl.UpdateTextureRec(panorama.Texture, new Rectangle(0, band * BandRows, PanoramaWidth, BandRows), pixels);
         Rl.MemFree(pixels);
         panorama.BandsDone++;
+        // The last band is in: the target goes (another sky that starts baking makes a new one).
+        if (panorama.Done) ReleaseBandTarget();
     }
 
     private void ReleaseBandTarget()

@@ -45,10 +45,14 @@ public sealed record MedalTimes(float Author, float Gold, float Silver, float Br
     public string Describe() =>
         $"Author {Show(Author)}  Gold {Show(Gold)}  Silver {Show(Silver)}  Bronze {Show(Bronze)}";
 
-    /// <summary>A time as minutes, seconds and tenths: 1:05.3.</summary>
+    /// <summary>
+    /// A time as minutes, seconds and tenths: 1:05.3. The tenths are cut, not rounded, as the run's clock cuts
+    /// its seconds, so the result card never shows a best of 1:39.0 under a time of 01:38.
+    /// </summary>
     public static string Show(float seconds)
     {
-        var tenths = (int)MathF.Round(MathF.Max(0, seconds) * 10, MidpointRounding.AwayFromZero);
+        // The small nudge keeps a time stored as 104.6999 from showing a tenth short.
+        var tenths = (int)Math.Floor(Math.Max(0, (double)seconds) * 10 + 1e-4);
         return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
     }
 }

@@ -55,32 +55,6 @@ public sealed class CameraControl : Behaviour
         else SetCamera();
     }
 
-    /// <summary>
-    /// The vehicle's body is a shell drawn from outside, with no cab inside: from the passenger seat in a fixed
-    /// view the back of its windscreen would fill the picture, so the vehicle's own model is hidden while the
-    /// camera sits there and shown again as soon as it leaves.
-    /// </summary>
-    protected override void LateUpdate()
-    {
-        var inSeat = camera_view != null && camera_view.mode == VehicleCameraController.Mode.Fixed
-            && ViewCount > PassengerView && camera_view.target == ViewPoint(PassengerView);
-        if (inSeat == _modelHidden) return;
-        _modelHidden = inSeat;
-        foreach (var renderer in ModelRenderers()) renderer.Enabled = !inSeat;
-    }
-
-    private bool _modelHidden;
-
-    /// <summary>What draws the vehicle: everything under its children past the viewpoints.</summary>
-    private IEnumerable<MeshRenderer> ModelRenderers()
-    {
-        if (player_view_angle == null) yield break;
-        var t = player_view_angle.Transform;
-        for (var i = ViewCount; i < t.ChildCount; i++)
-            foreach (var renderer in t.GetChild(i).GameObject.GetComponentsInChildren<MeshRenderer>(true))
-                yield return renderer;
-    }
-
     /// <summary>The passenger seat; the mode stays, so from the chase view the camera trails the seat.</summary>
     public void PickPassengerView() => camera_view.target = ViewPoint(PassengerView);
 

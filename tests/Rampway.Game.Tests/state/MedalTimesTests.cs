@@ -32,10 +32,12 @@ public class MedalTimesTests
 
     [Theory]
     [InlineData(0f, "0:00.0")]
-    [InlineData(59.96f, "1:00.0")]
-    [InlineData(104.65f, "1:44.7")]
+    [InlineData(59.96f, "0:59.9")]
+    [InlineData(98.96f, "1:38.9")]
+    [InlineData(104.7f, "1:44.7")]
+    [InlineData(60f, "1:00.0")]
     [InlineData(-3f, "0:00.0")]
-    public void Show_PrintsMinutesSecondsAndTenths(float seconds, string expected)
+    public void Show_PrintsMinutesSecondsAndTenths_CutAsTheClockCutsItsSeconds(float seconds, string expected)
     {
         Assert.Equal(expected, MedalTimes.Show(seconds));
     }

@@ -76,27 +76,6 @@ public class CameraViewTests
     }
 
     [Fact]
-    public void PassengerSeatInAFixedView_HidesTheVehiclesOwnModel_UntilTheCameraLeavesIt()
-    {
-        using var r = new Rig(children: 0);
-        var model = r.Vehicle.GetComponentsInChildren<MeshRenderer>(true);
-        Assert.NotEmpty(model);
-
-        r.Switcher.PickPassengerView(); // from the chase view the camera trails the seat: the vehicle shows
-        r.Host.Step();
-        Assert.All(model, m => Assert.True(m.Enabled));
-
-        r.Switcher.ChangeView(); // the bonnet, fixed
-        r.Switcher.PickPassengerView();
-        r.Host.Step();
-        Assert.All(model, m => Assert.False(m.Enabled));
-
-        r.Switcher.ChangeView(); // on to the wheel view
-        r.Host.Step();
-        Assert.All(model, m => Assert.True(m.Enabled));
-    }
-
-    [Fact]
     public void ResetCamera_ReappliesTheCurrentViewAfterAMoment_LeavingThePassengerSeat()
     {
         using var r = new Rig();
