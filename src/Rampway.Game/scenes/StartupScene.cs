@@ -52,13 +52,8 @@ public sealed class StartupScene : SceneBuilder
 
     private static void BuildConsentScreen(Transform canvas)
     {
-        var screen = UiKit.Screen(canvas, "UserConsent");
-        UiKit.Veil(screen.Transform);
-        var cardSize = new Vector2(1200, 780);
-        var card = UiKit.Panel(screen.Transform, "Card", cardSize);
-        UiKit.GrowsToFit(screen, cardSize);
+        var (screen, c) = UiKit.CardScreen(canvas, "UserConsent", new Vector2(1200, 780));
         var consent = screen.AddComponent<UserConsent>();
-        var c = card.Transform;
         UiKit.Label(c, "Title", "BEFORE YOU DRIVE", 84, UiKit.Top, new Vector2(0, -90), new Vector2(1100, 110), color: UiPalette.Accent, bold: true);
         UiKit.Label(c, "Message",
             "Rampway is free to play and shows ads. Short videos you choose to watch earn second chances, double rewards and free cash. " +

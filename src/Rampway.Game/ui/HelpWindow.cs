@@ -27,10 +27,7 @@ public static class HelpWindow
 
     public static HelpPanel Build(Transform parent, string name = "HelpWindow")
     {
-        var window = UiKit.Screen(parent, name, active: false);
-        UiKit.Veil(window.Transform);
-        var card = UiKit.Panel(window.Transform, "Card", CardSize).Transform;
-        UiKit.GrowsToFit(window, CardSize);
+        var (window, card) = UiKit.CardScreen(parent, name, CardSize, active: false);
         var help = window.AddComponent<HelpPanel>();
         help.panels = new GameObject[Pages.Length];
         for (var i = 0; i < Pages.Length; i++)

@@ -250,15 +250,25 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A centred card over a dark veil with a title at its top; hidden until something shows it when <paramref name="active"/> is false.</summary>
-    public static (GameObject Screen, Transform Card) Dialog(Transform parent, string name, string title, Color titleColor, Vector2 size, bool active = false)
+    /// <summary>
+    /// A screen that is a dark veil with a centred card ("Card") of <paramref name="size"/> on it; the card grows
+    /// with the UI scale as far as it still fits the picture.
+    /// </summary>
+    public static (GameObject Screen, Transform Card) CardScreen(Transform parent, string name, Vector2 size, bool active = true, Color? color = null)
     {
         var screen = Screen(parent, name, active);
         Veil(screen.Transform);
-        var card = Panel(screen.Transform, "Card", size);
+        var card = Panel(screen.Transform, "Card", size, color: color);
         GrowsToFit(screen, size);
-        Label(card.Transform, "Title", title, 80, Top, new Vector2(0, -80), new Vector2(size.X - 80, 110), color: titleColor, bold: true);
         return (screen, card.Transform);
+    }
+
+    /// <summary>A centred card over a dark veil with a title at its top; hidden until something shows it when <paramref name="active"/> is false.</summary>
+    public static (GameObject Screen, Transform Card) Dialog(Transform parent, string name, string title, Color titleColor, Vector2 size, bool active = false)
+    {
+        var (screen, card) = CardScreen(parent, name, size, active);
+        Label(card, "Title", title, 80, Top, new Vector2(0, -80), new Vector2(size.X - 80, 110), color: titleColor, bold: true);
+        return (screen, card);
     }
 
     /// <summary>

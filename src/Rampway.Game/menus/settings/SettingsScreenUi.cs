@@ -21,11 +21,8 @@ public static partial class SettingsScreenUi
 
     public static SettingsScreen Build(Transform parent, string name = "SettingsScreen")
     {
-        var root = UiKit.Screen(parent, name);
-        UiKit.Veil(root.Transform);
         // Opaque: it opens over the pause card and the menu's settings panel, which must not show through.
-        var card = UiKit.Panel(root.Transform, "Card", CardSize, color: UiPalette.Panel.WithAlpha(1f)).Transform;
-        UiKit.GrowsToFit(root, CardSize);
+        var (root, card) = UiKit.CardScreen(parent, name, CardSize, color: UiPalette.Panel.WithAlpha(1f));
         var screen = root.AddComponent<SettingsScreen>();
         screen.TabColor = UiPalette.PanelEdge;
         screen.ShownTabColor = UiPalette.Accent;
