@@ -75,12 +75,7 @@ public abstract class GameSetting<T> where T : notnull
 
     private void ResetBadValue()
     {
-        Log.Warning($"Setting '{Key}' holds {StoredForLog()}, which it cannot use; using the default {Show(Default)}");
+        BadSettingLog.Replaced(Key, Prefs.TryGetStored(Key, out var stored) ? stored : null, Show(Default));
         Store(Default);
     }
-
-    private string StoredForLog() =>
-        !Prefs.TryGetStored(Key, out var stored) ? "nothing"
-        : stored.Kind == PreferenceKind.String ? $"'{stored.Text}'"
-        : stored.ToString();
 }

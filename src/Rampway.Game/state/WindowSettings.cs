@@ -125,7 +125,7 @@ public static class WindowSettings
     }
 
     private static void Reset(string key, IPreferenceStore store, string fallback) =>
-        Log.Warning($"Setting '{key}' holds {Shown(store, key)}, which it cannot use; using the default {fallback}");
+        BadSettingLog.Replaced(key, store.TryGetStored(key, out var stored) ? stored : null, fallback);
 
     /// <summary>Only the mode's own names count: no numbers, no other spelling.</summary>
     private static WindowMode? ReadMode(IPreferenceStore store)
@@ -156,9 +156,4 @@ public static class WindowSettings
         if (!store.TryGetStored(UiScaleKey, out var stored) || !stored.TryAsFloat(out var value)) return null;
         return float.IsFinite(value) && value >= MinUiScale && value <= MaxUiScale ? value : null;
     }
-
-    private static string Shown(IPreferenceStore store, string key) =>
-        !store.TryGetStored(key, out var stored) ? "nothing usable"
-        : stored.Kind == PreferenceKind.String ? $"'{stored.Text}'"
-        : stored.ToString();
 }
