@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Platform.Controls;
@@ -18,6 +17,8 @@ public static partial class SettingsScreenUi
     private const float BindingsTop = 245f;
     private const float BindingRowSpacing = 75f;
     private const int ActionsPerColumn = 5;
+    /// <summary>The dead zone and steering sliders move in steps of this much.</summary>
+    private const float VehicleSettingStep = 0.05f;
     private static readonly string[] SlotHeaders = { "Key", "Key 2", "Pad" };
 
     private static GameObject BuildControls(Transform pages)
@@ -43,18 +44,21 @@ public static partial class SettingsScreenUi
             BindingRow(page, controls, actions[i], left, y);
         }
 
-        SliderRow(page, "StickDeadZone", new Vector2(-ColumnX, -160), ControlsColumnWidth, "Stick dead zone", 1, 10,
-            () => VehicleSettings.StickDeadZone.Value / 0.05f, v => VehicleSettings.StickDeadZone.Value = MathF.Round(v) * 0.05f,
-            v => (MathF.Round(v) * 0.05f).ToString("0.00", CultureInfo.InvariantCulture));
-        SliderRow(page, "SteeringSensitivity", new Vector2(ColumnX, -160), ControlsColumnWidth, "Steering", 10, 30,
-            () => VehicleSettings.SteeringSensitivity.Value / 0.05f, v => VehicleSettings.SteeringSensitivity.Value = MathF.Round(v) * 0.05f,
-            v => (MathF.Round(v) * 0.05f).ToString("0.00", CultureInfo.InvariantCulture) + "x");
+        VehicleSettingRow(page, "StickDeadZone", new Vector2(-ColumnX, -160), VehicleSettings.StickDeadZone);
+        VehicleSettingRow(page, "SteeringSensitivity", new Vector2(ColumnX, -160), VehicleSettings.SteeringSensitivity);
 
         controls.Status = UiKit.Label(page, "Status", "", 30, UiKit.Center, new Vector2(-170, -280), new Vector2(1300, 50), TextAnchor.MiddleLeft, UiPalette.SoftText);
         UiKit.Button(page, "Reset", "Reset", UiKit.Center, new Vector2(ColumnX + ControlsColumnWidth / 2 - 150, -280), new Vector2(300, 86),
             controls.ResetToDefaults, UiPalette.PanelEdge, UiIcon.Restart, 38);
         return page.GameObject;
     }
+
+    /// <summary>A slider over one of the vehicle's tuning values, in steps of <see cref="VehicleSettingStep"/>, with its own caption, range and look.</summary>
+    private static void VehicleSettingRow(Transform page, string name, Vector2 at, VehicleSetting setting) =>
+        SliderRow(page, name, at, ControlsColumnWidth, setting.Label,
+            (int)MathF.Round(setting.Min / VehicleSettingStep), (int)MathF.Round(setting.Max / VehicleSettingStep),
+            () => setting.Value / VehicleSettingStep, v => setting.Value = MathF.Round(v) * VehicleSettingStep,
+            v => setting.Show(MathF.Round(v) * VehicleSettingStep));
 
     private static float BindingX(float left, int slot) => left + ActionWidth + 10 + BindingSize.X / 2 + slot * BindingSpacing;
 
