@@ -22,7 +22,7 @@ public class GhostDrives
     /// <summary>Long enough for the bot to cross the first level's finish.</summary>
     private const float RunLimit = 120f;
 
-    private static int SlowestVehicle => VehicleCatalog.Shipped.Vehicles.MinBy(v => v.TopSpeed)!.Index;
+    private static int SlowestVehicle => GameplayRun.SlowestVehicle;
 
     private static readonly Lazy<(byte[] Bytes, float Time, int Checkpoints, Vector3 End)> BotRun = new(() =>
     {
