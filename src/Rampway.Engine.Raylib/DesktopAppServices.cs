@@ -25,7 +25,6 @@ public sealed partial class DesktopAppServices : IAppServices
 
     private readonly KeptReading<int> _refreshRate = new(
         () => Rl.IsWindowReady() ? Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) : null, RefreshRateCacheTime);
-    private int _targetFrameRate = -1;
     private bool _reachable;
     private DateTime _reachableCheckedAt = DateTime.MinValue;
     private volatile bool _quitRequested;
@@ -37,15 +36,8 @@ public sealed partial class DesktopAppServices : IAppServices
     /// Frames per second the loop aims for. A positive value caps the frame rate there; -1 or 0 leave it at
     /// the display's refresh rate, which saves power in menus.
     /// </summary>
-    public int TargetFrameRate
-    {
-        get => _targetFrameRate;
-        set
-        {
-            _targetFrameRate = value;
-            ApplyFrameRate();
-        }
-    }
+    /// <remarks>Read each frame by the window loop's pacer (<see cref="FrameRateCap"/>).</remarks>
+    public int TargetFrameRate { get; set; } = -1;
 
     private bool _vsync;
 
@@ -137,12 +129,11 @@ public sealed partial class DesktopAppServices : IAppServices
     }
 
     /// <summary>Frames per second the window loop holds to: the target, else the display's rate; 0 (no cap) for benchmarks.</summary>
-    internal int FrameRateCap => Uncapped ? 0 : _targetFrameRate > 0 ? _targetFrameRate : RefreshRate;
+    internal int FrameRateCap => Uncapped ? 0 : TargetFrameRate > 0 ? TargetFrameRate : RefreshRate;
 
-    internal void ApplyFrameRate()
+    /// <summary>Once, when the window opens: raylib does not wait itself, the window loop's pacer keeps the cap (<see cref="FrameRateCap"/>).</summary>
+    internal static void LeavePacingToTheLoop()
     {
-        if (!Rl.IsWindowReady()) return;
-        // raylib does not wait itself: the window loop's pacer keeps the cap (FrameRateCap).
-        Rl.SetTargetFPS(0);
+        if (Rl.IsWindowReady()) Rl.SetTargetFPS(0);
     }
 }

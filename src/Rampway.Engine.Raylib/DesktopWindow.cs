@@ -27,7 +27,7 @@ public sealed class DesktopWindow : IDisposable
 
         Services = new DesktopAppServices { Uncapped = options.Uncapped };
         Services.StartWith(options.Mode, options.Width, options.Height);
-        Services.ApplyFrameRate();
+        DesktopAppServices.LeavePacingToTheLoop();
         Services.ApplyVSync();
         RenderBackend = new RaylibRenderBackend();
         UiPainter = new RaylibUiPainter();

@@ -28,8 +28,6 @@ internal sealed partial class StillFrame : IDisposable
     private readonly StillFrameRule _rule = new();
     private RenderTexture2D _kept;
 
-    /// <summary>Frames shown from the kept picture since the window opened.</summary>
-    public long FramesShown { get; private set; }
     /// <summary>Whether the last frame finished was shown from the kept picture.</summary>
     public bool ShownLastFrame { get; private set; }
 
@@ -75,7 +73,6 @@ internal sealed partial class StillFrame : IDisposable
         }
         Show(width, height);
         ShownLastFrame = true;
-        FramesShown++;
     }
 
     /// <summary>

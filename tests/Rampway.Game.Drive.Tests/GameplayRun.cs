@@ -78,7 +78,10 @@ internal static class GameplayRun
     public static string Bits(GhostPose pose)
     {
         var r = pose.Rotation;
-        return string.Join(' ', new[] { pose.Position.X, pose.Position.Y, pose.Position.Z, r.X, r.Y, r.Z, r.W }
-            .Select(f => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture)));
+        return Bits(pose.Position.X, pose.Position.Y, pose.Position.Z, r.X, r.Y, r.Z, r.W);
     }
+
+    /// <summary>The bits of each float in hex, space-separated, so equal means bit-identical.</summary>
+    public static string Bits(params float[] values) =>
+        string.Join(' ', values.Select(f => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture)));
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rampway.Engine;
 using Rampway.Game.Run;
 using Rampway.Game.Scenes;
@@ -52,8 +51,7 @@ public class KeptContentDrives
 
         var body = main.Player.GetComponentInChildren<Rigidbody>()!;
         var (p, r, v) = (body.Transform.Position, body.Transform.Rotation, body.Velocity);
-        var end = string.Join(' ', new[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W, v.X, v.Y, v.Z }
-            .Select(f => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture)));
+        var end = GameplayRun.Bits(p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W, v.X, v.Y, v.Z);
         var track = main.GameThings[level].Obj.Transform.Find("Track")!.GameObject.GetComponentInChildren<MeshRenderer>()!.Mesh!;
         return (end, track);
     }

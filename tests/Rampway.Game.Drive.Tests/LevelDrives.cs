@@ -17,7 +17,7 @@ public abstract class LevelDrives(int level)
     /// <summary>Share of a level's time the slowest vehicle may use: the rest is the player's margin.</summary>
     private const float TimeShare = 0.75f;
 
-    private static int SlowestVehicle => VehicleCatalog.Shipped.Vehicles.MinBy(v => v.TopSpeed)!.Index;
+    private static int SlowestVehicle => GameplayRun.SlowestVehicle;
     private static int FastestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.TopSpeed)!.Index;
     private static int LongestVehicle => VehicleCatalog.Shipped.Vehicles.MaxBy(v => v.Length)!.Index;
 

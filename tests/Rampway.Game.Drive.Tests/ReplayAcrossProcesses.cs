@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Rampway.Game.Platform.Vehicle;
 using Rampway.Game.Platform.Vehicle.Replays;
@@ -94,7 +93,7 @@ public class ReplayAcrossProcesses
     /// <summary>Position, velocity and spin as the bits of each float, so equal means bit-identical.</summary>
     private static string Describe(int level, VehicleController car)
     {
-        static string Bits(Vector3 v) => string.Join(' ', new[] { v.X, v.Y, v.Z }.Select(f => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture)));
+        static string Bits(Vector3 v) => GameplayRun.Bits(v.X, v.Y, v.Z);
         return $"{level + 1} {Bits(car.Transform.Position)} {Bits(car.Rigidbody.Velocity)} {Bits(car.Rigidbody.AngularVelocity)}";
     }
 }

@@ -39,7 +39,7 @@ public static partial class GameBench
             }
             RunRecording.DataFolder = folder;
             GameSettings.Ghost = true;
-            LoadGhostLevel(window);
+            LoadGameplay(window, GhostLevel, world: 0);
             var main = MainScript.Instance!;
             var clock = Stopwatch.StartNew();
             main.Ghost?.Preparation?.Wait();
@@ -95,14 +95,5 @@ public static partial class GameBench
         var run = 0;
         for (; run < steps && !DataStorage.level_complete; run++) host.Step(Engine.Time.FixedStep);
         return (run * Engine.Time.FixedStep, File.Exists(Game.Platform.Vehicle.Replays.ReplayFile.BestRunPath(folder, level)));
-    }
-
-    private static void LoadGhostLevel(DesktopWindow window)
-    {
-        DataStorage.current_level = GhostLevel;
-        DataStorage.current_vehicle = 0;
-        DataStorage.Current_Env = 0;
-        window.Host.LoadScene(SceneNames.GamePlay);
-        window.Frame();
     }
 }

@@ -133,14 +133,23 @@ public static partial class GameBench
     /// </summary>
     private static double ThreadCpuSeconds()
     {
-        try
-        {
-            if (OperatingSystem.IsLinux() && clock_gettime(ThreadCpuClock, out var now) == 0) return now.Seconds + now.Nanoseconds * 1e-9;
-        }
-        catch (DllNotFoundException) { }
-        catch (EntryPointNotFoundException) { }
+        if (TryThreadCpuSeconds(out var seconds)) return seconds;
         using var self = Process.GetCurrentProcess();
         return self.TotalProcessorTime.TotalSeconds;
+    }
+
+    /// <summary>CPU time of the calling thread, seconds, where the system's thread clock can be read (Linux).</summary>
+    private static bool TryThreadCpuSeconds(out double seconds)
+    {
+        seconds = 0;
+        try
+        {
+            if (!OperatingSystem.IsLinux() || clock_gettime(ThreadCpuClock, out var now) != 0) return false;
+            seconds = now.Seconds + now.Nanoseconds * 1e-9;
+            return true;
+        }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
     }
 
     private const int ThreadCpuClock = 3;

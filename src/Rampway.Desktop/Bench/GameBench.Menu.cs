@@ -127,11 +127,7 @@ public static partial class GameBench
             return (all / Math.Max(1, frames), (ThreadCpuMs() - ThreadMs) / Math.Max(1, frames));
         }
 
-        /// <summary>The calling thread's CPU time as Linux counts it (nanoseconds on a core); NaN elsewhere.</summary>
-        private static double ThreadCpuMs()
-        {
-            try { return long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 1e6; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return double.NaN; }
-        }
+        /// <summary>The calling thread's CPU time, ms; NaN where the thread clock cannot be read.</summary>
+        private static double ThreadCpuMs() => TryThreadCpuSeconds(out var seconds) ? seconds * 1000 : double.NaN;
     }
 }

@@ -30,11 +30,9 @@ public sealed partial class PhysicsSystem
         _overlaps.Clear();
         if (_triggerCount == 0) return;
         // A solid collider can only meet a trigger: the static ones are all in the trigger world, so the main
-        // world is asked only when a trigger moves with a body (or the collider is one).
-        var movingTrigger = false;
-        foreach (var body in _moving)
-            foreach (var collider in body.Colliders)
-                movingTrigger |= collider.IsTrigger;
+        // world is asked only when a trigger moves with a body (or the collider is one). Every static trigger is
+        // one body of its own in the trigger world, so the triggers counted beyond those move with a body.
+        var movingTrigger = _triggerCount > _staticTriggers.Count;
         foreach (var body in _moving)
             foreach (var collider in body.Colliders)
                 foreach (var shape in collider.Shapes)

@@ -31,20 +31,22 @@ public sealed partial class FilePreferenceStore
     /// </summary>
     private string KeepLoadedFile()
     {
-        if (_keptCopyName != null) return $"the file as it was is kept as {_keptCopyName}";
-        try
+        if (_keptCopyName == null)
         {
-            var target = AsideName(FilePath, UnreadableValueMarker);
-            WriteWhole(target, _loadedBytes!);
-            DirectorySync.Flush(Folder);
-            _keptCopyName = Path.GetFileName(target);
-            return $"the file as it was is kept as {_keptCopyName}";
+            try
+            {
+                var target = AsideName(FilePath, UnreadableValueMarker);
+                WriteWhole(target, _loadedBytes!);
+                DirectorySync.Flush(Folder);
+                _keptCopyName = Path.GetFileName(target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                _mayWrite = false;
+                _savingProblem = $"a copy of {FileName} could not be kept";
+                return $"a copy of the file could not be kept ({OneLine(e.Message)}), so nothing is saved for the rest of this run";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _mayWrite = false;
-            _savingProblem = $"a copy of {FileName} could not be kept";
-            return $"a copy of the file could not be kept ({OneLine(e.Message)}), so nothing is saved for the rest of this run";
-        }
+        return $"the file as it was is kept as {_keptCopyName}";
     }
 }

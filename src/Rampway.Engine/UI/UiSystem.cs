@@ -137,9 +137,8 @@ public sealed partial class UiSystem : EngineSystem
             for (; j >= 0 && _sorted[j].SortingOrder > c.SortingOrder; j--) _sorted[j + 1] = _sorted[j];
             _sorted[j + 1] = c;
         }
-        var ordered = _sorted;
         var content = ContentRect;
-        foreach (var canvas in ordered)
+        foreach (var canvas in _sorted)
         {
             var root = RootPlacement(canvas, content);
             _nodes.Add(new UiNode(canvas.GameObject, root));
@@ -147,7 +146,7 @@ public sealed partial class UiSystem : EngineSystem
         }
         if (asDrawn) return;
         _plainCanvases.Clear();
-        foreach (var canvas in ordered) _plainCanvases.Add(canvas);
+        _plainCanvases.AddRange(_sorted);
         KeepPlainLayout(content);
     }
 

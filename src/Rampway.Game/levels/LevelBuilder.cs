@@ -62,11 +62,11 @@ public static class LevelBuilder
         var properties = root.AddComponent<LevelProperties>();
         // Only a scenery set that is not kept from an earlier load needs the track's surroundings.
         var around = new Lazy<TrackSurroundings>(() => new TrackSurroundings(layout));
-        properties.Space = Scenery(root, "Space", SceneryKind.Space, around, materials, sceneryOnDemand);
-        properties.Mountain = Scenery(root, "Mountain", SceneryKind.Mountain, around, materials, sceneryOnDemand);
-        properties.Mountan2 = Scenery(root, "Mountan2", SceneryKind.MountainDry, around, materials, sceneryOnDemand);
-        properties.City = Scenery(root, "City", SceneryKind.City, around, materials, sceneryOnDemand);
-        properties.OtherPorps = Scenery(root, "OtherPorps", SceneryKind.MountainProps, around, materials, sceneryOnDemand);
+        properties.Space = Scenery(root, "Space", SceneryKind.Space, layout, around, materials, sceneryOnDemand);
+        properties.Mountain = Scenery(root, "Mountain", SceneryKind.Mountain, layout, around, materials, sceneryOnDemand);
+        properties.Mountan2 = Scenery(root, "Mountan2", SceneryKind.MountainDry, layout, around, materials, sceneryOnDemand);
+        properties.City = Scenery(root, "City", SceneryKind.City, layout, around, materials, sceneryOnDemand);
+        properties.OtherPorps = Scenery(root, "OtherPorps", SceneryKind.MountainProps, layout, around, materials, sceneryOnDemand);
 
         BuildTrack(root, layout, materials);
         // The scenery sets come first, then the track, then the start: the order the level has always had.
@@ -82,14 +82,14 @@ public static class LevelBuilder
         return new BuiltLevel(data, layout, TrackPathBuilder.Build(layout), layout.Level.YOffset, properties, checkpoints, finish) { Bay = bay };
     }
 
-    private static GameObject Scenery(GameObject root, string name, SceneryKind kind, Lazy<TrackSurroundings> around, LevelMaterials materials, bool onDemand)
+    private static GameObject Scenery(GameObject root, string name, SceneryKind kind, TrackLayout layout, Lazy<TrackSurroundings> around, LevelMaterials materials, bool onDemand)
     {
         var set = new GameObject(name, root.Transform);
         void Build()
         {
             // The player's scenery detail as it is when the set is first shown.
             var detail = GameSettings.SceneryShare(GameSettings.SceneryDetail);
-            var pieces = LevelContentCache.Scenery(around.Value.Layout, kind, detail, () =>
+            var pieces = LevelContentCache.Scenery(layout, kind, detail, () =>
             {
                 var grown = new DrawnPieceSet<SceneryMaterialKind>();
                 foreach (var (material, mesh) in SceneryGenerator.Build(kind, around.Value, detail).Meshes)

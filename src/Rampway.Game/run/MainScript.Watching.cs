@@ -82,9 +82,7 @@ public sealed partial class MainScript
     /// <summary>The replay's run is over (won or failed): the end card shows <paramref name="t"/> seconds later. Nothing is paid or kept.</summary>
     private void ReplayOver(float t)
     {
-        CanvasObj.ReplayBar?.SetActive(false);
-        CanvasObj.GamePlayScreen.SetActive(false);
-        if (Vehicle != null) Vehicle.AudioVolume = 0;
+        ClearTheScreenForTheEndCard();
         if (CanvasObj.ReplayEnd != null) WaitAndActive(t, CanvasObj.ReplayEnd, true);
     }
 
@@ -94,10 +92,16 @@ public sealed partial class MainScript
         if (_playback == null || CanvasObj.ReplayEnd == null || CanvasObj.ReplayEnd.ActiveSelf) return;
         if (Engine.Time.FrameClock == _playback) Engine.Time.FrameClock = null;
         Engine.Time.TimeScale = 0;
+        ClearTheScreenForTheEndCard();
+        CanvasObj.ReplayEnd.SetActive(true);
+    }
+
+    /// <summary>The replay's bar and the HUD go and the vehicle falls silent, whichever way the replay ends.</summary>
+    private void ClearTheScreenForTheEndCard()
+    {
         CanvasObj.ReplayBar?.SetActive(false);
         CanvasObj.GamePlayScreen.SetActive(false);
         if (Vehicle != null) Vehicle.AudioVolume = 0;
-        CanvasObj.ReplayEnd.SetActive(true);
     }
 
     /// <summary>Watches the same replay again from its start.</summary>

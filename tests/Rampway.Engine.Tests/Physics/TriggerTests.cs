@@ -98,6 +98,33 @@ public class TriggerTests
         Assert.Equal(0f, through.Transform.Position.X, 5);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TriggerCarriedByABody_ReportsTheStaticPieceItPassesThrough_WhateverStaticTriggersTheSceneHas(int otherZones)
+    {
+        using var host = PhysicsFixture.Host();
+        TriggerRecorder wall = null!, sensor = null!;
+        Rigidbody body = null!;
+        host.Build(() =>
+        {
+            wall = PhysicsFixture.Box("Wall", new Vector3(0, 5, 0), new Vector3(2, 2, 2)).AddComponent<TriggerRecorder>();
+            for (var i = 0; i < otherZones; i++)
+                PhysicsFixture.Box($"Zone {i}", new Vector3(50 + 10 * i, 0, 0), new Vector3(2, 2, 2), trigger: true);
+            body = PhysicsFixture.Ball("Sensor", new Vector3(0, 8, 0), radius: 0.25f);
+            body.IsKinematic = true;
+            body.GetComponent<SphereCollider>()!.IsTrigger = true;
+            sensor = body.GameObject.AddComponent<TriggerRecorder>();
+        });
+
+        Drive(host, Mover.TransformMovedByCode, body, 120);
+
+        Assert.Equal(1, wall.Count("enter Sensor"));
+        Assert.Equal(1, wall.Count("exit Sensor"));
+        Assert.Equal(1, sensor.Count("enter Wall"));
+        Assert.Equal(1, sensor.Count("exit Wall"));
+    }
+
     [Fact]
     public void TwoCollidersOfOneBody_EnteringInOneStep_EachReportAnEntry()
     {

@@ -19,10 +19,10 @@ public static class OnScreenControlsUi
     private static readonly Color Ridge = Color.FromHex("#34427aff");
     private static readonly Color Rubber = Color.FromHex("#151b33ff");
 
-    /// <summary>The controls on a canvas of their own, drawn over canvases of a lower order (the gameplay UI's is 0).</summary>
     /// <summary>The largest UI scale the controls still fit at beside the driving HUD (at 1.5 the gas pedal covers its right column).</summary>
     public const float ScaleRoom = 1.25f;
 
+    /// <summary>The controls on a canvas of their own, drawn over canvases of a lower order (the gameplay UI's is 0).</summary>
     public static OnScreenControls BuildCanvas(int sortingOrder = 5) => Build(UiKit.Canvas(CanvasName, sortingOrder).Transform);
 
     public static OnScreenControls Build(Transform parent)
