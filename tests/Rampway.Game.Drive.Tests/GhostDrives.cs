@@ -7,6 +7,7 @@ using Rampway.Game.Scenes;
 using Rampway.Game.Scenes.Gameplay;
 using Rampway.Game.State;
 using Rampway.Game.Tests;
+using Rampway.Game.Tests.Run;
 using Rampway.Game.Track;
 
 namespace Rampway.Game.Drive.Tests;
@@ -54,16 +55,6 @@ public class GhostDrives
         Assert.Null(track.CheckpointTime(passed));
         // Its wheels turn and hang as the vehicle's did.
         Assert.NotEqual(track.WheelAt(0, 0), track.WheelAt(track.Count - 1, 0));
-    }
-
-    /// <summary>Holds the throttle and full lock, as a player steering off the road.</summary>
-    private sealed class Veer : Behaviour
-    {
-        protected override void FixedUpdate()
-        {
-            var car = GetComponent<VehicleController>()!;
-            (car.ThrottleInput, car.BrakeInput, car.SteerInput) = (1f, 0f, 1f);
-        }
     }
 
     /// <summary>

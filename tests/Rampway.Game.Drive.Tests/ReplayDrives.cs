@@ -16,7 +16,7 @@ public abstract class ReplayDrives<TPart> where TPart : CaseParts.IPart
     /// <summary>Seconds of each level driven: long enough for bends, jumps and platforms, short enough to keep the check quick.</summary>
     private const float DriveSeconds = 40f;
 
-    private static int SlowestVehicle => VehicleCatalog.Shipped.Vehicles.MinBy(v => v.TopSpeed)!.Index;
+    private static int SlowestVehicle => GameplayRun.SlowestVehicle;
 
     public static IEnumerable<object[]> Levels => CaseParts.Of<TPart>(new TheoryData<int> { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 });
 

@@ -24,7 +24,11 @@ public sealed class ClipCache
 
     private static readonly byte[] Magic = "RWCLIP16"u8.ToArray();
     private const int HashSize = 32;
-    private const int HeaderSize = 8 + HashSize + 4 + HashSize;
+    // The header's fields in order: magic, recipe hash, sample count, samples' hash.
+    private const int RecipeOffset = 8;
+    private const int CountOffset = RecipeOffset + HashSize;
+    private const int SamplesHashOffset = CountOffset + 4;
+    private const int HeaderSize = SamplesHashOffset + HashSize;
 
     private readonly string _codeVersion;
     /// <summary>Set once a write failed: a folder that cannot be written says so once, not once a clip.</summary>
@@ -81,10 +85,10 @@ public sealed class ClipCache
         try
         {
             using var file = File.OpenRead(PathOf(clipName));
-            var header = new byte[Magic.Length + HashSize];
+            var header = new byte[CountOffset];
             return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
                    && header.AsSpan(0, Magic.Length).SequenceEqual(Magic)
-                   && header.AsSpan(Magic.Length).SequenceEqual(RecipeHash(clipName));
+                   && header.AsSpan(RecipeOffset).SequenceEqual(RecipeHash(clipName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -125,7 +129,7 @@ public sealed class ClipCache
             Log.Warning($"Sound cache {path} {problem}; making \"{name}\" again.");
             return null;
         }
-        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8 + HashSize));
+        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(CountOffset));
         var pcm = new short[count];
         var data = bytes.AsSpan(HeaderSize);
         for (var i = 0; i < count; i++) pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2));
@@ -136,10 +140,10 @@ public sealed class ClipCache
     private static string? Check(byte[] bytes, byte[] recipe)
     {
         if (bytes.Length < HeaderSize || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return "is not a stored clip";
-        if (!bytes.AsSpan(Magic.Length, HashSize).SequenceEqual(recipe)) return "was made from another recipe";
-        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8 + HashSize));
+        if (!bytes.AsSpan(RecipeOffset, HashSize).SequenceEqual(recipe)) return "was made from another recipe";
+        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(CountOffset));
         if (count < 0 || count > MaxSamples || bytes.Length != HeaderSize + 2L * count) return "is cut short or damaged";
-        var hash = bytes.AsSpan(8 + HashSize + 4, HashSize);
+        var hash = bytes.AsSpan(SamplesHashOffset, HashSize);
         if (!SHA256.HashData(bytes.AsSpan(HeaderSize)).AsSpan().SequenceEqual(hash)) return "is damaged";
         return null;
     }
@@ -152,12 +156,12 @@ public sealed class ClipCache
         {
             var bytes = new byte[HeaderSize + 2 * clip.SampleCount];
             Magic.CopyTo(bytes, 0);
-            recipe.CopyTo(bytes, Magic.Length);
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8 + HashSize), clip.SampleCount);
+            recipe.CopyTo(bytes, RecipeOffset);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(CountOffset), clip.SampleCount);
             var data = bytes.AsSpan(HeaderSize);
             var pcm = clip.Pcm;
             for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data.Slice(i * 2), pcm[i]);
-            SHA256.HashData(data).CopyTo(bytes, 8 + HashSize + 4);
+            SHA256.HashData(data).CopyTo(bytes, SamplesHashOffset);
             Directory.CreateDirectory(Folder);
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);

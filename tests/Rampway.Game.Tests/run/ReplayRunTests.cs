@@ -23,16 +23,6 @@ public sealed class ReplayRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Holds the throttle and full lock, as a player steering off the road.</summary>
-    private sealed class Veer : Behaviour
-    {
-        protected override void FixedUpdate()
-        {
-            var car = GetComponent<VehicleController>()!;
-            (car.ThrottleInput, car.BrakeInput, car.SteerInput) = (1f, 0f, 1f);
-        }
-    }
-
     /// <summary>Uneven frames, as a real window gives them; the two hosts step at different rhythms.</summary>
     private static readonly float[] RecordingFrames = { 1 / 60f, 1 / 45f, 1 / 90f, 0.031f, 1 / 60f };
     private static readonly float[] WatchingFrames = { 1 / 50f, 1 / 70f, 0.026f };
