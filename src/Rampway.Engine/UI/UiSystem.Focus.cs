@@ -196,9 +196,16 @@ public sealed partial class UiSystem
     /// Whether a click at the control's centre would reach it. A focused control covered by a dialog or a
     /// full-screen ad keeps the focus for when it is uncovered, but shows no ring and is not pressed or moved.
     /// </summary>
-    private bool IsReachable(Selectable control) =>
-        control.IsActiveAndEnabled && GetScreenRect(control.GameObject) is { } rect
-        && ReferenceEquals(FindHandler<Selectable>(HitTest(rect.Center), _ => true), control);
+    private bool IsReachable(Selectable control) => IsReachable(control, out _);
+
+    /// <summary>As <see cref="IsReachable(Selectable)"/>, giving the control's screen rectangle it worked out.</summary>
+    private bool IsReachable(Selectable control, out Rect rect)
+    {
+        rect = default;
+        if (!control.IsActiveAndEnabled || GetScreenRect(control.GameObject) is not { } r) return false;
+        rect = r;
+        return ReferenceEquals(FindHandler<Selectable>(HitTest(r.Center), _ => true), control);
+    }
 
     private bool NudgeSlider(int sign)
     {
@@ -218,7 +225,7 @@ public sealed partial class UiSystem
     {
         // While driving, a ring on a HUD button under the resting pointer would only distract.
         if (_heldOff && !_mouseActedWhileHeldOff) return;
-        if (Focused is not { IsActiveAndEnabled: true } control || !IsReachable(control) || GetScreenRect(control.GameObject) is not { } r) return;
+        if (Focused is not { IsActiveAndEnabled: true } control || !IsReachable(control, out var r)) return;
         _paint.UseClip(null);
         var w = FocusRingPixels;
         var outer = new Rect(r.X - w * 1.5f, r.Y - w * 1.5f, r.Width + w * 3, r.Height + w * 3);
