@@ -66,13 +66,12 @@ public sealed partial class MainScript
 
     /// <summary>
     /// Auto-braking is switched in the vehicle settings, on the pause card, while the world stands: a change seen
-    /// in the frame's per-frame work is noted for the next frame, before any step it acts on.
+    /// after the frame's per-frame work is noted for the next frame, before any step it acts on.
     /// </summary>
     private void NoteSettingChanges()
     {
         if (_recorder == null || DataStorage.AutoBraking == _autoBrakingNoted) return;
         _autoBrakingNoted = DataStorage.AutoBraking;
-        _recorder.FramePlayed();
         NoteForReplay(_autoBrakingNoted ? ReplayEventKind.AutoBrakingOn : ReplayEventKind.AutoBrakingOff);
     }
 

@@ -200,8 +200,9 @@ public sealed partial class MainScript : Behaviour, ITimeDisplay
         // The on-screen driving controls drive nothing in a replay.
         CanvasObj.canvas2.SetActive(CanvasObj.GamePlayScreen.ActiveInHierarchy && !Watching);
         if (StairsFisinishCamera && CampPos != null) GlideCamera();
-        NoteSettingChanges();
+        // The frame's work is done: a setting changed from now on is noted for the next frame.
         _recorder?.FramePlayed();
+        NoteSettingChanges();
         WatchForTheRecordingsEnd();
     }
 
