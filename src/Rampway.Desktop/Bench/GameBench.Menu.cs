@@ -123,9 +123,13 @@ public static partial class GameBench
         /// <summary>Milliseconds of CPU a frame over <paramref name="frames"/> frames: all threads, this thread.</summary>
         public (double All, double This) PerFrame(int frames)
         {
-            var all = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - Process).TotalMilliseconds;
-            return (all / Math.Max(1, frames), (ThreadCpuMs() - ThreadMs) / Math.Max(1, frames));
+            var (all, self) = Spent();
+            return (all / Math.Max(1, frames), self / Math.Max(1, frames));
         }
+
+        /// <summary>Milliseconds of CPU since the start: all threads, this thread.</summary>
+        public (double All, double This) Spent() =>
+            ((System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - Process).TotalMilliseconds, ThreadCpuMs() - ThreadMs);
 
         /// <summary>The calling thread's CPU time, ms; NaN where the thread clock cannot be read.</summary>
         private static double ThreadCpuMs() => TryThreadCpuSeconds(out var seconds) ? seconds * 1000 : double.NaN;
