@@ -63,7 +63,7 @@ public static partial class GameBench
                 ends[i].Add(DriveOnAWorker(levels[i]).End);
 
         Console.WriteLine("simulated seconds per wall second (target >= 300) and per CPU second, of the driving thread and of the whole process (JIT and collector threads too)");
-        Console.WriteLine("level | whole run s | first drive, fresh process: wall  thread  process | warm: wall  thread  process | warm KB/sim s  GCs | pose at 60 s; at the finish");
+        Console.WriteLine("level | whole run s | first drive, fresh process: wall  thread  process, methods compiled (ms) | warm: wall  thread  process | warm KB/sim s  GCs | pose at 60 s; at the finish");
         var slowest = double.PositiveInfinity;
         for (var i = 0; i < levels.Length; i++)
         {
@@ -76,9 +76,9 @@ public static partial class GameBench
                 if (run.PerWallSecond > best.PerWallSecond) best = run;
             }
             var fresh = first[i] is { } f
-                ? $"{f.PerWallSecond,5:0} {f.PerThreadCpuSecond,7:0} {f.PerProcessCpuSecond,8:0}"
-                : "    -       -        -";
-            Console.WriteLine($"{levels[i] + 1,5} | {best.Seconds,11:0.0} | {fresh,48} | {best.PerWallSecond,10:0} {best.PerThreadCpuSecond,7:0} {best.PerProcessCpuSecond,8:0} | " +
+                ? $"{f.PerWallSecond,5:0} {f.PerThreadCpuSecond,7:0} {f.PerProcessCpuSecond,8:0}, {f.MethodsCompiled,5} ({f.CompilingMs,4:0})"
+                : "    -       -        -,     - (   -)";
+            Console.WriteLine($"{levels[i] + 1,5} | {best.Seconds,11:0.0} | {fresh,68} | {best.PerWallSecond,10:0} {best.PerThreadCpuSecond,7:0} {best.PerProcessCpuSecond,8:0} | " +
                               $"{best.KbPerSimulatedSecond,13:0} {best.Collections,4} | {Pose(best.PoseAtCheck)}; {Pose(best.End)}");
             slowest = Math.Min(slowest, Math.Min(best.PerWallSecond, first[i]?.PerWallSecond ?? best.PerWallSecond));
             // Each drive starts a new engine with the same inputs: a level that ends in two places is not repeatable.
@@ -136,26 +136,29 @@ public static partial class GameBench
     /// <summary>One drive on a worker flow with its own host, beside whatever the calling flow runs.</summary>
     private static HeadlessRun DriveOnAWorker(int level) => Task.Run(() => Drive(level)).Result;
 
-    /// <summary>One headless drive: game time driven, its rates, allocation and collections, and where the vehicle was at the check time and at the end.</summary>
+    /// <summary>
+    /// One headless drive: game time driven, its rates, allocation and collections, the methods the driving thread
+    /// compiled meanwhile and the time that took, and where the vehicle was at the check time and at the end.
+    /// </summary>
     private sealed record HeadlessRun(double Seconds, double PerWallSecond, double PerThreadCpuSecond, double PerProcessCpuSecond,
-        double KbPerSimulatedSecond, int Collections, Vector3 PoseAtCheck, Vector3 End)
+        double KbPerSimulatedSecond, int Collections, int MethodsCompiled, double CompilingMs, Vector3 PoseAtCheck, Vector3 End)
     {
         private const string Prefix = "headless drive:";
 
         /// <summary>The figures on one line, every number round-trip exact, for the process that started this one.</summary>
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix} {Seconds:R} {PerWallSecond:R} {PerThreadCpuSecond:R} {PerProcessCpuSecond:R} {KbPerSimulatedSecond:R} {Collections} {Pose(PoseAtCheck)} {Pose(End)}");
+            $"{Prefix} {Seconds:R} {PerWallSecond:R} {PerThreadCpuSecond:R} {PerProcessCpuSecond:R} {KbPerSimulatedSecond:R} {Collections} {MethodsCompiled} {CompilingMs:R} {Pose(PoseAtCheck)} {Pose(End)}");
 
         public static HeadlessRun? TryParse(string line)
         {
             if (!line.StartsWith(Prefix, StringComparison.Ordinal)) return null;
             var parts = line[Prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length != 12) return null;
+            if (parts.Length != 14) return null;
             var n = new double[parts.Length];
             for (var i = 0; i < parts.Length; i++)
                 if (!double.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out n[i])) return null;
-            return new HeadlessRun(n[0], n[1], n[2], n[3], n[4], (int)n[5],
-                new Vector3((float)n[6], (float)n[7], (float)n[8]), new Vector3((float)n[9], (float)n[10], (float)n[11]));
+            return new HeadlessRun(n[0], n[1], n[2], n[3], n[4], (int)n[5], (int)n[6], n[7],
+                new Vector3((float)n[8], (float)n[9], (float)n[10]), new Vector3((float)n[11], (float)n[12], (float)n[13]));
         }
     }
 
@@ -169,6 +172,8 @@ public static partial class GameBench
         var poseAtCheck = Vector3.Zero;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
+        var compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compilingBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         var cpu = CpuClock.Start();
         var clock = Stopwatch.StartNew();
         var run = 0;
@@ -179,12 +184,14 @@ public static partial class GameBench
         }
         var wall = clock.Elapsed.TotalSeconds;
         var (processMs, threadMs) = cpu.Spent();
+        var compiled = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore);
+        var compilingMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compilingBefore).TotalMilliseconds;
         // A run that ends before the check time is checked where it ends.
         if (run <= checkStep) poseAtCheck = body.Position;
         var simulated = run * Engine.Time.FixedStep;
         return new HeadlessRun(simulated, simulated / wall, simulated / (threadMs / 1000), simulated / (processMs / 1000),
             (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024.0 / simulated, GC.CollectionCount(0) - collectionsBefore,
-            poseAtCheck, body.Position);
+            compiled, compilingMs, poseAtCheck, body.Position);
     }
 
     /// <summary>
@@ -202,8 +209,10 @@ public static partial class GameBench
             // The same random draws in every drive (crates set off scatter their boards at random): a level's
             // drives, and the same level in two builds, must end in the same place.
             RandomSeed = HeadlessSeed + level,
-            // Nothing is shown: the figures are of the simulation alone, as in a drive without a window.
+            // Nothing is shown and nothing points at it: the figures are of the simulation alone, as in a drive
+            // without a window (a pointer, even off the picture, has the UI laid out every frame to find what is under it).
             RenderBackend = new HeadlessRenderBackend { WantsFrames = false },
+            InputBackend = new HeadlessInputBackend { PointerPresent = false },
         });
         // The new engine starts the class-level state again: what the run reads is set after it.
         RunRecording.DataFolder = recordInto;
