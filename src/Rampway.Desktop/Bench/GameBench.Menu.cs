@@ -85,8 +85,8 @@ public static partial class GameBench
     /// <summary>
     /// The world menu's Next pressed, to the end of the first frame that shows the level: the loading screen, its
     /// frames and the level's build. First uncapped, the first gameplay load of the process (nothing of a level
-    /// built before); then again at the game's own frame cap, where the loading screen's frames each take a
-    /// frame period, as the player sees it.
+    /// built before); then again at the game's own frame cap, and with VSync when the setting has it, where the
+    /// loading screen's frames each take a frame period, as the player sees it.
     /// </summary>
     private static string MeasureClickToPlay(DesktopWindow window)
     {
@@ -95,7 +95,7 @@ public static partial class GameBench
         var capped = ClickToPlay(window);
         window.Services.Uncapped = true;
         return $"world menu's Next to the first gameplay frame, the first load: {first.Total:0} ms (target <= 250) in {first.Split} ms; " +
-               $"again at the frame cap of {window.Services.RefreshRate} Hz: {capped.Total:0} ms in {capped.Split} ms (a frame's time includes the scene built at its end)";
+               $"again at the frame cap of {window.Services.RefreshRate} Hz, VSync {(window.Services.VSync ? "on" : "off")}: {capped.Total:0} ms in {capped.Split} ms (a frame's time includes the scene built at its end)";
     }
 
     private static (double Total, string Split) ClickToPlay(DesktopWindow window)
@@ -128,9 +128,13 @@ public static partial class GameBench
         /// <summary>Milliseconds of CPU a frame over <paramref name="frames"/> frames: all threads, this thread.</summary>
         public (double All, double This) PerFrame(int frames)
         {
-            var all = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - Process).TotalMilliseconds;
-            return (all / Math.Max(1, frames), (ThreadCpuMs() - ThreadMs) / Math.Max(1, frames));
+            var (all, self) = Spent();
+            return (all / Math.Max(1, frames), self / Math.Max(1, frames));
         }
+
+        /// <summary>Milliseconds of CPU since the start: all threads, this thread.</summary>
+        public (double All, double This) Spent() =>
+            ((System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - Process).TotalMilliseconds, ThreadCpuMs() - ThreadMs);
 
         /// <summary>The calling thread's CPU time, ms; NaN where the thread clock cannot be read.</summary>
         private static double ThreadCpuMs() => TryThreadCpuSeconds(out var seconds) ? seconds * 1000 : double.NaN;
