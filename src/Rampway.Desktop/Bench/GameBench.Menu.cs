@@ -63,6 +63,7 @@ public static partial class GameBench
         var uploads = 0;
         var kept = 0;
         var backdropBefore = window.RenderBackend.BackdropFramesShown;
+        var composedBefore = window.RenderBackend.FramesComposed;
         var cpu = CpuClock.Start();
         var times = TimeFrames(window, frames, () =>
         {
@@ -72,9 +73,13 @@ public static partial class GameBench
         });
         var (allThreads, mainThread) = cpu.PerFrame(times.Count);
         var backdrop = window.RenderBackend.BackdropFramesShown - backdropBefore;
+        var composed = window.RenderBackend.FramesComposed;
+        var patched = composed.Frames - composedBefore.Frames;
+        var drawnShare = patched > 0 ? (composed.ShareDrawn - composedBefore.ShareDrawn) / patched : 0;
         var menu = Timing.Of(times);
         var ui = window.UiPainter.LastFrame;
-        return $"{name,-17} | {(double.IsNaN(first) ? "-" : first.ToString("0")),6} | {menu.Median,6:0.00} {menu.P95,6:0.00} | {allThreads,19:0.0} {mainThread,5:0.0} | {ui.Vertices,11} {ui.DrawCalls,5} {uploads,3}/{times.Count} | {kept,3} {backdrop,3} of {times.Count}";
+        return $"{name,-17} | {(double.IsNaN(first) ? "-" : first.ToString("0")),6} | {menu.Median,6:0.00} {menu.P95,6:0.00} | {allThreads,19:0.0} {mainThread,5:0.0} | {ui.Vertices,11} {ui.DrawCalls,5} {uploads,3}/{times.Count} | {kept,3} {backdrop,3} of {times.Count}" +
+               (patched > 0 ? $", {patched} composed drawing {drawnShare:P0} of the window again" : "");
     }
 
     /// <summary>
