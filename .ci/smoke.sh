@@ -10,11 +10,25 @@ command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
 command -v xauth >/dev/null 2>&1 || missing+=(xauth)
 command -v identify >/dev/null 2>&1 || missing+=(imagemagick)
 command -v python3 >/dev/null 2>&1 || missing+=(python3)
-dpkg -s fonts-dejavu-core >/dev/null 2>&1 || missing+=(fonts-dejavu-core)
+# The fonts are looked for only where packages are Debian's; elsewhere the game finds its fonts itself.
+if command -v dpkg >/dev/null 2>&1; then
+  dpkg -s fonts-dejavu-core >/dev/null 2>&1 || missing+=(fonts-dejavu-core)
+fi
 if ((${#missing[@]})); then
-  echo "smoke: installing ${missing[*]}"
+  if ! command -v apt-get >/dev/null 2>&1; then
+    echo "smoke: ${missing[*]} missing, and this machine has no apt-get to install them: install them and run again" >&2
+    exit 1
+  fi
+  # Root installs itself; anyone else needs sudo, and without it there is no way to install.
   sudo=""
-  [ "$(id -u)" -ne 0 ] && sudo="sudo"
+  if [ "$(id -u)" -ne 0 ]; then
+    if ! command -v sudo >/dev/null 2>&1; then
+      echo "smoke: ${missing[*]} missing, and installing them needs root: there is no sudo here, so run this as root or install them first" >&2
+      exit 1
+    fi
+    sudo="sudo"
+  fi
+  echo "smoke: installing ${missing[*]}${sudo:+ with sudo}"
   $sudo apt-get update -qq
   DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}"
 fi

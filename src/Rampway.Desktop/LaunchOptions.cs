@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
-        "               [--scene NAME] [--level N] [--ads MODE] [--headless] [--bench [ghost|loads|menus|frames]]\n" +
+        "               [--scene NAME] [--level N] [--ads MODE] [--headless] [--bench [ghost|loads|menus|frames|drive]]\n" +
         "               [--detail LEVEL] [--all] [--world NAME] [--help]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
@@ -31,6 +31,8 @@ public sealed record LaunchOptions
         "  --bench frames     only the gameplay frames of levels 1, 5 and 10 in each world (with --level N, of that level)\n" +
         "  --all              with --bench frames: every level, not only 1, 5 and 10\n" +
         "  --world NAME       with --bench frames: only that world (city, space or mountain)\n" +
+        "  --bench drive      with --headless and --level N: one whole drive of that level by the test driver in\n" +
+        "                     this process, its speed on one line (the headless bench's first drives)\n" +
         "  --help, -h         this list";
 
     /// <summary>The one part of the benchmark <c>--bench ghost</c> runs.</summary>
@@ -41,6 +43,8 @@ public sealed record LaunchOptions
     public const string MenusBench = "menus";
     /// <summary>The one part of the benchmark <c>--bench frames</c> runs: the gameplay frame table alone.</summary>
     public const string FramesBench = "frames";
+    /// <summary>The one part of the benchmark <c>--headless --bench drive --level N</c> runs: one drive of the level in a fresh process.</summary>
+    public const string DriveBench = "drive";
 
     /// <summary>The window's size for this launch only; when not given, the window opens as the player last left it.</summary>
     public int? Width { get; init; }
@@ -59,7 +63,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>The scenery detail a bench run measures; the game itself plays at the player's setting.</summary>
     public Rampway.Game.State.SceneryDetail? Detail { get; init; }
-    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>, <see cref="FramesBench"/>); null runs it all.</summary>
+    /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>, <see cref="FramesBench"/>, <see cref="DriveBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
     /// <summary>The frame bench drives every level instead of the first, a middle one and the last.</summary>
@@ -148,8 +152,8 @@ public sealed record LaunchOptions
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
                     {
                         var part = args[++i];
-                        if (part is not (GhostBench or LoadsBench or MenusBench or FramesBench))
-                            return (null, $"--bench takes no part, '{GhostBench}', '{LoadsBench}', '{MenusBench}' or '{FramesBench}', not '{part}'");
+                        if (part is not (GhostBench or LoadsBench or MenusBench or FramesBench or DriveBench))
+                            return (null, $"--bench takes no part, '{GhostBench}', '{LoadsBench}', '{MenusBench}', '{FramesBench}' or '{DriveBench}', not '{part}'");
                         o = o with { BenchPart = part };
                     }
                     break;
@@ -157,6 +161,8 @@ public sealed record LaunchOptions
                 default: return (null, $"unknown option '{arg}'");
             }
         }
+        if (o.BenchPart == DriveBench && (!o.Headless || o.Level == null))
+            return (null, $"--bench {DriveBench} needs --headless and --level N");
         return (o, null);
     }
 

@@ -18,6 +18,7 @@ if (options.Help)
     return 0;
 }
 if (options.MakeSoundsIn is { } soundFolder) return SoundMaker.MakeInto(soundFolder);
+if (options.BenchPart == LaunchOptions.DriveBench) return GameBench.RunFirstDrive(options.Level!.Value);
 if (options.Bench) return options.Headless ? GameBench.RunHeadless(options.Level) : GameBench.Run(options);
 
 var scenes = SceneTable.Scenes();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Rampway.Engine;
 using Rampway.Game.Audio;
 
@@ -56,13 +55,9 @@ public static class SoundMaker
         return helper.ExitCode == 0;
     };
 
-    /// <summary>This program again, run by the .NET host when the game was started through it.</summary>
     private static ProcessStartInfo StartInfo(string dataFolder)
     {
-        var program = Environment.ProcessPath ?? throw new InvalidOperationException("the game's own program cannot be found");
-        var info = new ProcessStartInfo(program) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } entry)
-            info.ArgumentList.Add(entry);
+        var info = OwnProgram.StartInfo();
         // The helper sees a quarter of the cores, so its parallel synthesis leaves the rest to the window's
         // software renderer, which draws on every core.
         info.Environment["DOTNET_PROCESSOR_COUNT"] = HelperCores.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -52,8 +52,18 @@ public sealed partial class DesktopAppServices : IAppServices
         }
     }
 
-    /// <summary>When on (benchmarks), frames are never capped, whatever the game asks.</summary>
-    public bool Uncapped { get; set; }
+    private bool _uncapped;
+
+    /// <summary>When on (benchmarks), frames are never capped, whatever the game asks; switched on the open window at once, VSync with it.</summary>
+    public bool Uncapped
+    {
+        get => _uncapped;
+        set
+        {
+            _uncapped = value;
+            ApplyVSync();
+        }
+    }
 
     public int RefreshRate => _refreshRate.Value is > 0 and var rate ? rate : FallbackRefreshRate;
 

@@ -16,6 +16,7 @@ public sealed class DesktopWindow : IDisposable
     private bool? _paused;
     private readonly StillFrame? _still;
     private readonly StillBackdrop? _backdrop;
+    private readonly ComposedFrame? _composed;
     private bool _disposed;
     private readonly FramePacer _pacer = new();
 
@@ -36,6 +37,7 @@ public sealed class DesktopWindow : IDisposable
         {
             RenderBackend.StillFrame = UiPainter.StillFrame = _still = new StillFrame();
             RenderBackend.Backdrop = _backdrop = new StillBackdrop();
+            RenderBackend.Composed = UiPainter.Composed = _composed = new ComposedFrame(RenderBackend.DrawPatch);
         }
         Host = new EngineHost(new EngineHostOptions
         {
@@ -155,6 +157,7 @@ public sealed class DesktopWindow : IDisposable
         var dt = Rl.GetFrameTime();
         Rl.BeginDrawing();
         Host.Step(dt);
+        _composed?.EndOfFrame();
         _still?.DrawHeldSky();
         if (screenshotPath != null) Screenshot.Capture(screenshotPath);
         // The player's screenshot key is the game's binding: it asks through App.TakeScreenshot during the frame.
@@ -222,6 +225,7 @@ public sealed class DesktopWindow : IDisposable
             {
                 _still?.Dispose();
                 _backdrop?.Dispose();
+                _composed?.Dispose();
                 Rl.CloseWindow();
             }
         }

@@ -76,16 +76,13 @@ public sealed partial class RaylibFonts : IDisposable
     /// <summary>Loads the first family that exists and loads; needs the window to be open.</summary>
     public static RaylibFonts Load()
     {
-        if (LoadEarly() is { } early) return early;
+        if (TakeEarly() is { } early) return Upload(early);
+        // Nothing drawn early, or the family found first could not be read: try every family in turn.
         var tried = new HashSet<string>();
         while (Find(p => !tried.Contains(p) && File.Exists(p)) is { } found)
         {
             tried.Add(found.Regular);
-            var regular = LoadSizes(found.Regular);
-            if (regular == null) continue;
-            var bold = (found.Bold != null ? LoadSizes(found.Bold) : null) ?? regular;
-            Log.Info($"UI font: {found.Family.Name} ({found.Regular}{(found.Bold != null ? ", bold" : ", no bold file: bold draws regular")})");
-            return new RaylibFonts(found.Family.Name, found.Regular, regular, bold, owned: true);
+            if (Rasterise(found) is { } made) return Upload(made);
         }
         Log.Warning($"UI font: no TrueType font found ({string.Join(", ", Families.Select(f => f.Name))}); using {BuiltInName}, which has no accented letters");
         var builtIn = new[] { GetFontDefault() };
@@ -103,25 +100,6 @@ public sealed partial class RaylibFonts : IDisposable
 
     /// <summary>The largest atlas, whose metrics measure text most exactly.</summary>
     public Font Largest(bool bold) => (bold ? _bold : _regular)[^1];
-
-    private static Font[]? LoadSizes(string path)
-    {
-        var codepoints = Codepoints();
-        var fonts = new List<Font>();
-        foreach (var size in AtlasSizes)
-        {
-            var font = LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < codepoints.Length / 2)
-            {
-                foreach (var f in fonts) UnloadFont(f);
-                return null;
-            }
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            FreeGlyphImages(font);
-            fonts.Add(font);
-        }
-        return fonts.ToArray();
-    }
 
     private static string[] WindowsFonts(string file)
     {

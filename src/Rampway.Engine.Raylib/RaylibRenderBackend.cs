@@ -86,6 +86,16 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         _view = v;
         _in3D = true;
         if (_letterboxed) PictureArea.UseViewport(area);
+        Enter3D(v);
+        var time = (float)Rl.GetTime();
+        _lit.SetFrame(lighting, v.Position, time);
+        _unlit.SetFrame(lighting, v.Position, time);
+        _galaxy.SetFrame(lighting, v.Position, time);
+    }
+
+    /// <summary>The camera's matrices, depth test and culling for drawing in 3D.</summary>
+    private static void Enter3D(in CameraView v)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -97,10 +107,18 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Rlgl.MultMatrixf(Matrix4x4.Transpose(v.View));
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFaceFront);
-        var time = (float)Rl.GetTime();
-        _lit.SetFrame(lighting, v.Position, time);
-        _unlit.SetFrame(lighting, v.Position, time);
-        _galaxy.SetFrame(lighting, v.Position, time);
+    }
+
+    /// <summary>Back to the flat drawing of the UI.</summary>
+    private static void Leave3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
     }
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
@@ -109,6 +127,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         if (Backdrop is { Holding: true } backdrop)
         {
             backdrop.Hold(mesh, world, material);
+            return;
+        }
+        if (Composed is { Holding: true } composed)
+        {
+            composed.Hold(mesh, world, material);
+            _meshesDrawn++;
             return;
         }
         Draw(mesh, world, material);
@@ -178,14 +202,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         if (_meshesDrawn > 0) StillFrame?.LetGo();
         if (_in3D)
         {
-            Rlgl.DrawRenderBatchActive();
             _skyInBackdrop = false;
-            Rlgl.SetCullFace(CullFaceBack);
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.DisableDepthTest();
+            Leave3D();
             if (_letterboxed) PictureArea.UseWholeWindow();
             _in3D = false;
         }

@@ -21,6 +21,18 @@ public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Where a frame of only the sky and UI is kept, when the window keeps one (see <see cref="Raylib.StillFrame"/>).</summary>
     internal StillFrame? StillFrame { get; set; }
 
+    /// <summary>Where a frame over a kept backdrop is kept whole and patched, when the window keeps one (see <see cref="ComposedFrame"/>).</summary>
+    internal ComposedFrame? Composed { get; set; }
+
+    private readonly Func<PatchList, bool> _addChanges;
+    private readonly Action<PixelRect> _drawPatch;
+
+    public RaylibUiPainter()
+    {
+        _addChanges = _buffer.AddChanges;
+        _drawPatch = DrawPatch;
+    }
+
     public RaylibFonts Fonts => _fonts ??= RaylibFonts.Load();
 
     public Vector2 ScreenSize => new(GetScreenWidth(), GetScreenHeight());
@@ -45,7 +57,9 @@ public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
         var render = new Vector2(GetRenderWidth(), GetRenderHeight());
         var uploadsBefore = _buffer.Uploads;
         var kept = false;
-        if (StillFrame is { SkyOffered: true } still)
+        if (Composed is { Holding: true } composed)
+            composed.Compose(_addChanges, _drawPatch);
+        else if (StillFrame is { SkyOffered: true } still)
         {
             still.Finish(_buffer.SameAsDrawn, () => _buffer.Draw(screen, render), () => _buffer.Uploads);
             kept = still.ShownLastFrame;
@@ -54,6 +68,14 @@ public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
             _buffer.Draw(screen, render);
         Rlgl.EnableBackfaceCulling();
         LastFrame = new UiFrameStats(vertices, _buffer.RunCount, _buffer.Uploads != uploadsBefore, kept);
+    }
+
+    /// <summary>The UI in one patch of a composed frame, over the 3D drawn there.</summary>
+    private void DrawPatch(PixelRect patch)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _buffer.Draw(ScreenSize, new Vector2(GetRenderWidth(), GetRenderHeight()), patch);
     }
 
     public void SetClip(Rect? screenRect) => _clip = screenRect;

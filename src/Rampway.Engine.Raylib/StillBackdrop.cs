@@ -103,6 +103,7 @@ internal sealed unsafe class StillBackdrop : IDisposable
             return step;
         }
         _framesUnused = 0;
+        FramesShown++;
         if (step == StillFrameStep.Keep)
         {
             Rlgl.DrawRenderBatchActive();
@@ -132,7 +133,6 @@ internal sealed unsafe class StillBackdrop : IDisposable
         sky.DrawTriangle(_material);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        FramesShown++;
     }
 
     private bool MakeTextures(int width, int height)

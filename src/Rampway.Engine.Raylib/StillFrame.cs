@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -15,14 +14,8 @@ internal readonly record struct StillSky(uint Panorama, Vector3 Right, Vector3 U
 /// instead of a sky lookup per pixel and every blended UI shape. Anything that moves (a 3D object drawn, the camera,
 /// the sky's turn, a UI vertex, the window's size) draws the frame afresh.
 /// </summary>
-internal sealed partial class StillFrame : IDisposable
+internal sealed class StillFrame : IDisposable
 {
-    // OpenGL names for the framebuffer copy.
-    private const uint GlFramebuffer = 0x8D40;
-    private const uint GlReadFramebuffer = 0x8CA8;
-    private const uint GlDrawFramebuffer = 0x8CA9;
-    private const int GlColorBufferBit = 0x4000;
-
     private StillSky? _offered;
     private Action? _drawSky;
     private readonly StillFrameRule _rule = new();
@@ -119,18 +112,8 @@ internal sealed partial class StillFrame : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>
-    /// The kept picture copied over the window as it is, row for row (both are stored bottom row first): no shader
-    /// and no blending, so every pixel is the one kept, at the cost of a memory copy.
-    /// </summary>
-    private void Show(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _kept.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
-    }
+    /// <summary>The kept picture over the window, pixel for pixel.</summary>
+    private void Show(int width, int height) => WindowCopy.FromFramebuffer(_kept.Id, width, height);
 
     /// <summary>
     /// A frame drew 3D pieces, so the kept picture is no longer what the screen shows: it goes, as a level would
@@ -150,8 +133,4 @@ internal sealed partial class StillFrame : IDisposable
     }
 
     public void Dispose() => Release();
-
-    // Raylib-cs declares rlgl's framebuffer copy without its arguments; this is its real signature.
-    [LibraryImport(Rl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -34,6 +34,8 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
     private UiGpuVertex[] _uploaded = Array.Empty<UiGpuVertex>();
     private readonly List<UiDrawRun> _runs = new();
     private readonly List<UiDrawRun> _drawnRuns = new();
+    /// <summary>The pixels each drawn run reaches, so a patch skips the runs that miss it.</summary>
+    private readonly List<PixelRect> _drawnRunAreas = new();
     private int _count;
     private int _uploadedCount;
     private uint _vao;
@@ -72,8 +74,21 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
     public bool SameAsDrawn =>
         _count == _uploadedCount && RunsEqual() && _frame.AsSpan(0, _count).SequenceEqual(_uploaded.AsSpan(0, _uploadedCount));
 
+    /// <summary>
+    /// Adds to <paramref name="patches"/> where this frame's UI differs from the one on the GPU; false when it
+    /// differs as a whole (see <see cref="UiChanges"/>).
+    /// </summary>
+    public bool AddChanges(PatchList patches) =>
+        RunsEqual() && UiChanges.Add(_frame.AsSpan(0, _count), _uploaded.AsSpan(0, _uploadedCount), patches);
+
     /// <summary>Sends the frame to the GPU if it changed, then draws it in the window's pixel space.</summary>
-    public void Draw(Vector2 screen, Vector2 render)
+    public void Draw(Vector2 screen, Vector2 render) => Draw(screen, render, null);
+
+    /// <summary>
+    /// Sends the frame to the GPU if it changed, then draws it in the window's pixel space, only inside
+    /// <paramref name="within"/> (framebuffer pixels) when given.
+    /// </summary>
+    public void Draw(Vector2 screen, Vector2 render, PixelRect? within)
     {
         if (!SameAsDrawn)
         {
@@ -95,37 +110,46 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(_vao);
         Rect? clip = null;
-        foreach (var run in _drawnRuns)
+        if (within is { } area) UseScissor(area, render.Y);
+        for (var r = 0; r < _drawnRuns.Count; r++)
         {
+            var run = _drawnRuns[r];
+            if (within is { } patch && !_drawnRunAreas[r].Overlaps(patch)) continue;
             if (run.Clip != clip)
             {
                 clip = run.Clip;
-                UseClip(clip, render / screen, render.Y);
+                UseClip(clip, render / screen, render.Y, within);
             }
             Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
         }
-        if (clip != null) Rlgl.DisableScissorTest();
+        if (clip != null || within != null) Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 
-    /// <summary>Clips to a rectangle of window pixels; <paramref name="scale"/> turns them into framebuffer pixels.</summary>
-    private static void UseClip(Rect? clip, Vector2 scale, float framebufferHeight)
+    /// <summary>
+    /// Clips to a rectangle of window pixels, inside <paramref name="within"/> when given; <paramref name="scale"/>
+    /// turns window pixels into framebuffer pixels.
+    /// </summary>
+    private static void UseClip(Rect? clip, Vector2 scale, float framebufferHeight, PixelRect? within)
     {
         if (clip is not { } r)
         {
-            Rlgl.DisableScissorTest();
+            if (within is { } area) UseScissor(area, framebufferHeight);
+            else Rlgl.DisableScissorTest();
             return;
         }
-        var x0 = (int)MathF.Floor(r.X * scale.X);
-        var y0 = (int)MathF.Floor(r.Y * scale.Y);
-        var x1 = (int)MathF.Ceiling(r.XMax * scale.X);
-        var y1 = (int)MathF.Ceiling(r.YMax * scale.Y);
+        var pixels = PixelRect.Around(r.X * scale.X, r.Y * scale.Y, r.XMax * scale.X, r.YMax * scale.Y);
+        UseScissor(within is { } inside ? pixels.Intersect(inside) : pixels, framebufferHeight);
+    }
+
+    private static void UseScissor(PixelRect r, float framebufferHeight)
+    {
         Rlgl.EnableScissorTest();
         // OpenGL counts rows from the bottom of the window.
-        Rlgl.Scissor(x0, (int)framebufferHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Scissor(r.X0, (int)framebufferHeight - r.Y1, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
     private bool RunsEqual()
@@ -143,6 +167,8 @@ internal sealed unsafe class UiVertexBuffer : IDisposable
         _uploadedCount = _count;
         _drawnRuns.Clear();
         _drawnRuns.AddRange(_runs);
+        _drawnRunAreas.Clear();
+        foreach (var run in _runs) _drawnRunAreas.Add(UiChanges.Around(_uploaded.AsSpan(run.First, run.Count)));
         if (_count == 0) return;
         fixed (UiGpuVertex* data = _uploaded)
         {

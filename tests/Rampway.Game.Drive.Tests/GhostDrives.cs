@@ -93,7 +93,7 @@ public class GhostDrives
                 var main = MainScript.Instance!;
                 var built = GameplayLevel.Of(main.GameThings[level])!;
                 AutoDriveKey.Engage(main.Player, built);
-                Assert.True(Until(() => GhostCar.Passed(built.Checkpoints[0]), 40), "the bot passed no checkpoint");
+                Assert.True(Until(() => CheckpointPasses.Passed(built.Checkpoints[0]), 40), "the bot passed no checkpoint");
                 Behaviour.Destroy(main.Player.GetComponent<BotDriver>()!);
                 host.Step(rhythm[0]);
                 var veer = main.Player.AddComponent<Veer>();

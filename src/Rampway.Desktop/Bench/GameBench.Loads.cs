@@ -9,8 +9,10 @@ public static partial class GameBench
 {
     /// <summary>Loads of each kind timed; the median and the longest are reported.</summary>
     private const int LoadsOfEachKind = 8;
-    /// <summary>Reloads of one level watched for resident memory.</summary>
-    private const int ReloadsWatched = 50;
+    /// <summary>Loads watched for resident memory, of each kind: enough to tell memory that settles from memory that keeps growing.</summary>
+    private const int ReloadsWatched = 150;
+    /// <summary>Resident memory is noted after every this many of them: a whole number of rounds of levels and worlds, so like is set beside like.</summary>
+    private const int LoadsBetweenNotes = 30;
 
     /// <summary>
     /// What a gameplay load costs by kind: the first load of a level, a reload of the same level and world (a
@@ -50,12 +52,8 @@ public static partial class GameBench
         Console.WriteLine($"back to the level before:       {Of(back)}");
 
         Load(9, 0);
-        var firstMb = ResidentMb();
-        for (var i = 0; i < ReloadsWatched; i++) Load(9, 0);
-        Console.WriteLine($"resident over {ReloadsWatched} reloads of level 10 city: {firstMb:0} MB -> {ResidentMb():0} MB (managed heap {ManagedHeapMb():0} MB)");
-        firstMb = ResidentMb();
-        for (var i = 0; i < ReloadsWatched; i++) Load(i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length], i % Worlds.Length);
-        Console.WriteLine($"resident over {ReloadsWatched} loads round levels and worlds: {firstMb:0} MB -> {ResidentMb():0} MB (managed heap {ManagedHeapMb():0} MB)");
+        WatchResident("reloads of level 10 city", _ => Load(9, 0), window);
+        WatchResident("loads round levels and worlds", i => Load(i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length], i % Worlds.Length), window);
 
         // The menus keep the last level's track and scenery for the next run.
         window.Host.LoadScene(SceneNames.MainMenu);
@@ -65,6 +63,23 @@ public static partial class GameBench
         Load(9, 0);
         Load(9, 0);
         for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+    }
+
+    /// <summary>
+    /// Resident memory over <see cref="ReloadsWatched"/> calls of <paramref name="load"/>, noted every
+    /// <see cref="LoadsBetweenNotes"/> loads with where it is (the C heap's blocks in use, the collector's committed
+    /// memory, the meshes with a GPU copy): memory that only settles shows the same figures later on.
+    /// </summary>
+    private static void WatchResident(string what, Action<int> load, DesktopWindow window)
+    {
+        string Note() { var r = ResidentBreakdown.Now(); return $"{r.TotalMb:0} (C heap {r.MallocInUseMb:0}, collector {r.ManagedCommittedMb:0}, meshes {window.RenderBackend.UploadedMeshCount})"; }
+        var notes = new List<string> { Note() };
+        for (var i = 0; i < ReloadsWatched; i++)
+        {
+            load(i);
+            if ((i + 1) % LoadsBetweenNotes == 0) notes.Add(Note());
+        }
+        Console.WriteLine($"resident over {ReloadsWatched} {what}, MB every {LoadsBetweenNotes}: {string.Join(" -> ", notes)}");
     }
 
     /// <summary>Loads <paramref name="level"/> in <paramref name="world"/> with the first vehicle; ms from the call to the end of the first frame.</summary>

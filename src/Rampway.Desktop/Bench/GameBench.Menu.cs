@@ -63,6 +63,7 @@ public static partial class GameBench
         var uploads = 0;
         var kept = 0;
         var backdropBefore = window.RenderBackend.BackdropFramesShown;
+        var composedBefore = window.RenderBackend.FramesComposed;
         var cpu = CpuClock.Start();
         var times = TimeFrames(window, frames, () =>
         {
@@ -72,16 +73,20 @@ public static partial class GameBench
         });
         var (allThreads, mainThread) = cpu.PerFrame(times.Count);
         var backdrop = window.RenderBackend.BackdropFramesShown - backdropBefore;
+        var composed = window.RenderBackend.FramesComposed;
+        var patched = composed.Frames - composedBefore.Frames;
+        var drawnShare = patched > 0 ? (composed.ShareDrawn - composedBefore.ShareDrawn) / patched : 0;
         var menu = Timing.Of(times);
         var ui = window.UiPainter.LastFrame;
-        return $"{name,-17} | {(double.IsNaN(first) ? "-" : first.ToString("0")),6} | {menu.Median,6:0.00} {menu.P95,6:0.00} | {allThreads,19:0.0} {mainThread,5:0.0} | {ui.Vertices,11} {ui.DrawCalls,5} {uploads,3}/{times.Count} | {kept,3} {backdrop,3} of {times.Count}";
+        return $"{name,-17} | {(double.IsNaN(first) ? "-" : first.ToString("0")),6} | {menu.Median,6:0.00} {menu.P95,6:0.00} | {allThreads,19:0.0} {mainThread,5:0.0} | {ui.Vertices,11} {ui.DrawCalls,5} {uploads,3}/{times.Count} | {kept,3} {backdrop,3} of {times.Count}" +
+               (patched > 0 ? $", {patched} composed drawing {drawnShare:P0} of the window again" : "");
     }
 
     /// <summary>
     /// The world menu's Next pressed, to the end of the first frame that shows the level: the loading screen, its
     /// frames and the level's build. First uncapped, the first gameplay load of the process (nothing of a level
-    /// built before); then again at the game's own frame cap, where the loading screen's frames each take a
-    /// frame period, as the player sees it.
+    /// built before); then again at the game's own frame cap, and with VSync when the setting has it, where the
+    /// loading screen's frames each take a frame period, as the player sees it.
     /// </summary>
     private static string MeasureClickToPlay(DesktopWindow window)
     {
@@ -90,7 +95,7 @@ public static partial class GameBench
         var capped = ClickToPlay(window);
         window.Services.Uncapped = true;
         return $"world menu's Next to the first gameplay frame, the first load: {first.Total:0} ms (target <= 250) in {first.Split} ms; " +
-               $"again at the frame cap of {window.Services.RefreshRate} Hz: {capped.Total:0} ms in {capped.Split} ms (a frame's time includes the scene built at its end)";
+               $"again at the frame cap of {window.Services.RefreshRate} Hz, VSync {(window.Services.VSync ? "on" : "off")}: {capped.Total:0} ms in {capped.Split} ms (a frame's time includes the scene built at its end)";
     }
 
     private static (double Total, string Split) ClickToPlay(DesktopWindow window)
@@ -123,9 +128,13 @@ public static partial class GameBench
         /// <summary>Milliseconds of CPU a frame over <paramref name="frames"/> frames: all threads, this thread.</summary>
         public (double All, double This) PerFrame(int frames)
         {
-            var all = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - Process).TotalMilliseconds;
-            return (all / Math.Max(1, frames), (ThreadCpuMs() - ThreadMs) / Math.Max(1, frames));
+            var (all, self) = Spent();
+            return (all / Math.Max(1, frames), self / Math.Max(1, frames));
         }
+
+        /// <summary>Milliseconds of CPU since the start: all threads, this thread.</summary>
+        public (double All, double This) Spent() =>
+            ((System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - Process).TotalMilliseconds, ThreadCpuMs() - ThreadMs);
 
         /// <summary>The calling thread's CPU time, ms; NaN where the thread clock cannot be read.</summary>
         private static double ThreadCpuMs() => TryThreadCpuSeconds(out var seconds) ? seconds * 1000 : double.NaN;

@@ -5,7 +5,7 @@ namespace Rampway.Engine.Backends;
 /// <summary>
 /// What the render system needs of a GPU. The system decides what is drawn (culling, batching); a backend
 /// only draws it. Calls come in one frame's order: BeginFrame, BeginStaticPart, DrawMesh for each visible static piece,
-/// EndStaticPart, DrawMesh for each other visible opaque piece, DrawSky,
+/// EndStaticPart, MovingPiece for each visible piece that moves, DrawMesh for each other visible opaque piece, DrawSky,
 /// DrawMesh for each visible see-through piece (<see cref="Material.Transparent"/>, far to near), EndFrame.
 /// </summary>
 public interface IRenderBackend
@@ -37,6 +37,13 @@ public interface IRenderBackend
 
     /// <summary>The static pieces are all drawn; <paramref name="sky"/> is the sky this frame draws (null for none).</summary>
     void EndStaticPart(Material? sky) { }
+
+    /// <summary>
+    /// A piece that is not static is drawn this frame: its mesh and placement, before small pieces are merged into
+    /// one mesh per material. Every mesh drawn after <see cref="EndStaticPart"/> is made of pieces told here first,
+    /// so a backend that keeps the still part of a frame knows where on screen the rest can land.
+    /// </summary>
+    void MovingPiece(Mesh mesh, in Matrix4x4 world) { }
 
     /// <summary>Fills every pixel nothing else covered with the sky.</summary>
     void DrawSky(Material sky, in SceneLighting lighting);

@@ -136,6 +136,7 @@ public sealed partial class RenderSystem : EngineSystem
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds)) { culled++; continue; }
+            Backend.MovingPiece(mesh, world);
             if (mesh.VertexCount <= DynamicBatchMaxVertices)
             {
                 QueueSmall(mesh, world, material);

@@ -32,6 +32,11 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>The last frame's draws that came in its static part (the first ones), and the sky its end named.</summary>
     public int StaticPartDraws { get; private set; }
     public Material? StaticPartSky { get; private set; }
+    /// <summary>The last frame's moving pieces, as told before their draws.</summary>
+    public IReadOnlyList<(Mesh Mesh, Matrix4x4 World)> MovingPieces => _moving;
+    /// <summary>How many of the last frame's draws came before its first moving piece was told.</summary>
+    public int DrawsBeforeMovingPieces { get; private set; }
+    private readonly List<(Mesh Mesh, Matrix4x4 World)> _moving = new();
     private int? _staticPartStart;
     public int Triangles => _draws.Sum(d => d.Mesh.TriangleCount);
     /// <summary>How many of the latest released meshes <see cref="Released"/> keeps for tests to look at.</summary>
@@ -51,6 +56,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         LastSky = null;
         StaticPartDraws = 0;
         StaticPartSky = null;
+        _moving.Clear();
+        DrawsBeforeMovingPieces = 0;
         LastView = view;
         LastLighting = lighting;
         LastClearColor = clearColor;
@@ -59,6 +66,12 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) => _draws.Add((mesh, world, material));
 
     public void BeginStaticPart() => _staticPartStart = _draws.Count;
+
+    public void MovingPiece(Mesh mesh, in Matrix4x4 world)
+    {
+        if (_moving.Count == 0) DrawsBeforeMovingPieces = _draws.Count;
+        _moving.Add((mesh, world));
+    }
 
     public void EndStaticPart(Material? sky)
     {

@@ -191,19 +191,25 @@ public sealed partial class UiSystem : EngineSystem
         for (var t = obj.Transform; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is { Enabled: true } c) canvas = c;
         if (canvas == null) return null;
-        var chain = new List<GameObject>();
-        for (var t = obj.Transform; t != canvas.Transform; t = t.Parent!) chain.Add(t.GameObject);
-        var placement = RootPlacement(canvas, ContentRect);
-        for (var i = chain.Count - 1; i >= 0; i--) placement = UiLayout.Place(chain[i], placement);
-        return placement;
+        return PlaceFrom(canvas, obj.Transform);
     }
+
+    // Walks up by recursion rather than into a list: the focus ring asks this every frame a control has the focus.
+    private UiPlacement PlaceFrom(Canvas canvas, Transform t) =>
+        t == canvas.Transform ? RootPlacement(canvas, ContentRect) : UiLayout.Place(t.GameObject, PlaceFrom(canvas, t.Parent!));
 
     /// <summary>An object's bounds in window pixels (y down); null when it is not under a canvas.</summary>
     public Rect? GetScreenRect(GameObject obj) => GetPlacement(obj)?.ScreenRect;
 
-    /// <summary>The object whose graphic the pointer would hit at a window point: the topmost one that is a raycast target.</summary>
+    /// <summary>
+    /// The object whose graphic the pointer would hit at a window point: the topmost one that is a raycast target.
+    /// Off the window nothing is seen, so nothing is hit there (not even a control that overhangs the edge), and
+    /// no layout is made for it: a headless host's pointer rests off the window, out of every frame's way.
+    /// </summary>
     public GameObject? HitTest(Vector2 screen)
     {
+        var size = ScreenSize;
+        if (!(screen.X >= 0 && screen.Y >= 0 && screen.X < size.X && screen.Y < size.Y)) return null;
         EnsureLayout();
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {

@@ -54,27 +54,21 @@ public static class AdsSetup
 
     private static RewardedInterPanel BuildRewardPanel(Transform parent)
     {
-        var screen = UiKit.Screen(parent, "RewardPanel", active: false);
-        UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", PanelSize);
-        UiKit.GrowsToFit(screen, PanelSize);
+        var (screen, card) = UiKit.CardScreen(parent, "RewardPanel", PanelSize, active: false);
         var panel = screen.AddComponent<RewardedInterPanel>();
-        panel.msg = UiKit.Label(card.Transform, "Message", "Watch a short ad for a bonus?", 48, UiKit.Center, new Vector2(0, 80), new Vector2(820, 140));
-        UiKit.Button(card.Transform, "Close", "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(360, 110), () => screen.SetActive(false), UiPalette.Panel).FocusedOnShow();
+        panel.msg = UiKit.Label(card, "Message", "Watch a short ad for a bonus?", 48, UiKit.Center, new Vector2(0, 80), new Vector2(820, 140));
+        UiKit.Button(card, "Close", "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(360, 110), () => screen.SetActive(false), UiPalette.Panel).FocusedOnShow();
         return panel;
     }
 
     private static UnlockCharacterPanel BuildUnlockPanel(Transform parent)
     {
-        var screen = UiKit.Screen(parent, "UnlockPanel", active: false);
-        UiKit.Veil(screen.Transform);
-        var card = UiKit.Panel(screen.Transform, "Card", PanelSize);
-        UiKit.GrowsToFit(screen, PanelSize);
+        var (screen, card) = UiKit.CardScreen(parent, "UnlockPanel", PanelSize, active: false);
         var panel = screen.AddComponent<UnlockCharacterPanel>();
-        UiKit.Icon(card.Transform, "Icon", UiIcon.VideoCamera, UiKit.Top, new Vector2(0, -40), 110, UiPalette.Cash);
-        panel.msg = UiKit.Label(card.Transform, "Message", UnlockCharacterPanel.CountdownText(UnlockCharacterPanel.CountdownSeconds), 56,
+        UiKit.Icon(card, "Icon", UiIcon.VideoCamera, UiKit.Top, new Vector2(0, -40), 110, UiPalette.Cash);
+        panel.msg = UiKit.Label(card, "Message", UnlockCharacterPanel.CountdownText(UnlockCharacterPanel.CountdownSeconds), 56,
             UiKit.Center, new Vector2(0, 10), new Vector2(820, 100), bold: true);
-        UiKit.Button(card.Transform, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 100), panel.Nothanks, UiPalette.Panel, fontSize: 38).FocusedOnShow();
+        UiKit.Button(card, "NoThanks", "No thanks", UiKit.Bottom, new Vector2(0, 70), new Vector2(360, 100), panel.Nothanks, UiPalette.Panel, fontSize: 38).FocusedOnShow();
         return panel;
     }
 }

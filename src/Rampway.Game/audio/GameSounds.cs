@@ -17,38 +17,40 @@ public static partial class GameSounds
 
     public const string MenuThemeName = "Menu theme";
 
-    /// <summary>Every clip's name, as the cache files them.</summary>
-    public static readonly IReadOnlyList<string> ClipNames =
-        new[] { MenuThemeName, "Driving theme", "Level complete", "Level failed", "Button click", "Engine", "Skid", "Crash" };
+    // One row per clip: its name (as the cache files it) beside the recipe that makes it.
+    private static readonly Recipe Menu = new(MenuThemeName, MenuThemeSamples);
+    private static readonly Recipe Driving = new("Driving theme", DrivingThemeSamples);
+    private static readonly Recipe Complete = new("Level complete", LevelCompleteSamples);
+    private static readonly Recipe Fail = new("Level failed", LevelFailSamples);
+    private static readonly Recipe Click = new("Button click", ButtonClickSamples);
+    private static readonly Recipe EngineLoop = new("Engine", EngineSamples);
+    private static readonly Recipe SkidLoop = new("Skid", SkidSamples);
+    private static readonly Recipe CrashHit = new("Crash", CrashSamples);
 
-    private static readonly Lazy<AudioClip> Menu = Clip(ClipNames[0], MenuThemeSamples);
-    private static readonly Lazy<AudioClip> Driving = Clip(ClipNames[1], DrivingThemeSamples);
-    private static readonly Lazy<AudioClip> Complete = Clip(ClipNames[2], LevelCompleteSamples);
-    private static readonly Lazy<AudioClip> Fail = Clip(ClipNames[3], LevelFailSamples);
-    private static readonly Lazy<AudioClip> Click = Clip(ClipNames[4], ButtonClickSamples);
-    private static readonly Lazy<AudioClip> EngineLoop = Clip(ClipNames[5], EngineSamples);
-    private static readonly Lazy<AudioClip> SkidLoop = Clip(ClipNames[6], SkidSamples);
-    private static readonly Lazy<AudioClip> CrashHit = Clip(ClipNames[7], CrashSamples);
+    private static readonly Recipe[] Every = { Menu, Driving, Complete, Fail, Click, EngineLoop, SkidLoop, CrashHit };
+
+    /// <summary>Every clip's name, as the cache files them.</summary>
+    public static readonly IReadOnlyList<string> ClipNames = Array.ConvertAll(Every, r => r.Name);
 
     /// <summary>Music of the menus: calm, warm, a player leaves it on. Loops.</summary>
-    public static AudioClip MenuTheme => Menu.Value;
+    public static AudioClip MenuTheme => Menu.Clip.Value;
     /// <summary>Music while driving: four to the floor with a driving bass. Loops.</summary>
-    public static AudioClip DrivingTheme => Driving.Value;
+    public static AudioClip DrivingTheme => Driving.Clip.Value;
     /// <summary>A fanfare, then a bright calm while the level-complete screen is up. Loops.</summary>
-    public static AudioClip LevelCompleteSting => Complete.Value;
+    public static AudioClip LevelCompleteSting => Complete.Clip.Value;
     /// <summary>A gentle falling phrase in a minor key while the failure screen is up. Loops.</summary>
-    public static AudioClip LevelFailSting => Fail.Value;
+    public static AudioClip LevelFailSting => Fail.Clip.Value;
     /// <summary>A short soft tick for buttons.</summary>
-    public static AudioClip ButtonClick => Click.Value;
+    public static AudioClip ButtonClick => Click.Clip.Value;
     /// <summary>The vehicle's engine at idle, the loop every vehicle plays; its pitch rises with speed (<see cref="EnginePitch"/>).</summary>
-    public static AudioClip Engine => EngineLoop.Value;
+    public static AudioClip Engine => EngineLoop.Clip.Value;
     /// <summary>Tyres sliding; loop it while the vehicle skids.</summary>
-    public static AudioClip Skid => SkidLoop.Value;
+    public static AudioClip Skid => SkidLoop.Clip.Value;
     /// <summary>A hard hit with debris; play it once.</summary>
-    public static AudioClip Crash => CrashHit.Value;
+    public static AudioClip Crash => CrashHit.Clip.Value;
 
     /// <summary>Every clip by name, for tools that render or check them.</summary>
-    public static IReadOnlyList<AudioClip> All => new[] { MenuTheme, DrivingTheme, LevelCompleteSting, LevelFailSting, ButtonClick, Engine, Skid, Crash };
+    public static IReadOnlyList<AudioClip> All => Array.ConvertAll(Every, r => r.Clip.Value);
 
     /// <summary>
     /// Where clips are kept between launches (the data folder's, for the desktop game); null makes every clip in
@@ -60,9 +62,7 @@ public static partial class GameSounds
     public static void Prepare()
     {
         var synthesised = Volatile.Read(ref _synthesised);
-        Parallel.Invoke(
-            () => _ = Menu.Value, () => _ = Driving.Value, () => _ = Complete.Value, () => _ = Fail.Value,
-            () => _ = Click.Value, () => _ = EngineLoop.Value, () => _ = SkidLoop.Value, () => _ = CrashHit.Value);
+        Parallel.Invoke(Array.ConvertAll(Every, r => (Action)(() => _ = r.Clip.Value)));
         // Synthesis leaves hundreds of megabytes of scratch buffers behind: give them back to the system. Clips read
         // from the cache leave nothing worth a full compacting collection, which would stall the game's frames.
         if (Volatile.Read(ref _synthesised) == synthesised) return;
@@ -134,16 +134,22 @@ public static partial class GameSounds
             MusicPiece.LevelFail => Fail,
             _ => Menu,
         };
-        return clip.IsValueCreated ? clip.Value : null;
+        return clip.Clip.IsValueCreated ? clip.Clip.Value : null;
     }
 
-    private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() =>
+    /// <summary>A clip's name and how it is made, made once on first use (read from <see cref="Cache"/> when it holds it).</summary>
+    private sealed class Recipe(string name, Func<float[]> make)
     {
-        float[] Synthesise()
+        public readonly string Name = name;
+
+        public readonly Lazy<AudioClip> Clip = new(() =>
         {
-            Interlocked.Increment(ref _synthesised);
-            return make();
-        }
-        return Cache is { } cache ? cache.GetOrMake(name, Synthesise) : new AudioClip(name, Synthesise());
-    });
+            float[] Synthesise()
+            {
+                Interlocked.Increment(ref _synthesised);
+                return make();
+            }
+            return Cache is { } cache ? cache.GetOrMake(name, Synthesise) : new AudioClip(name, Synthesise());
+        });
+    }
 }

@@ -39,7 +39,11 @@ public sealed class LevelSelection : Behaviour
     /// <summary>Per level, its medal times as the level file gives them (null: none).</summary>
     public MedalTimes?[] MedalTimesOf = Array.Empty<MedalTimes?>();
 
+    /// <summary>The level cards, in level order; none when the scene gives none.</summary>
+    public Button[] levelButtons = Array.Empty<Button>();
+
     private Vector3? _stripHome;
+    private Selectable? _focusSeen;
 
     private Transform? Strip => LevelsView.Transform.ChildCount > 0 && LevelsView.Transform.GetChild(0).ChildCount > 0
         ? LevelsView.Transform.GetChild(0).GetChild(0)
@@ -48,6 +52,22 @@ public sealed class LevelSelection : Behaviour
     protected override void Start() => LevelsInfoUpdate();
 
     public void LevelsUpdate() => LevelsInfoUpdate();
+
+    // Coming onto the strip on the keys from a button around it lands on the selected level, not on whichever
+    // card is nearest that button (a locked one at the strip's end, seen from the play button). Along the strip
+    // the arrows walk card by card as usual.
+    protected override void LateUpdate()
+    {
+        if (UiSystem.Current is not { } ui) return;
+        var focused = ui.Focused;
+        if (ui.KeysLastUsed && focused != null && !ReferenceEquals(focused, _focusSeen) && IsLevelCard(focused) && !IsLevelCard(_focusSeen)
+            && current_level < levelButtons.Length && levelButtons[current_level] is { IsInteractable: true } selected
+            && ui.FocusableControls().Contains(selected))
+            ui.SetFocus(focused = selected);
+        _focusSeen = focused;
+    }
+
+    private bool IsLevelCard(Selectable? control) => control != null && Array.IndexOf(levelButtons, control) >= 0;
 
     private void LevelsInfoUpdate()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rampway.Engine;
 using Rampway.Game.Analytics;
 using Rampway.Game.Run;
@@ -24,21 +25,35 @@ public sealed class RateUsControl : Behaviour
     public GameObject? StarsObj;
     /// <summary>The submit button.</summary>
     public GameObject? RateusB;
+    /// <summary>The "Later" button: beside the submit button while that shows, in the middle while it does not.</summary>
+    public GameObject? LaterB;
     /// <summary>The star count chosen last.</summary>
     public int c;
+
+    private Vector3? _laterBeside;
 
     protected override void OnEnable()
     {
         ThankYouNote?.SetActive(false);
-        RateusB?.SetActive(false);
+        ShowSubmit(false);
         StarsObj?.SetActive(true);
+    }
+
+    /// <summary>Shows or hides the submit button; "Later" stands beside it, or alone in the middle of the row.</summary>
+    private void ShowSubmit(bool shown)
+    {
+        RateusB?.SetActive(shown);
+        if (LaterB == null) return;
+        var t = LaterB.Transform;
+        _laterBeside ??= t.LocalPosition;
+        t.LocalPosition = shown ? _laterBeside.Value : _laterBeside.Value with { X = 0 };
     }
 
     public void OnStarsClick(int count)
     {
         for (var i = 0; i < Stars.Length; i++) Stars[i].SetActive(i < count);
         c = count;
-        RateusB?.SetActive(true);
+        ShowSubmit(true);
         Log.Info("Stars Press");
     }
 
@@ -47,7 +62,7 @@ public sealed class RateUsControl : Behaviour
         var main = MainScript.Instance;
         if (c >= StoreStars) main?.RateUsButton();
         if (DataStorage.level_complete) main?.levelCompleteScreen(0);
-        RateusB?.SetActive(false);
+        ShowSubmit(false);
         Switch();
         Invoke(TurnOff, ThankYouSeconds);
         DataStorage.Rating(1);

@@ -34,8 +34,7 @@ public sealed class GhostCar : Behaviour
     private CancellationTokenSource? _cancel;
     private GameObject? _visual;
     private Transform[] _wheels = Array.Empty<Transform>();
-    private CheckPointController[] _checkpoints = Array.Empty<CheckPointController>();
-    private bool[] _passed = Array.Empty<bool>();
+    private CheckpointPasses _passes = CheckpointPasses.None;
     private int _steps;
     private bool _running;
     private float _splitLeft;
@@ -65,9 +64,8 @@ public sealed class GhostCar : Behaviour
             return;
         }
 
-        _checkpoints = checkpoints.ToArray();
-        _passed = new bool[_checkpoints.Length];
-        var track = new GhostTrack(replay.Steps.Count, _checkpoints.Length);
+        _passes = new CheckpointPasses(checkpoints.ToArray());
+        var track = new GhostTrack(replay.Steps.Count, _passes.Count);
         _track = track;
         BuildVisual(shipped);
         var simulate = Simulate;
@@ -173,20 +171,15 @@ public sealed class GhostCar : Behaviour
 
     private void NotePlayerPasses(float seconds)
     {
-        for (var i = 0; i < _checkpoints.Length; i++)
+        for (var i = 0; i < _passes.Count; i++)
         {
-            if (_passed[i] || !Passed(_checkpoints[i])) continue;
-            _passed[i] = true;
+            if (!_passes.JustPassed(i)) continue;
             if (_track?.CheckpointTime(i) is not { } ghostSeconds || !GameSettings.Ghost) continue;
             var split = GhostSplit.Of(seconds, ghostSeconds);
             Log.Info($"Checkpoint {i + 1} at {seconds:0.00} s: {split.Text} against the ghost");
             ShowSplit(split);
         }
     }
-
-    /// <summary>A checkpoint is passed once its trigger is switched off while it still shows (its controller does that at the pass).</summary>
-    public static bool Passed(CheckPointController checkpoint) =>
-        checkpoint.GameObject.ActiveSelf && checkpoint.GetComponent<Collider>() is { Enabled: false };
 
     private void ShowSplit(GhostSplit split)
     {

@@ -46,7 +46,9 @@ public sealed partial class MainScript
         foreach (var control in CanvasObj.DrivingOnly) control.SetActive(false);
         // The tutorial hints speak to the driver; the markers the replay passes still move their stage unseen.
         HelpThings.Instance?.GameObject.SetActive(false);
-        Log.Info($"Watching a replay of level {DataStorage.current_level + 1} ({MedalTimes.Show(playback.Replay.Seconds)} recorded)");
+        // The recording's length also counts the time the clock stood (offers, respawns); the run's own time, the
+        // one the level map shows, is logged when the replay reaches the finish.
+        Log.Info($"Watching a replay of level {DataStorage.current_level + 1} ({MedalTimes.Show(playback.Replay.Seconds)} to watch, offers and respawns included)");
     }
 
     private void Decide(ReplayEventKind kind)
@@ -82,6 +84,8 @@ public sealed partial class MainScript
     /// <summary>The replay's run is over (won or failed): the end card shows <paramref name="t"/> seconds later. Nothing is paid or kept.</summary>
     private void ReplayOver(float t)
     {
+        if (DataStorage.level_complete)
+            Log.Info($"The replay of level {DataStorage.current_level + 1} reached the finish in {MedalTimes.Show(TimeSystem.timeConsumed())} on the clock");
         ClearTheScreenForTheEndCard();
         if (CanvasObj.ReplayEnd != null) WaitAndActive(t, CanvasObj.ReplayEnd, true);
     }

@@ -69,6 +69,7 @@ public sealed class LevelMapScene : SceneBuilder
         map.SelectionGlow = new GameObject[count];
         map.rewardObj = new GameObject[count];
         map.medalMarks = new LevelMedalMark[count];
+        map.levelButtons = new Button[count];
         map.MedalTimesOf = LevelMedals.Read(LevelCatalog.DefaultFolder).ToArray();
         for (var i = 0; i < count; i++)
         {
@@ -82,6 +83,7 @@ public sealed class LevelMapScene : SceneBuilder
             var button = UiKit.Button(strip.Transform, "Level" + (i + 1), "", new Vector2(0, 0.5f), new Vector2(x, 0), ButtonSize,
                 () => map.LevelSelect(level), UiPalette.Info);
             button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+            map.levelButtons[i] = button;
             var t = button.Transform;
             UiKit.Label(t, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 120, UiKit.Top, new Vector2(0, -50), new Vector2(230, 130), bold: true);
             // The name sits above the medal row along the bottom edge.

@@ -9,11 +9,11 @@ public sealed partial class VehicleCameraController
     /// <summary>Below this speed of the point, m/s, the chase view keeps the heading it aims for.</summary>
     public const float HeadingSpeed = 1f;
 
-    private void FixedStep()
+    private void FixedStep(float dt)
     {
         var pose = targetFixedPosition ?? target;
         if (pose == null) return;
-        m_transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        m_transform.SetPositionAndRotation(pose.Position + SidePullIn(pose, dt), pose.Rotation);
     }
 
     private void ChaseStep(float dt)

@@ -109,7 +109,7 @@ public sealed partial class VehicleCameraController : Behaviour
         }
         switch (mode)
         {
-            case Mode.Fixed: FixedStep(); break;
+            case Mode.Fixed: FixedStep(dt); break;
             case Mode.SmoothFollow: ChaseStep(dt); break;
             default: OrbitStep(dt); break;
         }

@@ -30,15 +30,16 @@ public sealed class BoundKeysText : Behaviour
     {
         if (Label == null) return;
         // Filling in names every frame is costly; it is done again only when the text or a binding changed.
-        if (ReferenceEquals(_filledTemplate, Template) && ControlBindings.StoredAre(_bindingsFilled) && Label.Value == _filled) return;
+        var changes = ControlBindings.Changes;
+        if (ReferenceEquals(_filledTemplate, Template) && changes == _changesFilled && Label.Value == _filled) return;
         var shown = BoundKeys.Fill(Template);
         if (Label.Value != shown) Label.Value = shown;
         _filledTemplate = Template;
         _filled = shown;
-        ControlBindings.RememberStored(_bindingsFilled);
+        _changesFilled = changes;
     }
 
     private string? _filledTemplate;
     private string? _filled;
-    private readonly string?[] _bindingsFilled = new string?[ControlBindings.ActionCount];
+    private int _changesFilled = -1;
 }

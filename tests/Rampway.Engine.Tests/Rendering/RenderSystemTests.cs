@@ -121,6 +121,38 @@ public class RenderSystemTests
         Assert.Equal(draws.Count, f.Backend.DrawsBeforeSky);
     }
 
+    /// <summary>
+    /// A backend that keeps the still part of a frame redraws only where the rest lands: every moving piece drawn,
+    /// merged with others or alone, must be told to it first, each with its own mesh and placement, and none
+    /// that is culled or static.
+    /// </summary>
+    [Fact]
+    public void EveryMovingPieceDrawn_IsToldFirst_WithItsOwnPlacement_EvenWhenMerged()
+    {
+        using var f = new RenderFixture();
+        var paint = RenderFixture.NewMaterial("Paint");
+        var big = MeshFactory.Cylinder(1, 1, 400);
+        f.Host.Build(() =>
+        {
+            RenderFixture.Place(new Vector3(-2, 0, 10), paint);
+            RenderFixture.Place(new Vector3(2, 0, 10), paint);
+            RenderFixture.Place(new Vector3(0, 3, 10), paint, mesh: big);
+            RenderFixture.Place(new Vector3(0, 0, -10), paint);
+            RenderFixture.Place(new Vector3(0, -2, 20), paint, isStatic: true);
+        });
+
+        var draws = f.Frame();
+
+        var told = f.Backend.MovingPieces;
+        Assert.Equal(3, told.Count);
+        Assert.Equal(new[] { -2f, 0f, 2f }, told.Select(p => p.World.Translation.X).OrderBy(x => x));
+        Assert.Contains(told, p => ReferenceEquals(p.Mesh, big));
+        Assert.Equal(f.Backend.StaticPartDraws, f.Backend.DrawsBeforeMovingPieces);
+        // Two small ones merged into one call, and the big one alone: every triangle drawn after the static part
+        // belongs to a piece told.
+        Assert.Equal(told.Sum(p => p.Mesh.TriangleCount), draws.Skip(f.Backend.StaticPartDraws).Sum(d => d.Mesh.TriangleCount));
+    }
+
     [Fact]
     public void SmallMovingPieces_AreDrawnInOneCallPerMaterial_FollowingTheirMotion()
     {

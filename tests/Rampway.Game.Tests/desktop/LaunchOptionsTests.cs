@@ -27,7 +27,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--detail" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "ultra" }, "--detail needs low, medium or high")]
     [InlineData(new[] { "--detail", "0" }, "--detail needs low, medium or high")]
-    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads', 'menus' or 'frames', not 'ghosts'")]
+    [InlineData(new[] { "--bench", "ghosts" }, "--bench takes no part, 'ghost', 'loads', 'menus', 'frames' or 'drive', not 'ghosts'")]
+    [InlineData(new[] { "--bench", "drive", "--level", "3" }, "--bench drive needs --headless and --level N")]
+    [InlineData(new[] { "--headless", "--bench", "drive" }, "--bench drive needs --headless and --level N")]
     [InlineData(new[] { "--make-sounds" }, "--make-sounds needs the data folder")]
     [InlineData(new[] { "--world" }, "--world needs city, space or mountain")]
     [InlineData(new[] { "--world", "moon" }, "--world needs city, space or mountain")]
@@ -67,6 +69,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench", "loads" }, "loads")]
     [InlineData(new[] { "--bench", "menus" }, "menus")]
     [InlineData(new[] { "--bench", "frames", "--level", "5" }, "frames")]
+    [InlineData(new[] { "--headless", "--bench", "drive", "--level", "5" }, "drive")]
     public void Bench_TakesTheOnePartToRun(string[] args, string? part)
     {
         var (options, error) = LaunchOptions.Parse(args);

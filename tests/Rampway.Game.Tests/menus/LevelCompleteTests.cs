@@ -121,6 +121,32 @@ public class LevelCompleteTests
         Assert.Equal(SceneNames.Selection, ActiveScene);
     }
 
+    /// <summary>Until a star is chosen "Later" is the prompt's one button, so it stands in the middle; then it makes room for "Rate".</summary>
+    [Fact]
+    public void Later_StandsInTheMiddleAlone_AndBesideRateOnceAStarIsChosen()
+    {
+        var (f, _) = WinAndWaitForTheButtons(level: 8);
+        using var __ = f;
+        f.Host.Input.Click(Screen + "/Card/Buttons/Next");
+        f.Host.Step();
+        var ui = f.Host.Ui;
+        Rect RectOf(string name) => ui.GetScreenRect(GameObject.Find(Prompt + name)!)!.Value;
+        var middle = RectOf("").Center.X;
+        Assert.Equal(middle, RectOf("/Later").Center.X, 1);
+
+        f.Host.Input.Click(Prompt + "/Stars/Star 3");
+        f.Host.Step();
+        var (rate, later) = (RectOf("/Rate"), RectOf("/Later"));
+        Assert.True(rate.Max.X < later.Min.X, "Rate and Later side by side, Rate first");
+        Assert.Equal(middle, (rate.Min.X + later.Max.X) / 2, 1);
+
+        // Opened again after a later win: alone in the middle once more.
+        GameObject.Find(Prompt)!.SetActive(false);
+        GameObject.Find(Prompt)!.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(middle, RectOf("/Later").Center.X, 1);
+    }
+
     [Fact]
     public void Stars_FillUpToTheOneChosen()
     {

@@ -40,6 +40,35 @@ public class LevelMapTests
         Assert.Equal(level < 9, map.UnlockOffer!.ActiveSelf);
     }
 
+    /// <summary>
+    /// On the keys, coming onto the strip from the buttons around it lands on the selected level, not on the
+    /// card nearest the button (at the strip's right end that is a locked one).
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Play", Key.Up)]
+    [InlineData(3, "Play", Key.Up)]
+    [InlineData(3, "UnlockNext", Key.Up)]
+    [InlineData(3, "Back", Key.Up)]
+    [InlineData(8, "Play", Key.Up)]
+    [InlineData(9, "Play", Key.Up)]
+    public void ArrowOntoTheStrip_FocusesTheSelectedLevel(int level, string from, Key arrow)
+    {
+        var (host, map) = OpenMap(level);
+        using var _ = host;
+        var ui = UiSystem.Current!;
+        host.Input.TapKey(Key.Down);
+        ui.SetFocus(ui.FocusableControls().Single(c => c.GameObject.Name == from));
+        host.Step();
+        host.Input.TapKey(arrow);
+        host.Step();
+        Assert.Equal("Level" + (level + 1), ui.Focused?.GameObject.Name);
+
+        // Along the strip the arrows still walk card by card.
+        host.Input.TapKey(level < 9 ? Key.Right : Key.Left);
+        host.Step();
+        Assert.Equal("Level" + (level < 9 ? level + 2 : level), ui.Focused?.GameObject.Name);
+    }
+
     [Fact]
     public void BuildingTheMapAgain_KeepsTheStripWhereItBelongs()
     {

@@ -80,7 +80,7 @@ public sealed class GhostCarTests : IDisposable
         f.Main.Player.Transform.Position = checkpoint.Transform.Position;
         f.Host.RunFor(0.1f);
 
-        Assert.True(GhostCar.Passed(checkpoint));
+        Assert.True(CheckpointPasses.Passed(checkpoint));
         var split = Assert.IsType<GhostSplit>(ghost.LastSplit);
         Assert.Equal(standing, split.Standing);
         Assert.InRange(split.Seconds, playerAt - GhostAtCheckpoint - 0.01f, playerAt - GhostAtCheckpoint + 0.1f);

@@ -164,6 +164,8 @@ public sealed class ReplayRunTests : IDisposable
         Assert.True(frames.Until(() => DataStorage.level_complete, 300), "the replay did not reach the finish");
 
         var replayed = End(main);
+        // The log tells the run's time on the clock (the best time the map shows), not only the recording's length.
+        Assert.True(host.Log.Contains($"The replay of level {Level + 1} reached the finish in {MedalTimes.Show(recorded.Time)} on the clock"));
         Assert.True(recorded.Steps.Count > 2000, $"only {recorded.Steps.Count} steps recorded");
         Assert.Equal(recorded.Steps, replayed.Steps);
         Assert.Equal(recorded.Time, replayed.Time);

@@ -201,6 +201,80 @@ public class CameraViewTests
     }
 
     /// <summary>A shipped vehicle's chase point is on the vehicle: orbiting it from any side keeps the vehicle in the middle of the picture.</summary>
+    /// <summary>
+    /// The side view stands 4 m off the flank: a barrier between, on a narrow road, would hide the vehicle's lower
+    /// half. The camera comes in to just short of the barrier (never into the body); nothing in the way, a
+    /// barrier on the other side or a loose crate leave it at its viewpoint.
+    /// </summary>
+    [Theory]
+    [InlineData(null, false, false, 0f)]       // open road: the viewpoint's own pose
+    [InlineData(3.0f, false, false, 2.45f)]    // barrier 3 m out (its near face 2.75 m): just short of it
+    [InlineData(1.2f, false, false, -1f)]      // against the flank: as near as the body allows
+    [InlineData(-3.0f, false, false, 0f)]      // barrier on the other side: out of the way
+    [InlineData(3.0f, true, false, 0f)]        // a loose crate is no barrier
+    [InlineData(3.0f, false, true, 0f)]        // a trigger volume is no barrier
+    public void SideView_ComesInFromBehindABarrier(float? barrierOut, bool loose, bool trigger, float expectedOut)
+    {
+        using var r = new Rig(children: 0);
+        var vehicle = r.Vehicle.Transform;
+        var car = r.Vehicle.GetComponent<VehicleController>()!;
+        var side = vehicle.GetChild(3);
+        if (barrierOut is { } at)
+            r.Host.Build(() =>
+            {
+                var barrier = new GameObject("Barrier");
+                barrier.Transform.Position = vehicle.TransformPoint(new Vector3(at, 0, 0));
+                barrier.Transform.Rotation = vehicle.Rotation;
+                var box = barrier.AddComponent<BoxCollider>();
+                box.Size = new Vector3(0.5f, 20, 40);
+                box.IsTrigger = trigger;
+                if (loose) barrier.AddComponent<Rigidbody>().UseGravity = false;
+            });
+        r.Switcher.index = 2;
+        r.Switcher.ChangeView();
+        r.Host.Step();
+
+        var camOut = Vector3.Dot(r.Camera.Position - vehicle.Position, vehicle.Right);
+        var pointOut = Vector3.Dot(side.Position - vehicle.Position, vehicle.Right);
+        if (expectedOut == 0f) Assert.Equal(side.Position, r.Camera.Position);
+        else
+        {
+            var nearest = car.Data.Width / 2 + VehicleCameraController.SideClearance;
+            Assert.Equal(expectedOut > 0 ? expectedOut : nearest, camOut, 2);
+            // Only sideways: the height, the place along the body and the aim stay the viewpoint's.
+            Assert.True(Vector3.Distance(side.Position - vehicle.Right * (pointOut - camOut), r.Camera.Position) < 1e-3f);
+            Assert.True(MathUtil.Angle(side.Rotation, r.Camera.Rotation) < 0.01f);
+        }
+    }
+
+    [Fact]
+    public void SideView_EasesBackOutOnceTheBarrierIsPassed()
+    {
+        using var r = new Rig(children: 0);
+        var vehicle = r.Vehicle.Transform;
+        GameObject barrier = null!;
+        r.Host.Build(() =>
+        {
+            barrier = new GameObject("Barrier");
+            barrier.Transform.Position = vehicle.TransformPoint(new Vector3(2.5f, 0, 0));
+            barrier.Transform.Rotation = vehicle.Rotation;
+            barrier.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 20, 40);
+        });
+        r.Switcher.index = 2;
+        r.Switcher.ChangeView();
+        r.Host.Step();
+        float Out() => Vector3.Dot(r.Camera.Position - vehicle.Position, vehicle.Right);
+        var pulled = Out();
+        Assert.True(pulled < 2.3f, $"pulled in to {pulled:F2} m");
+
+        r.Host.Build(() => barrier.SetActive(false));
+        r.Host.Step();
+        var easing = Out();
+        Assert.InRange(easing, pulled + 0.01f, pulled + 1.5f); // on its way, not jumping
+        r.Host.RunFor(4f);
+        Assert.Equal(vehicle.GetChild(3).Position, r.Camera.Position);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(90f)]

@@ -17,6 +17,9 @@ public sealed class BindingButton : Behaviour
     public Color NormalColor;
     public Color ConflictColor;
     private Image? _back;
+    private string? _shown;
+    private bool _shownCapturing;
+    private int _shownChanges;
 
     public bool IsPad => Slot == null;
 
@@ -31,8 +34,16 @@ public sealed class BindingButton : Behaviour
 
     protected override void LateUpdate()
     {
-        var text = Page.Capturing == this ? Waiting : Current();
-        if (Label.Value != text) Label.Value = text;
+        // The binding's name is looked up again only when the capture started or ended, or a binding changed.
+        var capturing = Page.Capturing == this;
+        var changes = ControlBindings.Changes;
+        if (_shown == null || capturing != _shownCapturing || changes != _shownChanges)
+        {
+            _shown = capturing ? Waiting : Current();
+            _shownCapturing = capturing;
+            _shownChanges = changes;
+        }
+        if (Label.Value != _shown) Label.Value = _shown;
         ShowsConflict = Page.InConflict(this);
         if (_back != null) _back.Color = ShowsConflict ? ConflictColor : NormalColor;
     }

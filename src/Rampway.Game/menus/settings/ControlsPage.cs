@@ -19,7 +19,7 @@ public sealed class ControlsPage : Behaviour
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     private int _startedFrame;
-    private int _conflictsFrame = -1;
+    private int _conflictsChanges = -1;
     private readonly HashSet<(GameAction, BindingSlot?)> _conflicts = new();
 
     /// <summary>The binding waiting for its key or button; null when none is.</summary>
@@ -36,26 +36,26 @@ public sealed class ControlsPage : Behaviour
 
     /// <summary>
     /// Whether the binding <paramref name="button"/> shows is also another action's (a hand-edited file can hold
-    /// such a pair; the page never makes one). Worked out once a frame for all the page's buttons.
+    /// such a pair; the page never makes one). Worked out for all the page's buttons when a binding changed.
     /// </summary>
     public bool InConflict(BindingButton button)
     {
-        if (_conflictsFrame != Time.FrameCount)
-        {
-            _conflictsFrame = Time.FrameCount;
-            FindConflicts();
-        }
+        FindConflicts();
         return _conflicts.Contains((button.Action, button.Slot));
     }
 
     private void FindConflicts()
     {
+        var changes = ControlBindings.Changes;
+        if (changes == _conflictsChanges) return;
+        _conflictsChanges = changes;
         _conflicts.Clear();
-        var bindings = ControlBindings.Actions.Select(a => (Action: a, Binding: ControlBindings.Get(a))).ToList();
-        foreach (var (action, binding) in bindings)
-            foreach (var (other, theirs) in bindings)
+        foreach (var action in ControlBindings.Actions)
+            foreach (var other in ControlBindings.Actions)
             {
                 if (other == action) continue;
+                var binding = ControlBindings.Get(action);
+                var theirs = ControlBindings.Get(other);
                 if (theirs.Uses(binding.Primary)) _conflicts.Add((action, BindingSlot.Primary));
                 if (theirs.Uses(binding.Secondary)) _conflicts.Add((action, BindingSlot.Secondary));
                 if (binding.Pad != null && theirs.Pad == binding.Pad) _conflicts.Add((action, null));
@@ -72,7 +72,6 @@ public sealed class ControlsPage : Behaviour
     protected override void OnEnable()
     {
         FindConflicts();
-        _conflictsFrame = Time.FrameCount;
         if (_conflicts.Count > 0) Say("Red bindings drive two actions: change one of each pair.", RefusedColor);
         else Say("Pick a binding to change it.", StatusColor);
     }

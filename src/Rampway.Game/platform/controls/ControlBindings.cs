@@ -8,7 +8,8 @@ namespace Rampway.Game.Platform.Controls;
 /// read reads as the default; <see cref="Load"/> says so in the log, once per binding, and puts the default back.
 /// A key or button drives one action only: a binding that would share one is refused.
 /// </summary>
-public static class ControlBindings
+[ClassLevelState]
+public static partial class ControlBindings
 {
     public const string KeyPrefix = "Controls.";
 
@@ -35,27 +36,8 @@ public static class ControlBindings
     // Made once: the keys are read for every action every frame, and a name built each time is garbage each time.
     private static readonly string[] StoreKeys = Enum.GetValues<GameAction>().Select(a => KeyPrefix + a).ToArray();
 
-    /// <summary>Whether the stored text of every binding is still what <paramref name="remembered"/> holds (null: none stored).</summary>
-    internal static bool StoredAre(string?[] remembered)
-    {
-        for (var i = 0; i < StoreKeys.Length; i++)
-            if (!string.Equals(Stored(i), remembered[i], StringComparison.Ordinal)) return false;
-        return true;
-    }
-
-    /// <summary>Takes down the stored text of every binding, for <see cref="StoredAre"/>.</summary>
-    internal static void RememberStored(string?[] into)
-    {
-        for (var i = 0; i < StoreKeys.Length; i++) into[i] = Stored(i);
-    }
-
-    /// <summary>How many actions have a binding.</summary>
-    internal static int ActionCount => StoreKeys.Length;
-
-    private static string? Stored(int action) => Prefs.HasKey(StoreKeys[action]) ? Prefs.GetString(StoreKeys[action]) : null;
-
     public static ActionBinding Get(GameAction action) =>
-        Prefs.HasKey(StoreKey(action)) && ActionBinding.Read(Prefs.GetString(StoreKey(action))) is { } stored ? stored : Defaults[action];
+        (uint)action < (uint)StoreKeys.Length ? Read((int)action) : Defaults[action];
 
     /// <summary>Whether a key or the pad button of the action is held this frame.</summary>
     public static bool Held(GameAction action, int pad = 0)
@@ -132,7 +114,12 @@ public static class ControlBindings
         }
     }
 
-    private static void Store(GameAction action, ActionBinding binding) => Prefs.SetString(StoreKey(action), binding.Write());
+    private static void Store(GameAction action, ActionBinding binding)
+    {
+        Prefs.SetString(StoreKey(action), binding.Write());
+        // Read back at once, so a view asking for the change count later in this frame sees the change.
+        Read((int)action);
+    }
 
     private static bool KeyIs(Key key, Func<Key, bool> read) => key != Key.None && read(key);
 

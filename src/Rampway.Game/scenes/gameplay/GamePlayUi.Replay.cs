@@ -34,12 +34,15 @@ public static partial class GamePlayUi
         end.Result = UiKit.Label(card, "Result", "", 56, UiKit.Center, new Vector2(0, 60), new Vector2(860, 80), color: UiPalette.Text, bold: true);
 
         var ways = UiKit.Node(card, "LevelCompleteWays", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
-        var w = ways.Transform;
-        var x = RowCentres(140, 140, 250, 280);
-        UiKit.Button(w, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home).PressedByBack();
-        UiKit.Button(w, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => main.RestartButton(false), UiPalette.Panel, UiIcon.Restart);
-        UiKit.Button(w, "Again", "Again", UiKit.Center, new Vector2(x[2], 0), new Vector2(250, 120), main.ReplayAgain, UiPalette.Info, UiIcon.Play, 40);
-        UiKit.Button(w, "Next", "Next", UiKit.Center, new Vector2(x[3], 0), new Vector2(280, 120), main.NextLevelButton, UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
+        var made = ButtonRow(ways.Transform, new RowButton[]
+        {
+            new("Home", "", IconButtonWidth, () => main.HomeButton(false), UiPalette.Panel, UiIcon.Home),
+            new("Restart", "", IconButtonWidth, () => main.RestartButton(false), UiPalette.Panel, UiIcon.Restart),
+            new("Again", "Again", 250, main.ReplayAgain, UiPalette.Info, UiIcon.Play, 40),
+            new("Next", "Next", 280, main.NextLevelButton, UiPalette.Go, UiIcon.ArrowRight),
+        });
+        made[0].PressedByBack();
+        made[^1].FocusedOnShow();
         end.LevelCompleteWays = ways;
 
         var map = UiKit.Node(card, "MapWays", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));

@@ -167,7 +167,7 @@ public static partial class GamePlayUi
         // On the keys the prompt opens on "Later", so pressing on through the screen never rates by accident; once
         // a star is chosen the submit button takes the focus.
         rate.RateusB = UiKit.Button(c, "Rate", "Rate", UiKit.Bottom, new Vector2(-180, 80), new Vector2(320, 110), rate.RateUs, UiPalette.Go, UiIcon.Star).FocusedOnShow().GameObject;
-        UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.PanelEdge).PressedByBack().FocusedOnShow();
+        rate.LaterB = UiKit.Button(c, "Later", "Later", UiKit.Bottom, new Vector2(180, 80), new Vector2(320, 110), rate.Later, UiPalette.PanelEdge).PressedByBack().FocusedOnShow().GameObject;
         return card;
     }
 }

@@ -79,60 +79,6 @@ public static partial class GamePlayUi
         return (screen, card.Transform);
     }
 
-    /// <summary>The result card's buttons, each passing its role ("Home", "ReStart", "Next") to <paramref name="press"/>.</summary>
-    /// <param name="replay">Shows the run just driven again, from a button of its own in the row; none on the failure screen.</param>
-    private static GameObject NavigationRow(Transform card, Action<string> press, bool next, Action? replay = null, List<GameObject>? replayButtons = null)
-    {
-        var row = UiKit.Node(card, "Buttons", UiKit.Bottom, new Vector2(0, 90), new Vector2(1000, 120));
-        var r = row.Transform;
-        // Each row's buttons stand side by side, centred, with the same gap between each two.
-        if (next && replay != null)
-        {
-            var x = RowCentres(140, 140, 280, 290);
-            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
-            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(x[2], 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
-            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[3], 0), new Vector2(290, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
-        }
-        else if (next)
-        {
-            var x = RowCentres(140, 140, 420);
-            UiKit.Button(r, "Home", "", UiKit.Center, new Vector2(x[0], 0), new Vector2(140, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(r, "Restart", "", UiKit.Center, new Vector2(x[1], 0), new Vector2(140, 120), () => press("ReStart"), UiPalette.Panel, UiIcon.Restart);
-            UiKit.Button(r, "Next", "Next", UiKit.Center, new Vector2(x[2], 0), new Vector2(420, 120), () => press("Next"), UiPalette.Go, UiIcon.ArrowRight).FocusedOnShow();
-        }
-        else if (replay != null)
-        {
-            var x = RowCentres(300, 280, 300);
-            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(x[0], 0), new Vector2(300, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            replayButtons?.Add(UiKit.Button(r, "Replay", "Replay", UiKit.Center, new Vector2(x[1], 0), new Vector2(280, 120), replay, UiPalette.Info, UiIcon.Play, 38).GameObject);
-            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[2], 0), new Vector2(300, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart).FocusedOnShow();
-        }
-        else
-        {
-            var x = RowCentres(340, 340);
-            UiKit.Button(r, "Home", "Home", UiKit.Center, new Vector2(x[0], 0), new Vector2(340, 120), () => press("Home"), UiPalette.Panel, UiIcon.Home);
-            UiKit.Button(r, "Restart", "Retry", UiKit.Center, new Vector2(x[1], 0), new Vector2(340, 120), () => press("ReStart"), UiPalette.Go, UiIcon.Restart).FocusedOnShow();
-        }
-        return row;
-    }
-
-    /// <summary>Gap between neighbouring buttons of a navigation row.</summary>
-    private const float RowButtonGap = 30f;
-
-    /// <summary>The centres of buttons of these widths laid side by side about the row's middle, <see cref="RowButtonGap"/> apart.</summary>
-    private static float[] RowCentres(params float[] widths)
-    {
-        var centres = new float[widths.Length];
-        var x = -(widths.Sum() + RowButtonGap * (widths.Length - 1)) / 2;
-        for (var i = 0; i < widths.Length; i++)
-        {
-            centres[i] = x + widths[i] / 2;
-            x += widths[i] + RowButtonGap;
-        }
-        return centres;
-    }
-
     /// <summary>The failure screen's buttons, straight to the controller: there is no rating gate after a failure.</summary>
     private static void FailNavigation(Transform card, MainScript main) =>
         NavigationRow(card, role =>

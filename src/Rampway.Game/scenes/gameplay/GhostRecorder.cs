@@ -14,16 +14,14 @@ namespace Rampway.Game.Scenes.Gameplay;
 public sealed class GhostRecorder : Behaviour
 {
     private GhostTrack _track = null!;
-    private IReadOnlyList<CheckPointController> _checkpoints = Array.Empty<CheckPointController>();
-    private bool[] _passed = Array.Empty<bool>();
+    private CheckpointPasses _passes = CheckpointPasses.None;
     private VehicleController? _car;
     private readonly GhostPose[] _wheels = new GhostPose[GhostTrack.WheelCount];
 
     public void Fill(GhostTrack track, IReadOnlyList<CheckPointController> checkpoints)
     {
         _track = track;
-        _checkpoints = checkpoints;
-        _passed = new bool[checkpoints.Count];
+        _passes = new CheckpointPasses(checkpoints);
     }
 
     protected override void FixedUpdate()
@@ -31,12 +29,8 @@ public sealed class GhostRecorder : Behaviour
         _car ??= GetComponent<VehicleController>();
         if (_car == null || _track.Count >= _track.Capacity) return;
         var seconds = _track.Count * Time.FixedStep;
-        for (var i = 0; i < _checkpoints.Count; i++)
-        {
-            if (_passed[i] || !GhostCar.Passed(_checkpoints[i])) continue;
-            _passed[i] = true;
-            _track.PassCheckpoint(i, seconds);
-        }
+        for (var i = 0; i < _passes.Count; i++)
+            if (_passes.JustPassed(i)) _track.PassCheckpoint(i, seconds);
         var layout = _car.WheelLayout();
         for (var i = 0; i < _wheels.Length && i < layout.Count; i++)
             _wheels[i] = layout[i].Visual is { } visual ? new GhostPose(visual.LocalPosition, visual.LocalRotation) : default;

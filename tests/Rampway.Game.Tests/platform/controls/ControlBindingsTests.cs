@@ -125,6 +125,47 @@ public class ControlBindingsTests
         Assert.Equal("W|Up|None", store.GetString(key));
     }
 
+    public static TheoryData<string, Action> Rebindings => new()
+    {
+        { "a key", () => ControlBindings.BindKey(GameAction.Throttle, BindingSlot.Secondary, Key.I) },
+        { "a pad button", () => ControlBindings.BindPad(GameAction.PassengerView, GamepadButton.East) },
+        { "a cleared slot", () => ControlBindings.BindKey(GameAction.Pause, BindingSlot.Secondary, Key.None) },
+        { "the defaults back", () => { ControlBindings.BindKey(GameAction.Throttle, BindingSlot.Primary, Key.I); ControlBindings.ResetToDefaults(); } },
+    };
+
+    /// <summary>Views that show bindings redo their work only when the change count moves: a missed change leaves a stale label.</summary>
+    [Theory]
+    [MemberData(nameof(Rebindings))]
+    public void TheChangeCount_MovesInTheFrameOfARebinding_AndStaysWhileNothingChanges(string what, Action rebind)
+    {
+        using var host = TestHosts.Create();
+        host.Step();
+        var before = ControlBindings.Changes;
+        host.Step();
+        Assert.Equal(before, ControlBindings.Changes);
+
+        rebind();
+
+        Assert.True(ControlBindings.Changes != before, what);
+        var after = ControlBindings.Changes;
+        host.Step();
+        Assert.Equal(after, ControlBindings.Changes);
+    }
+
+    [Fact]
+    public void ABindingWrittenStraightToTheStore_MovesTheChangeCount_ByTheNextFrame()
+    {
+        using var host = TestHosts.Create();
+        host.Step();
+        var before = ControlBindings.Changes;
+
+        Prefs.SetString(ControlBindings.StoreKey(GameAction.Brake), "K|None|None");
+        host.Step();
+
+        Assert.NotEqual(before, ControlBindings.Changes);
+        Assert.Equal(new ActionBinding(Key.K, Key.None, null), ControlBindings.Get(GameAction.Brake));
+    }
+
     [Fact]
     public void AGoodStoredBinding_IsKeptWithoutALogLine()
     {

@@ -14,11 +14,8 @@ public static class VehicleSettingsUi
     /// <summary>The panel under <paramref name="parent"/>, filling it; hidden until opened unless <paramref name="open"/>.</summary>
     public static VehicleSettingsPanel Build(Transform parent, bool open = false)
     {
-        var screen = UiKit.Screen(parent, "VehicleSettings", active: false);
-        UiKit.Veil(screen.Transform);
         // Fully opaque: it opens over the pause card, whose buttons must not show through it.
-        var card = UiKit.Panel(screen.Transform, "Card", CardSize, color: UiPalette.Panel.WithAlpha(1f)).Transform;
-        UiKit.GrowsToFit(screen, CardSize);
+        var (screen, card) = UiKit.CardScreen(parent, "VehicleSettings", CardSize, active: false, color: UiPalette.Panel.WithAlpha(1f));
         UiKit.Label(card, "Title", "VEHICLE SETTINGS", 76, UiKit.Top, new Vector2(0, -50), new Vector2(980, 100), bold: true);
 
         var panel = screen.AddComponent<VehicleSettingsPanel>();

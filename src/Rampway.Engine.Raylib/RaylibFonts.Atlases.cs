@@ -19,9 +19,10 @@ public sealed unsafe partial class RaylibFonts
         public RlImage Image;
     }
 
-    private sealed record EarlyFonts(FontFamily Family, string Regular, string? Bold, CpuAtlas[] RegularAtlases, CpuAtlas[]? BoldAtlases);
+    /// <summary>A family's atlases drawn on the CPU; <see cref="BoldAtlases"/> null when bold draws regular.</summary>
+    private sealed record CpuFonts(FontFamily Family, string Regular, string? Bold, CpuAtlas[] RegularAtlases, CpuAtlas[]? BoldAtlases);
 
-    private static Task<EarlyFonts?>? _early;
+    private static Task<CpuFonts?>? _early;
 
     /// <summary>
     /// Starts drawing the atlases of the first family found on a worker, before the window opens: they need no
@@ -29,33 +30,40 @@ public sealed unsafe partial class RaylibFonts
     /// </summary>
     public static void StartEarly()
     {
-        _early ??= Task.Run(() =>
-        {
-            var found = Find(File.Exists);
-            if (found is not { } f) return null;
-            var regular = Rasterise(f.Regular);
-            if (regular == null) return null;
-            var bold = f.Bold != null ? Rasterise(f.Bold) : null;
-            return new EarlyFonts(f.Family, f.Regular, bold != null ? f.Bold : null, regular, bold);
-        });
+        _early ??= Task.Run(() => Find(File.Exists) is { } found ? Rasterise(found) : null);
     }
 
-    /// <summary>The atlases started early, uploaded; null when none were started or they could not be made.</summary>
-    private static RaylibFonts? LoadEarly()
+    /// <summary>The atlases started early; null when none were started or they could not be made.</summary>
+    private static CpuFonts? TakeEarly()
     {
         var early = Interlocked.Exchange(ref _early, null);
         if (early == null) return null;
-        EarlyFonts? made;
-        try { made = early.Result; }
+        try { return early.Result; }
         catch (AggregateException) { return null; }
-        if (made == null) return null;
+    }
+
+    /// <summary>A family's atlases, regular and bold, drawn on the CPU; null when its regular file cannot be read as a font.</summary>
+    private static CpuFonts? Rasterise((FontFamily Family, string Regular, string? Bold) found)
+    {
+        var regular = Rasterise(found.Regular);
+        if (regular == null) return null;
+        var bold = found.Bold != null ? Rasterise(found.Bold) : null;
+        return new CpuFonts(found.Family, found.Regular, bold != null ? found.Bold : null, regular, bold);
+    }
+
+    /// <summary>The family's atlases uploaded, and the one log line that says which font the UI uses.</summary>
+    private static RaylibFonts Upload(CpuFonts made)
+    {
         var regular = Upload(made.RegularAtlases);
         var bold = made.BoldAtlases != null ? Upload(made.BoldAtlases) : regular;
         Log.Info($"UI font: {made.Family.Name} ({made.Regular}{(made.Bold != null ? ", bold" : ", no bold file: bold draws regular")})");
         return new RaylibFonts(made.Family.Name, made.Regular, regular, bold, owned: true);
     }
 
-    /// <summary>Every atlas size of one file, drawn on the CPU; null if the file cannot be read or holds too few letters.</summary>
+    /// <summary>
+    /// Every atlas size of one file, drawn on the CPU; null if the file cannot be read or is not a font. Read as
+    /// bytes, so a font collection (.ttc) serves as well as a single font: its first face is taken.
+    /// </summary>
     private static CpuAtlas[]? Rasterise(string path)
     {
         byte[] bytes;
