@@ -14,30 +14,22 @@ public class SurfaceStagesTests
     [InlineData("LIT")]
     [InlineData("UNLIT")]
     [InlineData("GALAXY")]
-    public void PixelStage_ReadsOnlyWhatTheVertexStageWrites(string program)
+    public void Stages_Link_ThePixelStageReadingOnlyWhatTheVertexStageWrites(string program)
     {
-        var vertex = Declared(Active(ShaderSources.Compose("surface.vs.glsl", program), program), "out");
-        var pixel = Declared(Active(ShaderSources.Compose("surface.fs.glsl", program), program), "in");
+        var vertex = Active(ShaderSources.Compose("surface.vs.glsl", program), program).ToList();
+        var pixel = Active(ShaderSources.Compose("surface.fs.glsl", program), program).ToList();
+        var written = Declared(vertex, "out");
+        var read = Declared(pixel, "in");
 
-        Assert.NotEmpty(pixel);
-        foreach (var (name, type) in pixel)
+        Assert.NotEmpty(read);
+        foreach (var (name, type) in read)
         {
-            Assert.True(vertex.TryGetValue(name, out var written), $"{program}: the pixel stage reads {name}, which the vertex stage does not write");
-            Assert.Equal(type, written);
+            Assert.True(written.TryGetValue(name, out var writtenType), $"{program}: the pixel stage reads {name}, which the vertex stage does not write");
+            Assert.Equal(type, writtenType);
         }
-    }
-
-    [Theory]
-    [InlineData("LIT")]
-    [InlineData("UNLIT")]
-    [InlineData("GALAXY")]
-    public void UniformsInBothStages_HaveOneType(string program)
-    {
-        var vertex = Declared(Active(ShaderSources.Compose("surface.vs.glsl", program), program), "uniform");
-        var pixel = Declared(Active(ShaderSources.Compose("surface.fs.glsl", program), program), "uniform");
-
-        foreach (var (name, type) in pixel)
-            if (vertex.TryGetValue(name, out var other)) Assert.True(type == other, $"{program}: {name} is {type} in one stage and {other} in the other");
+        var vertexUniforms = Declared(vertex, "uniform");
+        foreach (var (name, type) in Declared(pixel, "uniform"))
+            if (vertexUniforms.TryGetValue(name, out var other)) Assert.True(type == other, $"{program}: {name} is {type} in one stage and {other} in the other");
     }
 
     [Fact]
