@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public const string Usage =
         "Usage: Rampway [--width W] [--height H] [--fullscreen] [--msaa] [--frames N] [--screenshot PATH]\n" +
         "               [--scene NAME] [--level N] [--ads MODE] [--headless] [--bench [ghost|loads|menus|frames|drive]]\n" +
-        "               [--detail LEVEL] [--help]\n" +
+        "               [--detail LEVEL] [--all] [--world NAME] [--help]\n" +
         "  --width W --height H  the window's size for this launch (otherwise the size it was last left at)\n" +
         "  --fullscreen       borderless over the whole monitor for this launch\n" +
         "  --msaa             4x anti-aliasing for this launch (otherwise the Graphics page's setting)\n" +
@@ -28,7 +28,9 @@ public sealed record LaunchOptions
         "  --bench ghost      only what the ghost of the best run costs a level's frame\n" +
         "  --bench loads      only gameplay load times (first, reload, another world or level) and memory over reloads\n" +
         "  --bench menus      only the launch, every menu and the click to the first gameplay frame\n" +
-        "  --bench frames     only the gameplay frames of the levels in each world (with --level N, of that level)\n" +
+        "  --bench frames     only the gameplay frames of levels 1, 5 and 10 in each world (with --level N, of that level)\n" +
+        "  --all              with --bench frames: every level, not only 1, 5 and 10\n" +
+        "  --world NAME       with --bench frames: only that world (city, space or mountain)\n" +
         "  --bench drive      with --headless and --level N: one whole drive of that level by the test driver in\n" +
         "                     this process, its speed on one line (the headless bench's first drives)\n" +
         "  --help, -h         this list";
@@ -64,6 +66,13 @@ public sealed record LaunchOptions
     /// <summary>The one part of the benchmark to run (<see cref="GhostBench"/>, <see cref="LoadsBench"/>, <see cref="MenusBench"/>, <see cref="FramesBench"/>, <see cref="DriveBench"/>); null runs it all.</summary>
     public string? BenchPart { get; init; }
     public bool Help { get; init; }
+    /// <summary>The frame bench drives every level instead of the first, a middle one and the last.</summary>
+    public bool AllLevels { get; init; }
+    /// <summary>The one world the frame bench drives (an index of <see cref="WorldNames"/>); null drives all three.</summary>
+    public int? World { get; init; }
+
+    /// <summary>The worlds by their stored index: city, space, mountain.</summary>
+    public static readonly string[] WorldNames = { "city", "space", "mountain" };
     /// <summary>
     /// The data folder whose sound cache a helper process fills (the game starts one at a first launch), then
     /// exits: the option is the game's own, not the player's.
@@ -129,6 +138,12 @@ public sealed record LaunchOptions
                         return (null, "--detail needs low, medium or high");
                     o = o with { Detail = d };
                     break;
+                case "--world":
+                    var world = Array.IndexOf(WorldNames, Value()?.ToLowerInvariant());
+                    if (world < 0) return (null, "--world needs " + string.Join(", ", WorldNames[..^1]) + " or " + WorldNames[^1]);
+                    o = o with { World = world };
+                    break;
+                case "--all": o = o with { AllLevels = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--headless": o = o with { Headless = true }; break;

@@ -23,7 +23,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     public SurfaceProgram(string define)
     {
-        var vs = ShaderSources.Load("surface.vs.glsl");
+        // Both stages see the program's define: the galaxy works its light out per corner, so its vertex stage differs.
+        var vs = ShaderSources.Compose("surface.vs.glsl", define);
         var fs = ShaderSources.Compose("surface.fs.glsl", define);
         Shader = Rl.LoadShaderFromMemory(vs, fs);
         Compiled = Shader.Id != Rlgl.GetShaderIdDefault();

@@ -18,7 +18,7 @@ public static partial class GameBench
 {
     /// <summary>Levels driven in every world: the first, a middle one and the last (the longest).</summary>
     private static readonly int[] Levels = { 0, 4, 9 };
-    private static readonly string[] Worlds = { "city", "space", "mountain" };
+    private static readonly string[] Worlds = LaunchOptions.WorldNames;
     private const int WarmUpFrames = 30;
     private const int MeasuredFrames = 240;
     private const int MenuFrames = 120;
@@ -52,7 +52,10 @@ public static partial class GameBench
 
         if (options.BenchPart == LaunchOptions.FramesBench)
         {
-            ReportLevels(window, options.Level is { } one ? new[] { one - 1 } : Levels);
+            var levels = options.Level is { } one ? new[] { one - 1 }
+                : options.AllLevels ? Enumerable.Range(0, Rampway.Game.GameConstants.LevelCount).ToArray()
+                : Levels;
+            ReportLevels(window, levels, options.World is { } w ? new[] { w } : null);
             return 0;
         }
 
@@ -79,12 +82,13 @@ public static partial class GameBench
     /// load than frame times do.
     /// </summary>
     /// <returns>Where resident memory was in the last run.</returns>
-    private static ResidentBreakdown ReportLevels(DesktopWindow window, IEnumerable<int> levels)
+    private static ResidentBreakdown ReportLevels(DesktopWindow window, IEnumerable<int> levels, IReadOnlyList<int>? worlds = null)
     {
         Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | CPU ms all/main, floor    ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
         var lastRun = default(ResidentBreakdown);
+        var worst = new WorstRuns();
         foreach (var level in levels)
-            for (var world = 0; world < Worlds.Length; world++)
+            foreach (var world in worlds ?? Enumerable.Range(0, Worlds.Length).ToArray())
             {
                 var run = MeasureLevel(window, level, world);
                 Console.WriteLine($"{level + 1,5} {Worlds[world],-8} | {run.LoadMs,7:0} | {run.Game.Median,6:0.00} {run.Game.P95,6:0.00} | " +
@@ -93,7 +97,9 @@ public static partial class GameBench
                                   $"{run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
                                   $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {run.Resident.TotalMb,6:0} ({run.Resident.ManagedHeapMb:0})");
                 lastRun = run.Resident;
+                worst.Add(run, $"{level + 1} {Worlds[world]}");
             }
+        Console.WriteLine(worst);
         Console.WriteLine("targets: median ratio <= 1.10, p95 <= 16.7 ms, load <= 250 ms, <= 50 KB and under 0.5 % GC per frame, <= 300 MB in gameplay");
         return lastRun;
     }
@@ -167,6 +173,22 @@ public static partial class GameBench
     {
         using var self = Process.GetCurrentProcess();
         return self.WorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    /// <summary>The highest ratios and p95 of a table, and where they were: what a run over many levels is judged by.</summary>
+    private sealed class WorstRuns
+    {
+        private (double Value, string Where) _ratio = (0, "-"), _cpuRatio = (0, "-"), _p95 = (0, "-");
+
+        public void Add(LevelRun run, string where)
+        {
+            if (run.Game.Median / run.Floor.Median > _ratio.Value) _ratio = (run.Game.Median / run.Floor.Median, where);
+            if (run.GameCpu.All / run.FloorCpu.All > _cpuRatio.Value) _cpuRatio = (run.GameCpu.All / run.FloorCpu.All, where);
+            if (run.Game.P95 > _p95.Value) _p95 = (run.Game.P95, where);
+        }
+
+        public override string ToString() =>
+            $"highest: median ratio {_ratio.Value:0.00} ({_ratio.Where}), CPU ratio {_cpuRatio.Value:0.00} ({_cpuRatio.Where}), p95 {_p95.Value:0.00} ms ({_p95.Where})";
     }
 
     private readonly record struct LevelRun(double LoadMs, Timing Game, Timing Floor, (double All, double This) GameCpu,

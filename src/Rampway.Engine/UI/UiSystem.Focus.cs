@@ -172,24 +172,43 @@ public sealed partial class UiSystem
             Focused = _candidates[0].Control;
             return;
         }
-        var origin = _candidates[from].Rect.Center;
+        var source = _candidates[from].Rect;
+        var origin = source.Center;
         Selectable? best = null;
         var bestScore = float.MaxValue;
+        var bestOffset = float.MaxValue;
         foreach (var (control, rect) in _candidates)
         {
             if (ReferenceEquals(control, Focused)) continue;
             var d = rect.Center - origin;
-            var along = Vector2.Dot(d, direction);
-            if (along <= 0.5f) continue;
-            var sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            var score = along + SidewaysWeight * sideways;
-            if (score < bestScore)
+            if (Vector2.Dot(d, direction) <= 0.5f) continue;
+            // Measured between the edges, not the centres: the row just below a wide button is nearer than a
+            // button further down straight under its centre, and a control beside the focused one's extent
+            // counts only the gap to it.
+            var score = EdgeGap(source, rect, direction) + SidewaysWeight * EdgeGap(source, rect, new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X)), both: true);
+            // Of equal scores, the one most in line with the focused control.
+            var offset = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (score < bestScore - 0.01f || (score < bestScore + 0.01f && offset < bestOffset))
             {
                 bestScore = score;
+                bestOffset = offset;
                 best = control;
             }
         }
         if (best != null) Focused = best;
+    }
+
+    /// <summary>
+    /// The empty space from <paramref name="a"/> to <paramref name="b"/> along <paramref name="axis"/> (a unit
+    /// axis), 0 where they overlap on it; <paramref name="both"/> measures on whichever side <paramref name="b"/> lies.
+    /// </summary>
+    private static float EdgeGap(Rect a, Rect b, Vector2 axis, bool both = false)
+    {
+        float Lo(Rect r) => Vector2.Dot(r.Min, axis) < Vector2.Dot(r.Max, axis) ? Vector2.Dot(r.Min, axis) : Vector2.Dot(r.Max, axis);
+        float Hi(Rect r) => Vector2.Dot(r.Min, axis) < Vector2.Dot(r.Max, axis) ? Vector2.Dot(r.Max, axis) : Vector2.Dot(r.Min, axis);
+        var ahead = Lo(b) - Hi(a);
+        var behind = both ? Lo(a) - Hi(b) : 0f;
+        return MathF.Max(0f, MathF.Max(ahead, behind));
     }
 
     /// <summary>

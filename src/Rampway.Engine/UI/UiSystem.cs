@@ -201,9 +201,15 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>An object's bounds in window pixels (y down); null when it is not under a canvas.</summary>
     public Rect? GetScreenRect(GameObject obj) => GetPlacement(obj)?.ScreenRect;
 
-    /// <summary>The object whose graphic the pointer would hit at a window point: the topmost one that is a raycast target.</summary>
+    /// <summary>
+    /// The object whose graphic the pointer would hit at a window point: the topmost one that is a raycast target.
+    /// Off the window nothing is seen, so nothing is hit there (not even a control that overhangs the edge), and
+    /// no layout is made for it: a headless host's pointer rests off the window, out of every frame's way.
+    /// </summary>
     public GameObject? HitTest(Vector2 screen)
     {
+        var size = ScreenSize;
+        if (!(screen.X >= 0 && screen.Y >= 0 && screen.X < size.X && screen.Y < size.Y)) return null;
         EnsureLayout();
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {

@@ -53,14 +53,14 @@ public sealed class LevelSelection : Behaviour
 
     public void LevelsUpdate() => LevelsInfoUpdate();
 
-    // Coming onto the strip on the keys from a button around it lands on the selected level, not on whichever
+    // Coming onto the strip by an arrow from a button around it lands on the selected level, not on whichever
     // card is nearest that button (a locked one at the strip's end, seen from the play button). Along the strip
-    // the arrows walk card by card as usual.
+    // the arrows walk card by card as usual, and Tab keeps its reading order.
     protected override void LateUpdate()
     {
         if (UiSystem.Current is not { } ui) return;
         var focused = ui.Focused;
-        if (ui.KeysLastUsed && focused != null && !ReferenceEquals(focused, _focusSeen) && IsLevelCard(focused) && !IsLevelCard(_focusSeen)
+        if (ui.KeysLastUsed && !Input.GetKeyDown(Key.Tab) && focused != null && !ReferenceEquals(focused, _focusSeen) && IsLevelCard(focused) && !IsLevelCard(_focusSeen)
             && current_level < levelButtons.Length && levelButtons[current_level] is { IsInteractable: true } selected
             && ui.FocusableControls().Contains(selected))
             ui.SetFocus(focused = selected);

@@ -46,9 +46,9 @@ public sealed partial class MainScript
         foreach (var control in CanvasObj.DrivingOnly) control.SetActive(false);
         // The tutorial hints speak to the driver; the markers the replay passes still move their stage unseen.
         HelpThings.Instance?.GameObject.SetActive(false);
-        // The recording's length counts the offers and the finish's wait too; the run's own time, the one the
-        // level map shows, is logged when the replay reaches the finish.
-        Log.Info($"Watching a replay of level {DataStorage.current_level + 1} ({MedalTimes.Show(playback.Replay.Seconds)} to watch, offers and the finish's wait included)");
+        // The recording's length also counts the time the clock stood (offers, respawns); the run's own time, the
+        // one the level map shows, is logged when the replay reaches the finish.
+        Log.Info($"Watching a replay of level {DataStorage.current_level + 1} ({MedalTimes.Show(playback.Replay.Seconds)} to watch, offers and respawns included)");
     }
 
     private void Decide(ReplayEventKind kind)

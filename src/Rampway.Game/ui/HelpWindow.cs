@@ -18,10 +18,10 @@ public static class HelpWindow
             "{Throttle}: accelerate", "{Brake}: brake, then reverse", "{Left}, {Right}: steer", "{Handbrake}: handbrake",
             "{CameraMode}: camera   {ViewCycle}: next view   {PassengerView}: passenger", "{Pause}: pause   F11: fullscreen   {Screenshot}: screenshot",
         }),
-        ("ARROW BUTTONS", new[] { "Hold the pedals on the right:", "green to accelerate, red to brake and reverse.", "Hold the arrows on the left to steer.", "The handbrake button locks the rear wheels." }),
+        ("ARROW BUTTONS", new[] { "Hold the pedals on the right:", "green to accelerate, red to brake and reverse.", "Hold the arrows on the left to steer.", "The handbrake has no button on the screen: {Handbrake}." }),
         ("STEERING WHEEL", new[] { "Drag the wheel on the left round to steer;", "let go and it turns back to the centre.", "The pedals on the right work as with the arrows." }),
         ("TILT", new[] { "Move the pointer left or right of the screen's", "centre to steer (or tilt a gamepad stick).", "The pedals on the right accelerate and brake." }),
-        ("GAMEPAD", new[] { "Left stick: steer", "Right trigger: accelerate   Left trigger: brake", "{Handbrake.Pad}: handbrake   {Pause.Pad}: pause   {CameraMode.Pad}: camera" }),
+        ("GAMEPAD", new[] { "Left stick: steer", "Right trigger: accelerate   Left trigger: brake", "{Handbrake.Pad}: handbrake   {Pause.Pad}: pause", "{CameraMode.Pad}: camera   {ViewCycle.Pad}: next view" }),
         ("GOOD TO KNOW", new[] { "Checkpoints are where a fall puts you back.", "Hitting walls fast costs health.", "Red brake zones slow you before a bend.", "To park: stop in the box, straight, and hold still." }),
     };
 

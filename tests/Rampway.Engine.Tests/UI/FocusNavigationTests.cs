@@ -46,6 +46,34 @@ public class FocusNavigationTests
         Assert.Equal(expected, FocusName(host));
     }
 
+    /// <summary>
+    /// A wide button over a row of two, over one in line with the wide one (a main menu): Down goes to the row
+    /// just below, not over it to the button straight under the centre, and Up comes back through the row.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { Key.Down }, "Play")]
+    [InlineData(new[] { Key.Down, Key.Down }, "Settings")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Down }, "Exit")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "Help")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right, Key.Down, Key.Up }, "Settings")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Up }, "Play")]
+    public void Arrows_GoToTheNearestRow_MeasuredBetweenTheEdges(Key[] keys, string expected)
+    {
+        var host = Host();
+        using var _h = host;
+        host.Build(() =>
+        {
+            var canvas = Canvas();
+            Button("Play", canvas, new Vector2(0, 180), new Vector2(340, 100));
+            Button("Settings", canvas, new Vector2(-190, 60), new Vector2(340, 80));
+            Button("Help", canvas, new Vector2(190, 60), new Vector2(340, 80));
+            Button("Exit", canvas, new Vector2(0, -60), new Vector2(340, 80));
+        });
+        host.Step();
+        foreach (var k in keys) host.Input.TapKey(k);
+        Assert.Equal(expected, FocusName(host));
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]

@@ -39,6 +39,23 @@ public class HitTestingTests
         Assert.Equal(expectClick, clicked);
     }
 
+    /// <summary>A button larger than the window, overhanging every edge: only the part on the window can be hit.</summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(1919f, 1079f, true)]
+    [InlineData(-1f, -1f, false)] // where a headless host's pointer rests
+    [InlineData(-1f, 540f, false)]
+    [InlineData(1920f, 540f, false)]
+    [InlineData(960f, 1080f, false)]
+    public void PointOffTheWindow_HitsNothing_EvenWhereAControlOverhangs(float x, float y, bool hit)
+    {
+        using var host = Host();
+        var button = Button("Wide", Canvas(), Vector2.Zero, new Vector2(2120, 1280));
+        host.Step();
+
+        Assert.Equal(hit ? button.GameObject : null, UiSystem.Current!.HitTest(new Vector2(x, y)));
+    }
+
     [Fact]
     public void LabelOnAButton_LetsTheClickReachTheButton()
     {

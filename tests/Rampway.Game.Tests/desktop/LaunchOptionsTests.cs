@@ -31,6 +31,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench", "drive", "--level", "3" }, "--bench drive needs --headless and --level N")]
     [InlineData(new[] { "--headless", "--bench", "drive" }, "--bench drive needs --headless and --level N")]
     [InlineData(new[] { "--make-sounds" }, "--make-sounds needs the data folder")]
+    [InlineData(new[] { "--world" }, "--world needs city, space or mountain")]
+    [InlineData(new[] { "--world", "moon" }, "--world needs city, space or mountain")]
+    [InlineData(new[] { "--world", "--all" }, "--world needs city, space or mountain")]
     public void BadCommandLine_NamesWhatIsWrong(string[] args, string error)
     {
         var (options, text) = LaunchOptions.Parse(args);
@@ -96,6 +99,22 @@ public class LaunchOptionsTests
             var (_, error) = LaunchOptions.Parse(new[] { option });
             Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, option);
         });
+    }
+
+    /// <summary>The frame bench narrowed to one world by its name (any case), widened to every level with --all.</summary>
+    [Theory]
+    [InlineData(new[] { "--bench", "frames", "--all" }, true, null)]
+    [InlineData(new[] { "--bench", "frames", "--world", "space" }, false, 1)]
+    [InlineData(new[] { "--bench", "frames", "--all", "--world", "Mountain" }, true, 2)]
+    [InlineData(new[] { "--world", "city", "--bench", "frames" }, false, 0)]
+    public void FrameBench_TakesEveryLevelAndOneWorld(string[] args, bool all, int? world)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal("frames", options!.BenchPart);
+        Assert.Equal(all, options.AllLevels);
+        Assert.Equal(world, options.World);
     }
 
     [Fact]

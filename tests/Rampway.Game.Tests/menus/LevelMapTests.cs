@@ -69,6 +69,30 @@ public class LevelMapTests
         Assert.Equal("Level" + (level < 9 ? level + 2 : level), ui.Focused?.GameObject.Name);
     }
 
+    /// <summary>Tab walks every control in reading order, the strip's cards in view included: it is never sent to the selected card.</summary>
+    [Fact]
+    public void Tab_KeepsItsReadingOrder_OverTheStrip()
+    {
+        var (host, _) = OpenMap(5);
+        using var _h = host;
+        // The wheel brings the cards before the selected one into view; the pointer then leaves the strip.
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/levels/LevelsView"));
+        host.Input.Scroll(3);
+        host.Step();
+        host.Input.MovePointer(System.Numerics.Vector2.One);
+        host.Step();
+        var ui = UiSystem.Current!;
+        var order = ui.FocusableControls().Select(c => c.GameObject.Name).ToList();
+        Assert.Contains("Level5", order);
+        var seen = new List<string>();
+        for (var i = 0; i < order.Count; i++)
+        {
+            host.Input.TapKey(Key.Tab);
+            seen.Add(ui.Focused!.GameObject.Name);
+        }
+        Assert.Equal(order, seen);
+    }
+
     [Fact]
     public void BuildingTheMapAgain_KeepsTheStripWhereItBelongs()
     {

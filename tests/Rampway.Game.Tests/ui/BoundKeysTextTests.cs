@@ -88,4 +88,30 @@ public class BoundKeysTextTests
         Assert.Contains(lines, l => l.StartsWith("Pad RB: handbrake", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains('{'));
     }
+
+    private static List<string> HelpPage(string title)
+    {
+        var page = GameObject.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Title" && t.Value == title).Transform.Parent!;
+        return page.GameObject.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToList();
+    }
+
+    /// <summary>
+    /// The gamepad page names every pad button the game binds (the next view's X was missing), and the on-screen
+    /// arrows page promises no handbrake button the screen does not have: it names the handbrake's keys.
+    /// </summary>
+    [Fact]
+    public void TheHelpWindow_NamesEveryBoundPadButton_AndTheHandbrakesKeys()
+    {
+        using var host = TestHosts.Create();
+        ControlBindings.BindKey(GameAction.Handbrake, BindingSlot.Primary, Key.LeftShift);
+        host.Build(() => HelpWindow.Build(new GameObject("Canvas").AddComponent<RectTransform>().Transform));
+        host.Step();
+
+        var pad = string.Join("\n", HelpPage("GAMEPAD"));
+        foreach (var (action, binding) in ControlBindings.Defaults)
+            if (binding.Pad != null) Assert.Contains(BoundKeys.Fill("{" + action + ".Pad}"), pad);
+        Assert.Contains("Pad X: next view", pad);
+
+        Assert.Contains("The handbrake has no button on the screen: L Shift.", HelpPage("ARROW BUTTONS"));
+    }
 }
