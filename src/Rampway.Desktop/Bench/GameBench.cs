@@ -20,6 +20,14 @@ public static partial class GameBench
     private static readonly int[] Levels = { 0, 4, 9 };
     private static readonly string[] Worlds = LaunchOptions.WorldNames;
     private const int WarmUpFrames = 30;
+    /// <summary>
+    /// A level's frames are measured once the runtime has stopped compiling the game's code for this many frames:
+    /// the first seconds of a drive recompile its busy methods on a background thread, which takes a core from the
+    /// renderer's threads and is no part of a steady frame (nor of the floor's, whose code is compiled by then).
+    /// </summary>
+    private const int QuietJitFrames = 30;
+    /// <summary>The most frames a level is warmed up for while waiting for the compiler to fall quiet.</summary>
+    private const int MaxWarmUpFrames = 360;
     private const int MeasuredFrames = 240;
     private const int MenuFrames = 120;
     private const int RepeatedLoads = 50;
@@ -84,7 +92,7 @@ public static partial class GameBench
     /// <returns>Where resident memory was in the last run.</returns>
     private static ResidentBreakdown ReportLevels(DesktopWindow window, IEnumerable<int> levels, IReadOnlyList<int>? worlds = null)
     {
-        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | CPU ms all/main, floor    ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
+        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | CPU ms all/main, floor    ratio | calls  triangles | KB/frame GC% | resident MB (managed heap) | warm-up frames");
         var lastRun = default(ResidentBreakdown);
         var worst = new WorstRuns();
         foreach (var level in levels)
@@ -95,7 +103,7 @@ public static partial class GameBench
                                   $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} | " +
                                   $"{run.GameCpu.All,5:0.0}/{run.GameCpu.This,4:0.0}, {run.FloorCpu.All,5:0.0}/{run.FloorCpu.This,4:0.0} {run.GameCpu.All / run.FloorCpu.All,6:0.00} | " +
                                   $"{run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
-                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {run.Resident.TotalMb,6:0} ({run.Resident.ManagedHeapMb:0})");
+                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {run.Resident.TotalMb,6:0} ({run.Resident.ManagedHeapMb:0}) | {run.WarmUpFrames,4}");
                 lastRun = run.Resident;
                 worst.Add(run, $"{level + 1} {Worlds[world]}");
             }
@@ -109,7 +117,7 @@ public static partial class GameBench
         var loadMs = LoadGameplay(window, level, world);
         var main = MainScript.Instance!;
         AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
-        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        var warmUp = WarmUpUntilCompiled(window);
 
         var poses = new List<(System.Numerics.Vector3, System.Numerics.Quaternion)>();
         var gcBefore = GC.CollectionCount(0);
@@ -125,7 +133,25 @@ public static partial class GameBench
 
         var (floor, floorCpu) = MeasureFloor(window, main, poses);
         return new LevelRun(loadMs, Timing.Of(game), Timing.Of(floor), gameCpu, floorCpu, stats,
-            allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames, resident);
+            allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames, resident, warmUp);
+    }
+
+    /// <summary>At least <see cref="WarmUpFrames"/> frames, then until no method was compiled for <see cref="QuietJitFrames"/> in a row.</summary>
+    /// <returns>The frames it took.</returns>
+    private static int WarmUpUntilCompiled(DesktopWindow window)
+    {
+        var frames = 0;
+        var quiet = 0;
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (frames < MaxWarmUpFrames && !window.ShouldClose && (frames < WarmUpFrames || quiet < QuietJitFrames))
+        {
+            window.Frame();
+            frames++;
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            quiet = now == compiled ? quiet + 1 : 0;
+            compiled = now;
+        }
+        return frames;
     }
 
     /// <summary>
@@ -192,7 +218,7 @@ public static partial class GameBench
     }
 
     private readonly record struct LevelRun(double LoadMs, Timing Game, Timing Floor, (double All, double This) GameCpu,
-        (double All, double This) FloorCpu, RenderStats Stats, double AllocatedKbPerFrame, double GcShare, ResidentBreakdown Resident);
+        (double All, double This) FloorCpu, RenderStats Stats, double AllocatedKbPerFrame, double GcShare, ResidentBreakdown Resident, int WarmUpFrames);
 
     private readonly record struct Timing(double Median, double P95)
     {
