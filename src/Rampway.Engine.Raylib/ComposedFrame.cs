@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rampway.Engine.Backends;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Rampway.Engine.Raylib;
 

@@ -47,14 +47,24 @@ public static partial class GameBench
     private const int HeadlessSeed = 1000;
     /// <summary>Drives of each level that count once warm; the fastest is reported (others' work only slows one).</summary>
     private const int MeasuredDrives = 2;
+    /// <summary>Fresh processes each level is driven in; the fastest first drive is reported, for the same reason.</summary>
+    private const int FreshDrives = 2;
 
     private static void ReportHeadless(int[] levels)
     {
-        // First the drives in fresh processes, one level each, before this process's drives load the machine.
-        var first = levels.Select(FirstDriveInAFreshProcess).ToArray();
-
         var ends = new HashSet<Vector3>[levels.Length];
         for (var i = 0; i < levels.Length; i++) ends[i] = new();
+        // First the drives in fresh processes, one level each, before this process's drives load the machine;
+        // every level in turn, then again, and the faster of its drives counts.
+        var first = new HeadlessRun?[levels.Length];
+        for (var round = 0; round < FreshDrives; round++)
+            for (var i = 0; i < levels.Length; i++)
+            {
+                if (FirstDriveInAFreshProcess(levels[i]) is not { } run) continue;
+                ends[i].Add(run.End);
+                if (first[i] == null || run.PerWallSecond > first[i]!.PerWallSecond) first[i] = run;
+            }
+
         // Every level is driven in turn until the warm-up time is over (each at least twice), so the code all
         // levels share is warm before any figure is taken.
         var warmUp = Stopwatch.StartNew();
@@ -63,7 +73,7 @@ public static partial class GameBench
                 ends[i].Add(DriveOnAWorker(levels[i]).End);
 
         Console.WriteLine("simulated seconds per wall second (target >= 300) and per CPU second, of the driving thread and of the whole process (JIT and collector threads too)");
-        Console.WriteLine("level | whole run s | first drive, fresh process: wall  thread  process, methods compiled (ms) | warm: wall  thread  process | warm KB/sim s  GCs | pose at 60 s; at the finish");
+        Console.WriteLine("level | whole run s | first drive, fresh process (faster of 2): wall  thread  process, methods compiled (ms) | warm: wall  thread  process | warm KB/sim s  GCs | pose at 60 s; at the finish");
         var slowest = double.PositiveInfinity;
         for (var i = 0; i < levels.Length; i++)
         {
@@ -78,11 +88,10 @@ public static partial class GameBench
             var fresh = first[i] is { } f
                 ? $"{f.PerWallSecond,5:0} {f.PerThreadCpuSecond,7:0} {f.PerProcessCpuSecond,8:0}, {f.MethodsCompiled,5} ({f.CompilingMs,4:0})"
                 : "    -       -        -,     - (   -)";
-            Console.WriteLine($"{levels[i] + 1,5} | {best.Seconds,11:0.0} | {fresh,68} | {best.PerWallSecond,10:0} {best.PerThreadCpuSecond,7:0} {best.PerProcessCpuSecond,8:0} | " +
+            Console.WriteLine($"{levels[i] + 1,5} | {best.Seconds,11:0.0} | {fresh,79} | {best.PerWallSecond,10:0} {best.PerThreadCpuSecond,7:0} {best.PerProcessCpuSecond,8:0} | " +
                               $"{best.KbPerSimulatedSecond,13:0} {best.Collections,4} | {Pose(best.PoseAtCheck)}; {Pose(best.End)}");
             slowest = Math.Min(slowest, Math.Min(best.PerWallSecond, first[i]?.PerWallSecond ?? best.PerWallSecond));
             // Each drive starts a new engine with the same inputs: a level that ends in two places is not repeatable.
-            if (first[i] is { } firstRun) ends[i].Add(firstRun.End);
             if (ends[i].Count > 1)
                 Console.WriteLine($"headless level {levels[i] + 1,2}: drives of the same run ended in {ends[i].Count} different places: " +
                                   string.Join(", ", ends[i].Select(Pose)));

@@ -53,19 +53,25 @@ public sealed class LevelSelection : Behaviour
 
     public void LevelsUpdate() => LevelsInfoUpdate();
 
-    // Coming onto the strip on the keys from a button around it lands on the selected level, not on whichever
+    // Coming onto the strip by an arrow from a button around it lands on the selected level, not on whichever
     // card is nearest that button (a locked one at the strip's end, seen from the play button). Along the strip
-    // the arrows walk card by card as usual.
+    // the arrows walk card by card as usual; Tab keeps its reading order, and a closing dialog gives the focus
+    // back to the card that opened it.
     protected override void LateUpdate()
     {
         if (UiSystem.Current is not { } ui) return;
         var focused = ui.Focused;
-        if (ui.KeysLastUsed && focused != null && !ReferenceEquals(focused, _focusSeen) && IsLevelCard(focused) && !IsLevelCard(_focusSeen)
+        if (ui.KeysLastUsed && ArrowPressed() && focused != null && !ReferenceEquals(focused, _focusSeen) && IsLevelCard(focused) && !IsLevelCard(_focusSeen)
             && current_level < levelButtons.Length && levelButtons[current_level] is { IsInteractable: true } selected
             && ui.FocusableControls().Contains(selected))
             ui.SetFocus(focused = selected);
         _focusSeen = focused;
     }
+
+    private static bool ArrowPressed() =>
+        Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)
+        || Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadDown)
+        || Input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Input.GetGamepadButtonDown(GamepadButton.DpadRight);
 
     private bool IsLevelCard(Selectable? control) => control != null && Array.IndexOf(levelButtons, control) >= 0;
 

@@ -51,7 +51,8 @@ public class LevelMapTests
     [InlineData(3, "Back", Key.Up)]
     [InlineData(8, "Play", Key.Up)]
     [InlineData(9, "Play", Key.Up)]
-    public void ArrowOntoTheStrip_FocusesTheSelectedLevel(int level, string from, Key arrow)
+    [InlineData(3, "Play", null)] // the pad's d-pad up
+    public void ArrowOntoTheStrip_FocusesTheSelectedLevel(int level, string from, Key? arrow)
     {
         var (host, map) = OpenMap(level);
         using var _ = host;
@@ -59,7 +60,8 @@ public class LevelMapTests
         host.Input.TapKey(Key.Down);
         ui.SetFocus(ui.FocusableControls().Single(c => c.GameObject.Name == from));
         host.Step();
-        host.Input.TapKey(arrow);
+        if (arrow is { } key) host.Input.TapKey(key);
+        else host.Input.TapPadButton(GamepadButton.DpadUp);
         host.Step();
         Assert.Equal("Level" + (level + 1), ui.Focused?.GameObject.Name);
 
@@ -67,6 +69,48 @@ public class LevelMapTests
         host.Input.TapKey(level < 9 ? Key.Right : Key.Left);
         host.Step();
         Assert.Equal("Level" + (level < 9 ? level + 2 : level), ui.Focused?.GameObject.Name);
+    }
+
+    /// <summary>A dialog closed on the keys gives the focus back to the card that opened it, even a locked one.</summary>
+    [Fact]
+    public void TheLockedDialog_ClosedOnTheKeys_GivesTheFocusBackToItsCard()
+    {
+        var (host, map) = OpenMap(3);
+        using var _h = host;
+        var ui = UiSystem.Current!;
+        host.Input.TapKey(Key.Down);
+        ui.SetFocus(ui.FocusableControls().Single(c => c.GameObject.Name == "Level6"));
+        host.Step();
+        host.Input.TapKey(Key.Enter);
+        Assert.True(map.dialogues[0].ActiveSelf);
+        host.Input.TapKey(Key.Enter);
+        host.Step();
+        Assert.False(map.dialogues[0].ActiveSelf);
+        Assert.Equal("Level6", ui.Focused?.GameObject.Name);
+    }
+
+    /// <summary>Tab walks every control in reading order, the strip's cards in view included: it is never sent to the selected card.</summary>
+    [Fact]
+    public void Tab_KeepsItsReadingOrder_OverTheStrip()
+    {
+        var (host, _) = OpenMap(5);
+        using var _h = host;
+        // The wheel brings the cards before the selected one into view; the pointer then leaves the strip.
+        host.Input.MovePointer(host.Input.CenterOf("Canvas/levels/LevelsView"));
+        host.Input.Scroll(3);
+        host.Step();
+        host.Input.MovePointer(System.Numerics.Vector2.One);
+        host.Step();
+        var ui = UiSystem.Current!;
+        var order = ui.FocusableControls().Select(c => c.GameObject.Name).ToList();
+        Assert.Contains("Level5", order);
+        var seen = new List<string>();
+        for (var i = 0; i < order.Count; i++)
+        {
+            host.Input.TapKey(Key.Tab);
+            seen.Add(ui.Focused!.GameObject.Name);
+        }
+        Assert.Equal(order, seen);
     }
 
     [Fact]
