@@ -20,6 +20,15 @@ public static partial class GameBench
     private static readonly int[] Levels = { 0, 4, 9 };
     private static readonly string[] Worlds = LaunchOptions.WorldNames;
     private const int WarmUpFrames = 30;
+    /// <summary>
+    /// A level's frames are measured once the runtime has compiled none of the game's code for this long: the
+    /// first seconds of a drive recompile its busy methods on a background thread, which takes a core from the
+    /// renderer's threads and is no part of a steady frame (nor of the floor's, whose code is compiled by then).
+    /// The runtime waits a tenth of a second between rounds of recompiling, so a few frames of quiet are not enough.
+    /// </summary>
+    private const double QuietJitSeconds = 0.5;
+    /// <summary>The most frames a level is warmed up for while waiting for the compiler to fall quiet.</summary>
+    private const int MaxWarmUpFrames = 600;
     private const int MeasuredFrames = 240;
     private const int MenuFrames = 120;
     private const int RepeatedLoads = 50;
@@ -79,12 +88,12 @@ public static partial class GameBench
     /// <summary>
     /// The gameplay frame table. Besides wall times, the CPU a frame takes over every thread (the software
     /// renderer's too) and on the main thread, in play and on the floor: these move far less with the machine's
-    /// load than frame times do.
+    /// load than frame times do; so does the ratio of the fast tenth of frames (in brackets after the median's).
     /// </summary>
     /// <returns>Where resident memory was in the last run.</returns>
     private static ResidentBreakdown ReportLevels(DesktopWindow window, IEnumerable<int> levels, IReadOnlyList<int>? worlds = null)
     {
-        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio | CPU ms all/main, floor    ratio | calls  triangles | KB/frame GC% | resident MB (managed heap)");
+        Console.WriteLine("level world    | load ms | median  p95 ms | floor ms  ratio (p10) | CPU ms all/main, floor    ratio | calls  triangles | KB/frame GC% | resident MB (managed heap) | warm-up frames");
         var lastRun = default(ResidentBreakdown);
         var worst = new WorstRuns();
         foreach (var level in levels)
@@ -92,10 +101,10 @@ public static partial class GameBench
             {
                 var run = MeasureLevel(window, level, world);
                 Console.WriteLine($"{level + 1,5} {Worlds[world],-8} | {run.LoadMs,7:0} | {run.Game.Median,6:0.00} {run.Game.P95,6:0.00} | " +
-                                  $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} | " +
+                                  $"{run.Floor.Median,8:0.00} {run.Game.Median / run.Floor.Median,6:0.00} ({run.Game.P10 / run.Floor.P10:0.00}) | " +
                                   $"{run.GameCpu.All,5:0.0}/{run.GameCpu.This,4:0.0}, {run.FloorCpu.All,5:0.0}/{run.FloorCpu.This,4:0.0} {run.GameCpu.All / run.FloorCpu.All,6:0.00} | " +
                                   $"{run.Stats.DrawCalls,5} {run.Stats.Triangles,10} | " +
-                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {run.Resident.TotalMb,6:0} ({run.Resident.ManagedHeapMb:0})");
+                                  $"{run.AllocatedKbPerFrame,8:0.0} {run.GcShare * 100,3:0.0} | {run.Resident.TotalMb,6:0} ({run.Resident.ManagedHeapMb:0}) | {run.WarmUpFrames,4}");
                 lastRun = run.Resident;
                 worst.Add(run, $"{level + 1} {Worlds[world]}");
             }
@@ -109,7 +118,7 @@ public static partial class GameBench
         var loadMs = LoadGameplay(window, level, world);
         var main = MainScript.Instance!;
         AutoDriveKey.Engage(main.Player, GameplayLevel.Of(main.GameThings[level])!);
-        for (var i = 0; i < WarmUpFrames; i++) window.Frame();
+        var warmUp = WarmUpUntilCompiled(window);
 
         var poses = new List<(System.Numerics.Vector3, System.Numerics.Quaternion)>();
         var gcBefore = GC.CollectionCount(0);
@@ -125,7 +134,25 @@ public static partial class GameBench
 
         var (floor, floorCpu) = MeasureFloor(window, main, poses);
         return new LevelRun(loadMs, Timing.Of(game), Timing.Of(floor), gameCpu, floorCpu, stats,
-            allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames, resident);
+            allocated / 1024.0 / MeasuredFrames, (double)collections / MeasuredFrames, resident, warmUp);
+    }
+
+    /// <summary>At least <see cref="WarmUpFrames"/> frames, then until no method was compiled for <see cref="QuietJitSeconds"/>.</summary>
+    /// <returns>The frames it took.</returns>
+    private static int WarmUpUntilCompiled(DesktopWindow window)
+    {
+        var frames = 0;
+        var quiet = Stopwatch.StartNew();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (frames < MaxWarmUpFrames && !window.ShouldClose && (frames < WarmUpFrames || quiet.Elapsed.TotalSeconds < QuietJitSeconds))
+        {
+            window.Frame();
+            frames++;
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled) quiet.Restart();
+            compiled = now;
+        }
+        return frames;
     }
 
     /// <summary>
@@ -192,14 +219,15 @@ public static partial class GameBench
     }
 
     private readonly record struct LevelRun(double LoadMs, Timing Game, Timing Floor, (double All, double This) GameCpu,
-        (double All, double This) FloorCpu, RenderStats Stats, double AllocatedKbPerFrame, double GcShare, ResidentBreakdown Resident);
+        (double All, double This) FloorCpu, RenderStats Stats, double AllocatedKbPerFrame, double GcShare, ResidentBreakdown Resident, int WarmUpFrames);
 
-    private readonly record struct Timing(double Median, double P95)
+    /// <param name="P10">The fast tenth's edge: frames there were the least held up by other work on the machine.</param>
+    private readonly record struct Timing(double Median, double P95, double P10)
     {
         public static Timing Of(List<double> times)
         {
             times.Sort();
-            return new Timing(Percentile(times, 0.5), Percentile(times, 0.95));
+            return new Timing(Percentile(times, 0.5), Percentile(times, 0.95), Percentile(times, 0.1));
         }
 
         private static double Percentile(List<double> sorted, double p) =>

@@ -128,7 +128,8 @@ public sealed class GarageScene : SceneBuilder
         var sheet = screen.AddComponent<Image>();
         sheet.Color = Color.Clear;
         garage.UpgradePanal = screen;
-        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(820, 560), new Vector2(-230, -40), new Vector2(1, 0.5f)).Transform;
+        // Below the vehicle's name and kind and above the Upgrade button, so both stay whole beside it.
+        var card = UiKit.Panel(screen.Transform, "Card", new Vector2(820, 530), new Vector2(-230, -71), new Vector2(1, 0.5f)).Transform;
         UiKit.Label(card, "Title", "Upgrade", 72, UiKit.Top, new Vector2(0, -70), new Vector2(700, 100), color: UiPalette.Cash, bold: true);
 
         var confirm = UiKit.Node(card, "upgradebox", UiKit.Bottom, new Vector2(0, 60), new Vector2(760, 340));
@@ -140,7 +141,7 @@ public sealed class GarageScene : SceneBuilder
 
         var broke = UiKit.Node(card, "cashbox", UiKit.Bottom, new Vector2(0, 60), new Vector2(760, 340));
         garage.cashbox = broke;
-        UiKit.Label(broke.Transform, "Message", "Not enough cash for this upgrade.\nWatch a video for 1000$ free (top left).", 42, UiKit.Top, new Vector2(0, -20), new Vector2(680, 150));
+        UiKit.Label(broke.Transform, "Message", "Not enough cash for this upgrade.\nWatch a video for 1000$ free (top left).", 42, UiKit.Top, new Vector2(0, -45), new Vector2(750, 150));
         UiKit.Button(broke.Transform, "Close", "Close", UiKit.Bottom, new Vector2(0, 0), new Vector2(300, 100), () => garage.UpgradePanalButton(false), UiPalette.Panel, fontSize: 40).PressedByBack().FocusedOnShow();
         broke.SetActive(false);
 

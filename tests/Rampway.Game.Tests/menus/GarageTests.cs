@@ -20,6 +20,30 @@ public class GarageTests
 
     private static bool BuyInteractable(BusSelection g) => g.BuyB.GetComponent<Button>()!.Interactable;
 
+    /// <summary>
+    /// The upgrade dialog has no veil (the bars beside it show the gain), so it must leave the screen's own texts
+    /// and buttons whole: its card once covered the lower half of the vehicle's kind ("city minibus").
+    /// </summary>
+    [Theory]
+    [InlineData(5000)]
+    [InlineData(0)]
+    public void TheUpgradeDialog_CoversNoTextOrButtonOfTheGarage(int cash)
+    {
+        var (host, garage) = OpenGarage(cash: cash);
+        using var _ = host;
+        garage.UpgradePanalButton(true);
+        host.Step();
+        var ui = host.Ui;
+        var card = ui.GetScreenRect(garage.UpgradePanal.Transform.Find("Card")!.GameObject)!.Value;
+        foreach (var name in new[] { "VehicleName", "VehicleKind", "Upgrade", "Next", "Back" })
+        {
+            var other = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.GameObject.Name == name && r.Transform.Parent?.GameObject.Name == "Canvas");
+            var rect = ui.GetScreenRect(other.GameObject)!.Value;
+            var overlap = card.Intersect(rect);
+            Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"the dialog's card covers {name}: {overlap}");
+        }
+    }
+
     [Theory]
     [InlineData(8, 0, 0)]       // next after the last is the first
     [InlineData(0, 1, 8)]       // previous before the first is the last
