@@ -106,6 +106,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(v.View));
         Rlgl.EnableDepthTest();
+        // The UI draws both windings and leaves culling off: a composed frame's patches come after it.
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFaceFront);
     }
 
