@@ -28,8 +28,9 @@ internal sealed unsafe class ComposedFrame : IDisposable
     private readonly List<PixelRect?> _areas = new();
     private readonly ComposedFrameRule _rule = new();
     private bool? _inWindow;
-    private uint _framebuffer;
-    private uint _color;
+    private DepthTarget _picture;
+    /// <summary>The window size at which the own picture could not be made: not tried again each frame.</summary>
+    private (int Width, int Height)? _pictureRefused;
     private (int Width, int Height) _size;
     private bool _composedThisFrame;
     private int _framesUnused;
@@ -93,7 +94,7 @@ internal sealed unsafe class ComposedFrame : IDisposable
         _rule.Plan(_patches, width, height, _areas, addUiChanges);
 
         Rlgl.DrawRenderBatchActive();
-        if (_inWindow == false) Rlgl.EnableFramebuffer(_framebuffer);
+        if (_inWindow == false) Rlgl.EnableFramebuffer(_picture.Framebuffer);
         foreach (var patch in _patches.Rects)
         {
             Rlgl.EnableScissorTest();
@@ -107,7 +108,7 @@ internal sealed unsafe class ComposedFrame : IDisposable
         if (_inWindow == false)
         {
             Rlgl.DisableFramebuffer();
-            WindowCopy.FromFramebuffer(_framebuffer, width, height);
+            WindowCopy.FromFramebuffer(_picture.Framebuffer, width, height);
         }
 
         _rule.Composed(_areas, withUi: addUiChanges != null);
@@ -133,27 +134,22 @@ internal sealed unsafe class ComposedFrame : IDisposable
         _composedThisFrame = false;
     }
 
-    /// <summary>The own picture, colour and depth; false when the renderer cannot make it.</summary>
+    /// <summary>The own picture, colour and depth; false when the renderer cannot make it (said once, not tried again at that size).</summary>
     private bool MakePicture(int width, int height)
     {
-        if (_framebuffer != 0) return true;
-        _framebuffer = Rlgl.LoadFramebuffer();
-        if (_framebuffer == 0) return false;
-        _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var depth = Rlgl.LoadTextureDepth(width, height, true);
-        Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(_framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        if (_color != 0 && depth != 0 && Rlgl.FramebufferComplete(_framebuffer)) return true;
-        Release();
+        if (_picture.Loaded) return true;
+        if (_pictureRefused == (width, height)) return false;
+        _picture = DepthTarget.Load(width, height, depthAsTexture: false);
+        if (_picture.Loaded) return true;
+        if (_pictureRefused == null) Log.Warning($"The renderer cannot keep a {width}x{height} frame in a picture: 3D menus over a still view are drawn whole every frame.");
+        _pictureRefused = (width, height);
         return false;
     }
 
     private void Release()
     {
-        // The depth renderbuffer goes with its framebuffer.
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        if (_color != 0) Rlgl.UnloadTexture(_color);
-        _framebuffer = _color = 0;
+        _picture.Unload();
+        _picture = default;
         _size = default;
         _rule.Forget();
     }

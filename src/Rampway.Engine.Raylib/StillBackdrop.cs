@@ -27,9 +27,7 @@ internal sealed unsafe class StillBackdrop : IDisposable
     private RlMaterial _material;
     private HashCode _content;
     private bool _keepable;
-    private uint _framebuffer;
-    private uint _color;
-    private uint _depth;
+    private DepthTarget _kept;
     private (int Width, int Height) _size;
     private int _framesUnused;
 
@@ -107,7 +105,7 @@ internal sealed unsafe class StillBackdrop : IDisposable
         if (step == StillFrameStep.Keep)
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableFramebuffer(_framebuffer);
+            Rlgl.EnableFramebuffer(_kept.Framebuffer);
             Rl.ClearBackground(clear.ToRl());
         }
         return step;
@@ -126,8 +124,8 @@ internal sealed unsafe class StillBackdrop : IDisposable
     /// </summary>
     public void PutBack(SkyProgram sky)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = _color;
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id = _depth;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = _kept.Color;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id = _kept.Depth;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         sky.DrawTriangle(_material);
@@ -137,26 +135,19 @@ internal sealed unsafe class StillBackdrop : IDisposable
 
     private bool MakeTextures(int width, int height)
     {
-        if (_framebuffer != 0 && _size == (width, height)) return true;
+        if (_kept.Loaded && _size == (width, height)) return true;
         Release();
-        _framebuffer = Rlgl.LoadFramebuffer();
-        if (_framebuffer == 0) return false;
+        // The depth is read back by the put-back's shader: a texture.
+        _kept = DepthTarget.Load(width, height, depthAsTexture: true);
+        if (!_kept.Loaded) return false;
         _size = (width, height);
-        _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        _depth = Rlgl.LoadTextureDepth(width, height, false);
-        Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (_color != 0 && _depth != 0 && Rlgl.FramebufferComplete(_framebuffer)) return true;
-        Release();
-        return false;
+        return true;
     }
 
     private void Release()
     {
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        if (_color != 0) Rlgl.UnloadTexture(_color);
-        if (_depth != 0) Rlgl.UnloadTexture(_depth);
-        _framebuffer = _color = _depth = 0;
+        _kept.Unload();
+        _kept = default;
         _size = default;
         _rule.Forget();
     }

@@ -27,6 +27,10 @@ public sealed partial class UiSystem
     private static readonly Color FocusRingColor = new(1f, 0.85f, 0.2f);
     private readonly List<(Selectable Control, Rect Rect)> _candidates = new();
     private Selectable? _lastHovered;
+    // The last arrow's move: from where, to where and which way, so the opposite arrow can lead back.
+    private Selectable? _movedFrom;
+    private Selectable? _movedTo;
+    private Vector2 _movedDirection;
 
     /// <summary>The control the keyboard and the gamepad act on; null until a navigation key or the mouse picks one.</summary>
     public Selectable? Focused { get; private set; }
@@ -177,6 +181,8 @@ public sealed partial class UiSystem
         Selectable? best = null;
         var bestScore = float.MaxValue;
         var bestOffset = float.MaxValue;
+        // Of equally near controls, the opposite arrow goes back to the one the focus just came from.
+        var cameFrom = ReferenceEquals(Focused, _movedTo) && direction == -_movedDirection ? _movedFrom : null;
         foreach (var (control, rect) in _candidates)
         {
             if (ReferenceEquals(control, Focused)) continue;
@@ -186,16 +192,20 @@ public sealed partial class UiSystem
             // button further down straight under its centre, and a control beside the focused one's extent
             // counts only the gap to it.
             var score = EdgeGap(source, rect, direction) + SidewaysWeight * EdgeGap(source, rect, new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X)), both: true);
-            // Of equal scores, the one most in line with the focused control.
+            // Of equal scores, the one the focus came from, else the one most in line with the focused control.
             var offset = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            if (score < bestScore - 0.01f || (score < bestScore + 0.01f && offset < bestOffset))
+            var tie = score < bestScore + 0.01f;
+            if (score < bestScore - 0.01f || (tie && ReferenceEquals(control, cameFrom))
+                || (tie && !ReferenceEquals(best, cameFrom) && offset < bestOffset))
             {
                 bestScore = score;
                 bestOffset = offset;
                 best = control;
             }
         }
-        if (best != null) Focused = best;
+        if (best == null) return;
+        (_movedFrom, _movedTo, _movedDirection) = (Focused, best, direction);
+        Focused = best;
     }
 
     /// <summary>

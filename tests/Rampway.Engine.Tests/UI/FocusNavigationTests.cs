@@ -55,8 +55,10 @@ public class FocusNavigationTests
     [InlineData(new[] { Key.Down, Key.Down }, "Settings")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Down }, "Exit")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "Help")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Right, Key.Down, Key.Up }, "Settings")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Down, Key.Up }, "Settings")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Up }, "Play")]
+    // Of the two equally near buttons of the row, the opposite arrow leads back to the one just left.
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right, Key.Down, Key.Up }, "Help")]
     public void Arrows_GoToTheNearestRow_MeasuredBetweenTheEdges(Key[] keys, string expected)
     {
         var host = Host();
