@@ -36,11 +36,27 @@ internal sealed class MemoryTrim : EngineSystem
     /// </summary>
     private const int OwnMappingFromBytes = 128 * 1024;
 
-    /// <summary>Keeps big blocks on their own mappings from now on (glibc); elsewhere nothing. Call before the window opens.</summary>
+    /// <summary>
+    /// Free memory at the top of a pool is kept up to this much before it goes back to the system. Fixing the
+    /// mapping size above also fixes this at glibc's 128 KB, and then every frame the renderer's scratch was handed
+    /// back as it was freed and taken again, page by zeroed page, as the next frame allocated it: some 20-40
+    /// thousand page faults a second on the main thread in play, 5-10 % of its time (measured). A pool keeps at most
+    /// this much spare; the trim after each scene change still hands all of it back.
+    /// </summary>
+    private const int KeepFreeAtPoolTopBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// Keeps big blocks on their own mappings from now on, and a little free memory at the pools' tops between
+    /// trims (glibc); elsewhere nothing. Call before the window opens.
+    /// </summary>
     public static void KeepBigBlocksMapped()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { mallopt(MallocMmapThreshold, OwnMappingFromBytes); }
+        try
+        {
+            mallopt(MallocMmapThreshold, OwnMappingFromBytes);
+            mallopt(MallocTrimThreshold, KeepFreeAtPoolTopBytes);
+        }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
     }
@@ -59,6 +75,9 @@ internal sealed class MemoryTrim : EngineSystem
 
     /// <summary>glibc's M_MMAP_THRESHOLD: setting it also stops the threshold from moving by itself.</summary>
     private const int MallocMmapThreshold = -3;
+
+    /// <summary>glibc's M_TRIM_THRESHOLD.</summary>
+    private const int MallocTrimThreshold = -1;
 
     [DllImport("libc")]
     private static extern int mallopt(int param, int value);
