@@ -14,7 +14,7 @@ internal readonly record struct HeldPiece(Mesh Mesh, Matrix4x4 World, Material M
 /// all clipped to the patch). Every moving piece is drawn where it is this frame, so nothing on screen lags; a
 /// frame that cannot be sure what the kept frame holds draws the whole of it.
 /// The frame is kept in the window itself where the renderer keeps the back buffer from one frame to the next
-/// (a software one), else in a picture of its own that is copied to the window.
+/// (a software one, seen keeping it as the window opened), else in a picture of its own that is copied to the window.
 /// </summary>
 internal sealed unsafe class ComposedFrame : IDisposable
 {

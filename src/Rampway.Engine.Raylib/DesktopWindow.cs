@@ -35,6 +35,8 @@ public sealed class DesktopWindow : IDisposable
         // A kept picture is not multisampled: with MSAA every frame is drawn.
         if (!options.Msaa)
         {
+            // Before the first frame, which would draw over what the check reads.
+            GlExtra.CheckBackBuffer();
             RenderBackend.StillFrame = UiPainter.StillFrame = _still = new StillFrame();
             RenderBackend.Backdrop = _backdrop = new StillBackdrop();
             RenderBackend.Composed = UiPainter.Composed = _composed = new ComposedFrame(RenderBackend.DrawPatch);

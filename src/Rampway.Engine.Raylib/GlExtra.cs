@@ -32,6 +32,14 @@ internal static unsafe class GlExtra
     /// <summary>Back to rlgl's own comparison.</summary>
     public static void DepthTestPassesNearer() => Table.DepthFunc(GlLessOrEqual);
 
-    /// <summary>True where the window's back buffer is kept from frame to frame (see <see cref="GlTable.BackBufferKept"/>).</summary>
-    public static bool BackBufferKept => Table.BackBufferKept;
+    private static bool? _backBufferKept;
+
+    /// <summary>
+    /// True where the window's back buffer was seen kept from frame to frame (see <see cref="CheckBackBuffer"/>);
+    /// false until it was checked.
+    /// </summary>
+    public static bool BackBufferKept => _backBufferKept == true;
+
+    /// <summary>Once, before the window's first frame: it clears and swaps the window twice (see <see cref="BackBufferProbe"/>).</summary>
+    public static void CheckBackBuffer() => _backBufferKept ??= BackBufferProbe.KeptInWindow(Table);
 }

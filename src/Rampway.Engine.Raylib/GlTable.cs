@@ -11,10 +11,14 @@ internal sealed unsafe class GlTable
 {
     public const string DepthFuncEntry = "glad_glDepthFunc";
     public const string GetStringEntry = "glad_glGetString";
+    public const string ReadPixelsEntry = "glad_glReadPixels";
     private const int GlRenderer = 0x1F01;
 
     /// <summary>The depth comparison call, or null.</summary>
     public delegate* unmanaged<int, void> DepthFunc { get; private init; }
+
+    /// <summary>The pixel read call (x, y, width, height, format, type, into), or null.</summary>
+    public delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels { get; private init; }
 
     /// <summary>True when the depth comparison can be changed (rlgl leaves it at "less or equal").</summary>
     public bool CanSetDepthTest => DepthFunc != null;
@@ -25,12 +29,16 @@ internal sealed unsafe class GlTable
     /// <summary>What could not be read and what the window does without it, as a log line; null when nothing is missing.</summary>
     public string? Missing { get; private init; }
 
+    /// <summary>True when the renderer's name says the back buffer may be kept (see <see cref="NameKeepsBackBuffer"/>).</summary>
+    public bool BackBufferKept => NameKeepsBackBuffer(Renderer);
+
     /// <summary>
-    /// True on the software rasterisers of Mesa (llvmpipe, softpipe), which copy the window's back buffer out at
-    /// each swap and keep it as it was: what was drawn into it last frame is still there to draw over.
+    /// True on the software rasterisers of Mesa (llvmpipe, softpipe), which over X11 copy the window's back buffer
+    /// out at each swap and keep it as it was. Only a hint: a present that trades buffers is possible on these too,
+    /// so the window checks it once (<see cref="BackBufferProbe"/>).
     /// </summary>
-    public bool BackBufferKept =>
-        Renderer is { } name && (name.StartsWith("llvmpipe", StringComparison.Ordinal) || name.StartsWith("softpipe", StringComparison.Ordinal));
+    public static bool NameKeepsBackBuffer(string? renderer) =>
+        renderer is { } name && (name.StartsWith("llvmpipe", StringComparison.Ordinal) || name.StartsWith("softpipe", StringComparison.Ordinal));
 
     /// <summary>
     /// Reads the table through <paramref name="slot"/>: the address of a named entry (where its function's address
@@ -48,7 +56,8 @@ internal sealed unsafe class GlTable
         else if (renderer == null)
             missing = $"The renderer's name cannot be read ({GetStringEntry} is not in raylib's library or not loaded): "
                 + "3D menus over a still view keep their frame in a picture of its own.";
-        return new GlTable { DepthFunc = depthFunc, Renderer = renderer, Missing = missing };
+        var readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)Function(slot, ReadPixelsEntry);
+        return new GlTable { DepthFunc = depthFunc, Renderer = renderer, ReadPixels = readPixels, Missing = missing };
     }
 
     /// <summary>The table raylib's library loaded for the open window; every call missing when the library cannot be opened.</summary>
