@@ -26,6 +26,9 @@ internal static unsafe class GlExtra
     /// <summary>True when the depth comparison can be changed (rlgl leaves it at "less or equal").</summary>
     public static bool CanSetDepthTest => Table.CanSetDepthTest;
 
+    /// <summary>glTexParameteriv as the library loaded it, or null (the font atlases' swizzle is set with it).</summary>
+    public static delegate* unmanaged<int, int, int*, void> TexParameters => Table.TexParameters;
+
     /// <summary>Every fragment passes and writes its depth: what puts a kept depth back over any other.</summary>
     public static void DepthTestPassesAll() => Table.DepthFunc(GlAlways);
 

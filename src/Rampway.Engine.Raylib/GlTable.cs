@@ -12,6 +12,7 @@ internal sealed unsafe class GlTable
     public const string DepthFuncEntry = "glad_glDepthFunc";
     public const string GetStringEntry = "glad_glGetString";
     public const string ReadPixelsEntry = "glad_glReadPixels";
+    public const string TexParameterEntry = "glad_glTexParameteriv";
     private const int GlRenderer = 0x1F01;
 
     /// <summary>The depth comparison call, or null.</summary>
@@ -19,6 +20,9 @@ internal sealed unsafe class GlTable
 
     /// <summary>The pixel read call (x, y, width, height, format, type, into), or null.</summary>
     public delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels { get; private init; }
+
+    /// <summary>The texture parameter call taking several values (target, name, values), or null.</summary>
+    public delegate* unmanaged<int, int, int*, void> TexParameters { get; private init; }
 
     /// <summary>True when the depth comparison can be changed (rlgl leaves it at "less or equal").</summary>
     public bool CanSetDepthTest => DepthFunc != null;
@@ -57,7 +61,8 @@ internal sealed unsafe class GlTable
             missing = $"The renderer's name cannot be read ({GetStringEntry} is not in raylib's library or not loaded): "
                 + "3D menus over a still view keep their frame in a picture of its own.";
         var readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)Function(slot, ReadPixelsEntry);
-        return new GlTable { DepthFunc = depthFunc, Renderer = renderer, ReadPixels = readPixels, Missing = missing };
+        var texParameters = (delegate* unmanaged<int, int, int*, void>)Function(slot, TexParameterEntry);
+        return new GlTable { DepthFunc = depthFunc, Renderer = renderer, ReadPixels = readPixels, TexParameters = texParameters, Missing = missing };
     }
 
     /// <summary>The table raylib's library loaded for the open window; every call missing when the library cannot be opened.</summary>

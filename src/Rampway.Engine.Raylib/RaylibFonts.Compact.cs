@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using static Raylib_cs.Raylib;
@@ -64,15 +63,6 @@ public sealed unsafe partial class RaylibFonts
     }
 
     /// <summary>glTexParameteriv as the raylib library loaded it for the open window; null where it is not to be had.</summary>
-    private static delegate* unmanaged<int, int, int*, void> SetSwizzle()
-    {
-        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43)) return null;
-        try
-        {
-            if (!NativeLibrary.TryLoad(Raylib_cs.Raylib.NativeLibName, typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return null;
-            if (!NativeLibrary.TryGetExport(library, "glad_glTexParameteriv", out var slot)) return null;
-            return (delegate* unmanaged<int, int, int*, void>)*(nint*)slot;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException) { return null; }
-    }
+    private static delegate* unmanaged<int, int, int*, void> SetSwizzle() =>
+        Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43 ? GlExtra.TexParameters : null;
 }
