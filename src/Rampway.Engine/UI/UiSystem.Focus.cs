@@ -214,8 +214,8 @@ public sealed partial class UiSystem
     /// </summary>
     private static float EdgeGap(Rect a, Rect b, Vector2 axis, bool both = false)
     {
-        float Lo(Rect r) => Vector2.Dot(r.Min, axis) < Vector2.Dot(r.Max, axis) ? Vector2.Dot(r.Min, axis) : Vector2.Dot(r.Max, axis);
-        float Hi(Rect r) => Vector2.Dot(r.Min, axis) < Vector2.Dot(r.Max, axis) ? Vector2.Dot(r.Max, axis) : Vector2.Dot(r.Min, axis);
+        float Lo(Rect r) => MathF.Min(Vector2.Dot(r.Min, axis), Vector2.Dot(r.Max, axis));
+        float Hi(Rect r) => MathF.Max(Vector2.Dot(r.Min, axis), Vector2.Dot(r.Max, axis));
         var ahead = Lo(b) - Hi(a);
         var behind = both ? Lo(a) - Hi(b) : 0f;
         return MathF.Max(0f, MathF.Max(ahead, behind));
