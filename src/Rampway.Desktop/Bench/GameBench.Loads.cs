@@ -22,12 +22,7 @@ public static partial class GameBench
     /// </summary>
     private static void ReportLoads(DesktopWindow window)
     {
-        double Load(int level, int world)
-        {
-            var ms = LoadGameplay(window, level, world);
-            for (var f = 1; f < FramesAfterEachLoad; f++) window.Frame();
-            return ms;
-        }
+        double Load(int level, int world) => LoadAndPlay(window, level, world);
         string Of(List<double> times)
         {
             var t = Timing.Of(times);
@@ -53,7 +48,7 @@ public static partial class GameBench
 
         Load(9, 0);
         WatchResident("reloads of level 10 city", _ => Load(9, 0), window);
-        WatchResident("loads round levels and worlds", i => Load(i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length], i % Worlds.Length), window);
+        WatchResident("loads round levels and worlds", i => Load(Levels[i % Levels.Length], i % Worlds.Length), window);
 
         // The menus keep the last level's track and scenery for the next run.
         window.Host.LoadScene(SceneNames.MainMenu);
@@ -80,6 +75,17 @@ public static partial class GameBench
             if ((i + 1) % LoadsBetweenNotes == 0) notes.Add(Note());
         }
         Console.WriteLine($"resident over {ReloadsWatched} {what}, MB every {LoadsBetweenNotes}: {string.Join(" -> ", notes)}");
+    }
+
+    /// <summary>
+    /// <see cref="LoadGameplay"/> and then frames up to <see cref="FramesAfterEachLoad"/>, as every played level has
+    /// at least (the game hands freed native memory back then); ms of the load and its first frame.
+    /// </summary>
+    private static double LoadAndPlay(DesktopWindow window, int level, int world)
+    {
+        var ms = LoadGameplay(window, level, world);
+        for (var f = 1; f < FramesAfterEachLoad; f++) window.Frame();
+        return ms;
     }
 
     /// <summary>Loads <paramref name="level"/> in <paramref name="world"/> with the first vehicle; ms from the call to the end of the first frame.</summary>

@@ -165,11 +165,7 @@ public static partial class GameBench
         int firstMeshes = 0, lastMeshes = 0;
         for (var i = 0; i < RepeatedLoads; i++)
         {
-            DataStorage.current_level = i % Levels.Length == 0 ? 0 : Levels[i % Levels.Length];
-            DataStorage.Current_Env = i % Worlds.Length;
-            window.Host.LoadScene(SceneNames.GamePlay);
-            // A few frames, as every played level has at least: the game hands freed native memory back then.
-            for (var f = 0; f < FramesAfterEachLoad; f++) window.Frame();
+            LoadAndPlay(window, Levels[i % Levels.Length], i % Worlds.Length);
             if (i == 0) (firstMb, firstMeshes) = (ResidentMb(), window.RenderBackend.UploadedMeshCount);
             if (i % Levels.Length == 0) lastMeshes = window.RenderBackend.UploadedMeshCount;
         }
