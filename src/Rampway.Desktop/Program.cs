@@ -37,8 +37,7 @@ if (options.Scene != null)
 // A folder that cannot be made or written still starts the game, with progress kept in memory.
 using var data = LocalData.Open(new StandardErrorLogSink());
 // The game's sounds are synthesised once and kept in the data folder; later launches read them back.
-GameSounds.Cache = ClipCache.InDataFolder(data.Folder);
-GameSounds.MakeElsewhere = SoundMaker.Helper(data.Folder);
+SoundMaker.KeepSoundsIn(data.Folder);
 // Reminders are kept beside the progress and also handed to the desktop's notification service.
 Rampway.Game.Platform.Notifications.NotificationSetup.Folder = data.Folder;
 Rampway.Game.Platform.Notifications.NotificationSetup.Desktop = new Rampway.Game.Platform.Notifications.NotifySendNotifier();

@@ -18,6 +18,19 @@ public static class SoundMaker
     /// <summary>Cores the helper works on: a quarter of the machine's, at least one.</summary>
     public static int HelperCores => Math.Max(1, Environment.ProcessorCount / 4);
 
+    /// <summary>
+    /// The game's sounds kept in <paramref name="dataFolder"/>'s cache, synthesised once and read back by later
+    /// launches; what is missing there is made by the helper.
+    /// </summary>
+    /// <returns>The cache the game now keeps its sounds in.</returns>
+    public static ClipCache KeepSoundsIn(string dataFolder)
+    {
+        var cache = ClipCache.InDataFolder(dataFolder);
+        GameSounds.Cache = cache;
+        GameSounds.MakeElsewhere = Helper(dataFolder);
+        return cache;
+    }
+
     /// <summary>The helper process's work: every clip made (or found) in the cache of <paramref name="dataFolder"/>.</summary>
     public static int MakeInto(string dataFolder)
     {

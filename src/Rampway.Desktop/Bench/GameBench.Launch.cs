@@ -24,9 +24,7 @@ public static partial class GameBench
     {
         var steps = new List<(string Step, double AtMs)> { ("to the bench's code", Since(launched)) };
         // As the game does: sounds kept in the data folder's cache, made (or read back) once the first frame is up.
-        GameSounds.Cache = ClipCache.InDataFolder(DataFolder.Locate());
-        GameSounds.MakeElsewhere = SoundMaker.Helper(DataFolder.Locate());
-        var cached = GameSounds.Cache.Holds(GameSounds.MenuThemeName);
+        var cached = SoundMaker.KeepSoundsIn(DataFolder.Locate()).Holds(GameSounds.MenuThemeName);
         GameSounds.WillPrepareInBackground();
         var window = DesktopWindow.Open(new WindowOptions
         {
