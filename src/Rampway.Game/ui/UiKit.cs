@@ -254,12 +254,18 @@ public static class UiKit
     /// A screen that is a dark veil with a centred card ("Card") of <paramref name="size"/> on it; the card grows
     /// with the UI scale as far as it still fits the picture.
     /// </summary>
-    public static (GameObject Screen, Transform Card) CardScreen(Transform parent, string name, Vector2 size, bool active = true, Color? color = null)
+    /// <param name="roomName">
+    /// When other screens open over the card from inside its screen, the card grows from a room of its own of
+    /// this name, so the screens over it keep their own size.
+    /// </param>
+    public static (GameObject Screen, Transform Card) CardScreen(Transform parent, string name, Vector2 size, bool active = true, Color? color = null,
+        string? roomName = null)
     {
         var screen = Screen(parent, name, active);
         Veil(screen.Transform);
-        var card = Panel(screen.Transform, "Card", size, color: color);
-        GrowsToFit(screen, size);
+        var room = roomName == null ? screen : Screen(screen.Transform, roomName);
+        var card = Panel(room.Transform, "Card", size, color: color);
+        GrowsToFit(room, size);
         return (screen, card.Transform);
     }
 

@@ -69,14 +69,9 @@ public static partial class GamePlayUi
     private static (GameObject Screen, Transform Card) Card(Transform parent, string name, string title, Color titleColor, float height = 640, float titleSize = 92,
         bool holdsScreens = false)
     {
-        var screen = UiKit.Screen(parent, name, active: false);
-        UiKit.Veil(screen.Transform);
-        var size = new Vector2(1000, height);
-        var room = holdsScreens ? UiKit.Screen(screen.Transform, CardRoomName) : screen;
-        UiKit.GrowsToFit(room, size);
-        var card = UiKit.Panel(room.Transform, "Card", size);
-        UiKit.Label(card.Transform, "Title", title, titleSize, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
-        return (screen, card.Transform);
+        var (screen, card) = UiKit.CardScreen(parent, name, new Vector2(1000, height), active: false, roomName: holdsScreens ? CardRoomName : null);
+        UiKit.Label(card, "Title", title, titleSize, UiKit.Top, new Vector2(0, -90), new Vector2(920, 120), color: titleColor, bold: true);
+        return (screen, card);
     }
 
     /// <summary>The failure screen's buttons, straight to the controller: there is no rating gate after a failure.</summary>
