@@ -51,15 +51,17 @@ public sealed class ControlsPage : Behaviour
         _conflictsChanges = changes;
         _conflicts.Clear();
         foreach (var action in ControlBindings.Actions)
+        {
+            var binding = ControlBindings.Get(action);
             foreach (var other in ControlBindings.Actions)
             {
                 if (other == action) continue;
-                var binding = ControlBindings.Get(action);
                 var theirs = ControlBindings.Get(other);
                 if (theirs.Uses(binding.Primary)) _conflicts.Add((action, BindingSlot.Primary));
                 if (theirs.Uses(binding.Secondary)) _conflicts.Add((action, BindingSlot.Secondary));
                 if (binding.Pad != null && theirs.Pad == binding.Pad) _conflicts.Add((action, null));
             }
+        }
     }
 
     public void ResetToDefaults()
